@@ -1,0 +1,115 @@
+using System.Collections;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// A component with lifecycle hooks. The order, for an object in the scene:
+/// <list type="number">
+/// <item><c>Awake</c> once, when the component is added to an active object or its object first becomes active
+/// in the hierarchy; then <c>OnEnable</c> if the component is enabled.</item>
+/// <item><c>OnEnable</c>/<c>OnDisable</c> whenever <see cref="isActiveAndEnabled"/> changes.</item>
+/// <item><c>Start</c> once, before the first <c>FixedUpdate</c> or <c>Update</c> after it was enabled; a component
+/// enabled during the update phase starts on the next frame.</item>
+/// <item>Per frame: <c>FixedUpdate</c> (zero or more times), <c>Update</c>, routines, <c>LateUpdate</c>.</item>
+/// <item><c>OnDisable</c> then <c>OnDestroy</c> when destroyed (at the end of the frame); <c>OnDestroy</c> only
+/// for a component that was awoken.</item>
+/// </list>
+/// An exception thrown by a hook is logged and the frame goes on. Routines stop when the object is deactivated
+/// or destroyed; delayed calls stop when it is destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledFlag = true;
+
+    internal bool awoken;
+    internal bool enableDelivered;
+    internal bool started;
+    internal bool startQueued;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            if (destroyed) return;
+            var go = gameObject;
+            go.scene?.RefreshBehaviour(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => enabledFlag && !destroyed && gameObject.activeInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool pause) { }
+    protected virtual void OnApplicationFocus(bool focus) { }
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>Starts a routine; its first step runs now, up to its first yield.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var scene = gameObject.scene;
+        if (scene == null || !gameObject.activeInHierarchy || destroyed)
+        {
+            Debug.LogWarning("routine not started: " + name + " is inactive or not in the scene");
+            return Coroutine.Finished(this);
+        }
+
+        return scene.Routines.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine != null && routine.owner == this) routine.Stop();
+    }
+
+    public void StopAllCoroutines() => gameObject.scene?.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(Action action, float delay) => gameObject.scene?.Routines.Invoke(this, action, delay, -1f);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(Action action, float delay, float rate) =>
+        gameObject.scene?.Routines.Invoke(this, action, delay, rate > 0f ? rate : 0.0001f);
+
+    public void CancelInvoke() => gameObject.scene?.Routines.CancelInvoke(this, null);
+
+    public void CancelInvoke(Action action) => gameObject.scene?.Routines.CancelInvoke(this, action);
+
+    public bool IsInvoking() => gameObject.scene?.Routines.IsInvoking(this, null) ?? false;
+
+    public bool IsInvoking(Action action) => gameObject.scene?.Routines.IsInvoking(this, action) ?? false;
+
+    internal void CallAwake() => Guard(Awake, "Awake");
+    internal void CallOnEnable() => Guard(OnEnable, "OnEnable");
+    internal void CallStart() => Guard(Start, "Start");
+    internal void CallUpdate() => Guard(Update, "Update");
+    internal void CallLateUpdate() => Guard(LateUpdate, "LateUpdate");
+    internal void CallFixedUpdate() => Guard(FixedUpdate, "FixedUpdate");
+    internal void CallOnDisable() => Guard(OnDisable, "OnDisable");
+    internal void CallOnDestroy() => Guard(OnDestroy, "OnDestroy");
+    internal void CallPause(bool pause) => Guard(() => OnApplicationPause(pause), "OnApplicationPause");
+    internal void CallFocus(bool focus) => Guard(() => OnApplicationFocus(focus), "OnApplicationFocus");
+    internal void CallQuit() => Guard(OnApplicationQuit, "OnApplicationQuit");
+
+    private void Guard(Action hook, string hookName)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(new HookException(GetType().Name + "." + hookName + " on '" + name + "' failed: " + e.Message, e));
+        }
+    }
+}

@@ -1,0 +1,59 @@
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// Frame time. Set by the frame loop; read by game code. Inside a fixed step <see cref="deltaTime"/> is the
+/// step length. The clock and the wall clock are injectable so tests run on simulated time.
+/// </summary>
+public static class Time
+{
+    /// <summary>Seconds the current frame (or fixed step) advances game time by.</summary>
+    public static float deltaTime { get; internal set; }
+
+    public static float unscaledDeltaTime { get; internal set; }
+
+    /// <summary>Length of a fixed step.</summary>
+    public static float fixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Longest frame time the loop accepts; a longer stall counts as this long.</summary>
+    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+
+    public static float timeScale { get; set; } = 1f;
+
+    /// <summary>Game time at the start of this frame (the step's time inside a fixed step).</summary>
+    public static float time { get; internal set; }
+
+    public static float unscaledTime { get; internal set; }
+
+    public static float fixedTime { get; internal set; }
+
+    public static int frameCount { get; internal set; }
+
+    public static bool inFixedTimeStep { get; internal set; }
+
+    /// <summary>The monotonic clock the loop reads.</summary>
+    public static IClock clock { get; set; } = new SystemClock();
+
+    /// <summary>Seconds since the clock started.</summary>
+    public static float realtimeSinceStartup => (float)clock.Seconds;
+
+    /// <summary>Monotonic milliseconds; cool-downs and timers measure with it.</summary>
+    public static long milliseconds => (long)(clock.Seconds * 1000.0);
+
+    /// <summary>The wall clock (local time); the daily puzzle and statistics read the date from it.</summary>
+    public static Func<DateTime> now { get; set; } = () => DateTime.Now;
+
+    /// <summary>Back to time zero (a new host or test).</summary>
+    public static void Reset(IClock newClock)
+    {
+        clock = newClock;
+        deltaTime = 0f;
+        unscaledDeltaTime = 0f;
+        time = 0f;
+        unscaledTime = 0f;
+        fixedTime = 0f;
+        frameCount = 0;
+        timeScale = 1f;
+        fixedDeltaTime = 0.02f;
+        inFixedTimeStep = false;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// The key-value preferences store: integers and strings by key. Kept in memory; written whole and atomically to
+/// <c>prefs.json</c> in the persistent data directory at the end of any frame that changed it
+/// (<see cref="FlushIfDirty"/>) and on exit (<see cref="Save"/>). Thread-safe.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly object Gate = new();
+    private static Dictionary<string, object>? values;
+    private static bool dirty;
+    private static string? filePath;
+
+    /// <summary>The store file; defaults to <c>prefs.json</c> in <see cref="Application.persistentDataPath"/>.</summary>
+    public static string FilePath
+    {
+        get { lock (Gate) return filePath ??= Path.Combine(Application.persistentDataPath, FileName); }
+    }
+
+    /// <summary>Points the store at another file and forgets what is in memory (hosts and tests).</summary>
+    public static void Reset(string? path = null)
+    {
+        lock (Gate)
+        {
+            filePath = path;
+            values = null;
+            dirty = false;
+        }
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate) return Store.ContainsKey(key);
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate) return Store.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate) return Store.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    }
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void SetString(string key, string value) => Set(key, value ?? string.Empty);
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate)
+        {
+            if (Store.Remove(key)) dirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            if (Store.Count > 0) dirty = true;
+            Store.Clear();
+        }
+    }
+
+    /// <summary>Writes the store now, whether or not it changed.</summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            Write();
+        }
+    }
+
+    /// <summary>Writes the store when it changed since the last write; the frame loop calls it once a frame.</summary>
+    public static void FlushIfDirty()
+    {
+        lock (Gate)
+        {
+            if (dirty) Write();
+        }
+    }
+
+    private static void Set(string key, object value)
+    {
+        lock (Gate)
+        {
+            if (Store.TryGetValue(key, out var old) && old.Equals(value)) return;
+            Store[key] = value;
+            dirty = true;
+        }
+    }
+
+    private static Dictionary<string, object> Store => values ??= Load();
+
+    private static void Write()
+    {
+        var root = new JsonObject();
+        foreach (var (k, v) in Store)
+        {
+            root[k] = v is int i ? JsonValue.Create(i) : JsonValue.Create((string)v);
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, root.ToJsonString());
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the dirty flag: the next frame tries again.
+            Debug.LogError("preferences could not be written to " + FilePath + ": " + e.Message);
+        }
+    }
+
+    private static Dictionary<string, object> Load()
+    {
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        var path = FilePath;
+        if (!File.Exists(path)) return result;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(path));
+            if (node is not JsonObject obj) throw new JsonException("the top level is not an object");
+            foreach (var (k, v) in obj)
+            {
+                if (v is JsonValue value && value.TryGetValue<int>(out var i)) result[k] = i;
+                else if (v is JsonValue sv && sv.TryGetValue<string>(out var s)) result[k] = s;
+                else Debug.LogWarning("preferences: ignoring key " + k + " with an unsupported value");
+            }
+
+            return result;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Debug.LogError("preferences file " + path + " is unreadable (" + e.Message + "); kept aside as " + FileName + ".bad, starting empty");
+            AtomicFile.SetAside(path);
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+}

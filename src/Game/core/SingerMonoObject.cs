@@ -1,0 +1,31 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace PictureSudoku.Game.core;
+
+/// <summary>
+/// A scene-component singleton. The first read of <see cref="inst"/>, and any read after the held component was
+/// destroyed, makes a new root object named after T with a T on it.
+/// </summary>
+public abstract class SingerMonoObject<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Behaviour
+    where T : Behaviour, new()
+{
+    private static T? instance;
+
+    public static T inst
+    {
+        get
+        {
+            if (!instance.IsAlive())
+            {
+                var go = new GameObject(typeof(T).Name);
+                instance = go.AddComponent<T>();
+                Singletons.Track(() => instance = null);
+            }
+
+            return instance!;
+        }
+    }
+
+    /// <summary>True when a live instance exists, without making one.</summary>
+    public static bool HasInstance => instance.IsAlive();
+}
