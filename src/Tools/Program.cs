@@ -1,10 +1,29 @@
 namespace PictureSudoku.Tools;
 
+/// <summary>Content tools. Each command is a class of its own; this table names them.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: PictureSudoku.Tools <command> [options]");
-        return 2;
+        if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+        {
+            Usage();
+            return args.Length == 0 ? 2 : 0;
+        }
+
+        var rest = args[1..];
+        switch (args[0])
+        {
+            // One line per command: name => handler(rest).
+            default:
+                Console.Error.WriteLine("unknown command: " + args[0]);
+                Usage();
+                return 2;
+        }
+    }
+
+    private static void Usage()
+    {
+        Console.Error.WriteLine("usage: dotnet run --project src/Tools -- <command> [options]");
     }
 }
