@@ -8,6 +8,9 @@ public static class Singletons
 {
     private static readonly List<Action> Resets = new();
 
+    // A disposed headless host forgets the singletons made while it ran.
+    static Singletons() => HeadlessHost.ResetHooks.Add(ResetAll);
+
     internal static void Track(Action reset)
     {
         lock (Resets) Resets.Add(reset);

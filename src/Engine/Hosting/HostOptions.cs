@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// The command line a host understands: <c>--data-dir DIR</c>, <c>--lang LOCALE</c>, <c>--screenshot FILE</c>,
+/// <c>--frames N</c>, <c>--script FILE</c>, <c>--help</c> (each value also as <c>--name=value</c>).
+/// <see cref="Parse"/> never throws: a bad command line comes back with <see cref="error"/> set.
+/// </summary>
+public sealed class HostOptions
+{
+    public const string UsageText =
+        "usage: PictureSudoku [options]\n" +
+        "\n" +
+        "  --data-dir DIR     keep saves and preferences in DIR (default: $PICTURESUDOKU_DATA_DIR,\n" +
+        "                     else $XDG_DATA_HOME/PictureSudoku, else ~/.local/share/PictureSudoku)\n" +
+        "  --lang LOCALE      play in this language instead of the system's (e.g. en_US, zh_CN, ar)\n" +
+        "  --frames N         run N frames, then quit\n" +
+        "  --screenshot FILE  after the last frame, save the picture as a PNG file\n" +
+        "  --script FILE      play the scripted input in FILE (end-to-end tests)\n" +
+        "  --help             show this text\n";
+
+    /// <summary>The persistent data directory asked for, as given (made absolute by <see cref="Apply"/>).</summary>
+    public string? dataDir { get; private set; }
+
+    /// <summary>The locale asked for ("zh_CN"), or null for the system's.</summary>
+    public string? lang { get; private set; }
+
+    public string? screenshot { get; private set; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? frames { get; private set; }
+
+    public string? script { get; private set; }
+
+    public bool help { get; private set; }
+
+    /// <summary>What was wrong with the command line; null when it was fine.</summary>
+    public string? error { get; private set; }
+
+    public bool ok => error == null;
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (var i = 0; i < args.Count && o.error == null; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            if (eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o.help = true;
+                    break;
+                case "--data-dir":
+                    o.dataDir = Value(o, args, ref i, arg, inline);
+                    break;
+                case "--lang":
+                    var locale = Value(o, args, ref i, arg, inline);
+                    if (locale != null && !IsLocale(locale)) o.error = "--lang: not a locale name: " + locale;
+                    else o.lang = locale;
+                    break;
+                case "--screenshot":
+                    o.screenshot = Value(o, args, ref i, arg, inline);
+                    break;
+                case "--script":
+                    o.script = Value(o, args, ref i, arg, inline);
+                    break;
+                case "--frames":
+                    var text = Value(o, args, ref i, arg, inline);
+                    if (text == null) break;
+                    if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) o.frames = n;
+                    else o.error = "--frames: expected a whole number above 0, got " + text;
+                    break;
+                default:
+                    o.error = "unknown option: " + args[i];
+                    break;
+            }
+        }
+
+        return o;
+    }
+
+    private static string? Value(HostOptions o, IReadOnlyList<string> args, ref int i, string name, string? inline)
+    {
+        if (inline != null)
+        {
+            if (inline.Length == 0) o.error = name + " needs a value";
+            return inline.Length == 0 ? null : inline;
+        }
+
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            o.error = name + " needs a value";
+            return null;
+        }
+
+        return args[++i];
+    }
+
+    /// <summary>A language code with optional region, codeset and modifier: "en", "zh_CN", "pt-BR", "de_DE.UTF-8".</summary>
+    private static bool IsLocale(string s)
+    {
+        if (s.Length is 0 or > 40) return false;
+        var letters = 0;
+        while (letters < s.Length && char.IsAsciiLetter(s[letters])) letters++;
+        if (letters is < 2 or > 3) return false;
+        foreach (var c in s)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-' or '.' or '@')) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Puts the options into <see cref="Application"/>: the data directory (this option, else
+    /// <c>PICTURESUDOKU_DATA_DIR</c>, else the platform default) and the language.
+    /// </summary>
+    public void Apply(Func<string, string?>? env = null)
+    {
+        env ??= Environment.GetEnvironmentVariable;
+        Application.persistentDataPath = Application.DefaultPersistentDataPath(dataDir, env);
+        if (lang != null) Application.systemLocale = lang;
+    }
+}

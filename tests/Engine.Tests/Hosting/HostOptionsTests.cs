@@ -1,0 +1,55 @@
+namespace PictureSudoku.Engine.Tests.Hosting;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void ParsesEveryOption_InBothForms()
+    {
+        var o = HostOptions.Parse(new[] { "--data-dir", "/tmp/d", "--lang=zh_CN", "--frames", "30", "--screenshot", "a.png", "--script=s.txt" });
+        Assert.True(o.ok, o.error);
+        Assert.Equal("/tmp/d", o.dataDir);
+        Assert.Equal("zh_CN", o.lang);
+        Assert.Equal(30, o.frames);
+        Assert.Equal("a.png", o.screenshot);
+        Assert.Equal("s.txt", o.script);
+        Assert.False(o.help);
+        Assert.True(HostOptions.Parse(new[] { "--help" }).help);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", "--lang", "en")]
+    [InlineData("--lang", "x")]
+    [InlineData("--lang", "en US")]
+    [InlineData("--frames=")]
+    [InlineData("--fullscreen")]
+    public void RejectsBadCommandLines(params string[] args) => Assert.False(HostOptions.Parse(args).ok);
+
+    [Fact]
+    public void Apply_DataDirFlagBeatsEnvironment_AndLangSetsTheLanguage()
+    {
+        var oldDir = Application.persistentDataPath;
+        var oldLocale = Application.systemLocale;
+        var root = Path.Combine(Path.GetTempPath(), "ps-opts-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var env = new Dictionary<string, string?> { ["PICTURESUDOKU_DATA_DIR"] = Path.Combine(root, "env") };
+            HostOptions.Parse(new[] { "--lang", "ar" }).Apply(k => env.GetValueOrDefault(k));
+            Assert.Equal(Path.Combine(root, "env"), Application.persistentDataPath);
+            Assert.Equal(SystemLanguage.Arabic, Application.systemLanguage);
+
+            HostOptions.Parse(new[] { "--data-dir", Path.Combine(root, "flag") }).Apply(k => env.GetValueOrDefault(k));
+            Assert.Equal(Path.Combine(root, "flag"), Application.persistentDataPath);
+            Assert.True(Directory.Exists(Path.Combine(root, "flag")));
+        }
+        finally
+        {
+            Application.persistentDataPath = oldDir;
+            Application.systemLocale = oldLocale;
+            if (Directory.Exists(root)) Directory.Delete(root, true);
+        }
+    }
+}
