@@ -1,0 +1,29 @@
+namespace PictureSudoku.Game.Tests.data;
+
+public class ShippedTablesTests
+{
+    /// <summary>Every table the app ships is valid JSON as the table reader parses it (resource files are not forgiven).</summary>
+    [Fact]
+    public void EveryShippedTableParses()
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "resources", "table");
+        if (!Directory.Exists(root)) return; // no tables shipped yet
+        var failures = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var ext = Path.GetExtension(file);
+            if (ext is not (".json" or ".txt")) continue;
+            try
+            {
+                var text = new TextAsset(file, File.ReadAllBytes(file)).text;
+                JsonText.Parse(text);
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                failures.Add(Path.GetRelativePath(root, file) + ": " + e.Message);
+            }
+        }
+
+        Assert.Empty(failures);
+    }
+}
