@@ -20,6 +20,7 @@ public static class Resources
     {
         Register<TextAsset>(new[] { ".txt", ".json", ".bytes" }, (file, path) => new TextAsset(path, File.ReadAllBytes(file)));
         Register<Texture2D>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, (file, path) => TextureDecoder.Decode(File.ReadAllBytes(file), path));
+        Register<Sprite>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, Sprite.Load);
     }
 
     /// <summary>The built-in folder: <c>resources/</c> beside the executable unless a host or test sets it.</summary>

@@ -39,5 +39,35 @@ public class Canvas : Behaviour
         All.Add(this);
     }
 
+    protected override void OnEnable() => FitToScreen();
+
+    protected override void Update() => FitToScreen();
+
+    /// <summary>
+    /// A root canvas covers the screen: its rect is the screen in canvas units (screen pixels divided by
+    /// <see cref="scaleFactor"/>, which its <see cref="CanvasScaler"/> keeps) and its scale turns units into pixels.
+    /// Nested canvases are left to their parents' layout.
+    /// </summary>
+    public void FitToScreen()
+    {
+        if (!isRootCanvas || transform is not RectTransform rt) return;
+        var scaler = gameObject.GetComponent<CanvasScaler>();
+        if (scaler != null && scaler.enabled) scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
+        var s = scaleFactor > 1e-4f && float.IsFinite(scaleFactor) ? scaleFactor : 1f;
+        float w = Math.Max(1, Screen.width), h = Math.Max(1, Screen.height);
+        // Assign only on change: every assignment bumps the transform change counter that layout watches.
+        if (rt.anchorMin != Vector2.zero) rt.anchorMin = Vector2.zero;
+        if (rt.anchorMax != Vector2.zero) rt.anchorMax = Vector2.zero;
+        var half = new Vector2(0.5f, 0.5f);
+        if (rt.pivot != half) rt.pivot = half;
+        var size = new Vector2(w / s, h / s);
+        if (rt.sizeDelta != size) rt.sizeDelta = size;
+        var centre = new Vector2(w * 0.5f, h * 0.5f);
+        if (rt.anchoredPosition != centre) rt.anchoredPosition = centre;
+        var scale = new Vector3(s, s, 1f);
+        if (rt.localScale != scale) rt.localScale = scale;
+        if (rt.localEulerAngles != Vector3.zero) rt.localEulerAngles = Vector3.zero;
+    }
+
     protected override void OnDestroy() => All.Remove(this);
 }

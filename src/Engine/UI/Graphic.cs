@@ -33,6 +33,16 @@ public abstract class Graphic : Behaviour
     /// <summary>Bumped whenever the graphic's look changes; caches compare it.</summary>
     public int dirtyVersion { get; protected set; }
 
+    /// <summary>Emits this graphic's quads in its own local units; the renderer calls it in tree order.</summary>
+    protected internal virtual void OnPopulateQuads(QuadSink sink)
+    {
+    }
+
+    internal void Populate(QuadSink sink) => OnPopulateQuads(sink);
+
+    /// <summary>The colour to draw with: <see cref="color"/> (the sink adds canvas-group alpha).</summary>
+    protected Color drawColor => color;
+
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
     {
         // Instant change; colour fades are done by tweens where the game wants them.

@@ -1,0 +1,27 @@
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// What a drawing device does for the renderer: keep textures, draw textured quads in order, and read the
+/// finished picture back. Textures are straight-alpha RGBA, rows from the top, and are sampled bilinearly.
+/// One frame is <see cref="BeginFrame"/>, any number of <see cref="Draw"/>, <see cref="EndFrame"/>.
+/// </summary>
+public interface IDrawBackend : IDisposable
+{
+    /// <summary>Uploads a texture; the returned id is passed to the other calls.</summary>
+    int CreateTexture(int width, int height, byte[] rgba);
+
+    /// <summary>Replaces a texture's pixels (its size may change).</summary>
+    void UpdateTexture(int id, int width, int height, byte[] rgba);
+
+    void DestroyTexture(int id);
+
+    /// <summary>Starts a frame of the given size in pixels, cleared to <paramref name="clear"/>.</summary>
+    void BeginFrame(int width, int height, Color clear);
+
+    void Draw(int texture, in DrawQuad quad);
+
+    void EndFrame();
+
+    /// <summary>The last finished frame as a texture (RGBA, rows from the top).</summary>
+    Texture2D ReadPixels();
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// Where a graphic puts its quads while the renderer walks the tree. Coordinates handed in are the graphic's
+/// local units; the sink maps them to screen pixels, multiplies in the canvas-group alpha, applies the mask
+/// clip and skips what cannot be seen.
+/// </summary>
+public sealed class QuadSink
+{
+    private readonly Action<Texture2D, DrawQuad> emit;
+
+    internal QuadSink(Action<Texture2D, DrawQuad> emit) => this.emit = emit;
+
+    /// <summary>Local units of the current graphic → screen pixels.</summary>
+    public Matrix3x2 matrix { get; private set; } = Matrix3x2.Identity;
+
+    /// <summary>The combined alpha of the canvas groups above the current graphic.</summary>
+    public float groupAlpha { get; private set; } = 1f;
+
+    /// <summary>The screen clip from masks above the current graphic; null when nothing clips it.</summary>
+    public Rect? clip { get; private set; }
+
+    /// <summary>Screen pixels per local unit along x and y (the canvas scale times every scale above).</summary>
+    public Vector2 pixelScale { get; private set; } = Vector2.one;
+
+    /// <summary>True when local axes map to screen axes without rotation or mirroring.</summary>
+    public bool isUpright { get; private set; } = true;
+
+    /// <summary>Quads emitted since the frame began.</summary>
+    public int quadCount { get; private set; }
+
+    internal void Set(Matrix3x2 m, float alpha, Rect? clipRect)
+    {
+        matrix = m;
+        groupAlpha = alpha;
+        clip = clipRect;
+        pixelScale = new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+        isUpright = MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0f && m.M22 > 0f;
+    }
+
+    internal void ResetCount() => quadCount = 0;
+
+    /// <summary>Draws the texture region (u0, v0)–(u1, v1), v from the top, over a local rectangle.</summary>
+    public void Add(Texture2D texture, Rect local, float u0, float v0, float u1, float v1, Color color)
+    {
+        if (local.width == 0f || local.height == 0f) return;
+        var c = color;
+        c.a *= groupAlpha;
+        if (c.a <= 0.001f) return;
+        var bl = Map(local.xMin, local.yMin);
+        var tl = Map(local.xMin, local.yMax);
+        var tr = Map(local.xMax, local.yMax);
+        var br = Map(local.xMax, local.yMin);
+        var q = new DrawQuad(bl, tl, tr, br, u0, v0, u1, v1, c, clip);
+        if (clip is { } cr && !Overlaps(q.bounds, cr)) return;
+        quadCount++;
+        emit(texture, q);
+    }
+
+    /// <summary>Draws a whole texture over a local rectangle.</summary>
+    public void Add(Texture2D texture, Rect local, Color color) => Add(texture, local, 0f, 0f, 1f, 1f, color);
+
+    /// <summary>
+    /// Draws a texture rasterised at screen resolution one texel per pixel, its bottom-left corner at the local
+    /// point; on an upright graphic the corner snaps to a whole pixel so the texture stays crisp.
+    /// </summary>
+    public void AddPixelExact(Texture2D texture, Vector2 localBottomLeft, Color color)
+    {
+        if (isUpright)
+        {
+            var p = Map(localBottomLeft.x, localBottomLeft.y);
+            var x = MathF.Round(p.x);
+            var y = MathF.Round(p.y);
+            var c = color;
+            c.a *= groupAlpha;
+            if (c.a <= 0.001f) return;
+            var q = new DrawQuad(new Vector2(x, y), new Vector2(x, y + texture.height), new Vector2(x + texture.width, y + texture.height),
+                new Vector2(x + texture.width, y), 0f, 0f, 1f, 1f, c, clip);
+            if (clip is { } cr && !Overlaps(q.bounds, cr)) return;
+            quadCount++;
+            emit(texture, q);
+            return;
+        }
+
+        var w = texture.width / MathF.Max(pixelScale.x, 1e-4f);
+        var h = texture.height / MathF.Max(pixelScale.y, 1e-4f);
+        Add(texture, new Rect(localBottomLeft.x, localBottomLeft.y, w, h), color);
+    }
+
+    private Vector2 Map(float x, float y)
+    {
+        var v = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(x, y), matrix);
+        return new Vector2(v.X, v.Y);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && a.xMax > b.xMin && a.yMin < b.yMax && a.yMax > b.yMin;
+}

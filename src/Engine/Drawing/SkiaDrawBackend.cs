@@ -1,0 +1,170 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// Draws on the CPU into a Skia raster surface: the headless host's screen, screenshots in tests, and the
+/// reference the window's GPU backend is compared with.
+/// </summary>
+public sealed class SkiaDrawBackend : IDrawBackend
+{
+    private readonly Dictionary<int, SKImage> textures = new();
+    private readonly Dictionary<Color, SKColorFilter> tintFilters = new();
+    private readonly SKPaint paint = new() { IsAntialias = true };
+    private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private SKSurface? surface;
+    private int width;
+    private int height;
+    private int nextId = 1;
+
+    public int textureCount => textures.Count;
+
+    public int CreateTexture(int w, int h, byte[] rgba)
+    {
+        var id = nextId++;
+        textures[id] = MakeImage(w, h, rgba);
+        return id;
+    }
+
+    public void UpdateTexture(int id, int w, int h, byte[] rgba)
+    {
+        if (textures.Remove(id, out var old)) old.Dispose();
+        textures[id] = MakeImage(w, h, rgba);
+    }
+
+    public void DestroyTexture(int id)
+    {
+        if (textures.Remove(id, out var old)) old.Dispose();
+    }
+
+    public void BeginFrame(int w, int h, Color clear)
+    {
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
+        if (surface == null || w != width || h != height)
+        {
+            surface?.Dispose();
+            surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            width = w;
+            height = h;
+        }
+
+        surface.Canvas.ResetMatrix();
+        surface.Canvas.Clear(ToSk(clear));
+    }
+
+    public void Draw(int texture, in DrawQuad q)
+    {
+        if (surface == null || !textures.TryGetValue(texture, out var image)) return;
+        var canvas = surface.Canvas;
+        canvas.Save();
+        if (q.clip is { } clip)
+        {
+            // Pixel-aligned like a GPU scissor, so both backends cut at the same pixels.
+            var r = PixelClip(clip, height);
+            canvas.ClipRect(r, SKClipOperation.Intersect, false);
+        }
+
+        var sx0 = q.u0 * image.Width;
+        var sy0 = q.v0 * image.Height;
+        var sw = (q.u1 - q.u0) * image.Width;
+        var sh = (q.v1 - q.v0) * image.Height;
+        if (MathF.Abs(sw) < 1e-6f || MathF.Abs(sh) < 1e-6f)
+        {
+            canvas.Restore();
+            return;
+        }
+
+        // Map the source rectangle onto the parallelogram tl → tr, tl → bl (y flipped to Skia's y-down).
+        var tl = new SKPoint(q.tl.x, height - q.tl.y);
+        var tr = new SKPoint(q.tr.x, height - q.tr.y);
+        var bl = new SKPoint(q.bl.x, height - q.bl.y);
+        var ax = (tr.X - tl.X) / sw;
+        var ay = (tr.Y - tl.Y) / sw;
+        var bx = (bl.X - tl.X) / sh;
+        var by = (bl.Y - tl.Y) / sh;
+        var m = new SKMatrix(ax, bx, tl.X - ax * sx0 - bx * sy0, ay, by, tl.Y - ay * sx0 - by * sy0, 0, 0, 1);
+        canvas.Concat(in m);
+        paint.ColorFilter = TintFilter(q.tint);
+        var src = new SKRect(MathF.Min(sx0, sx0 + sw), MathF.Min(sy0, sy0 + sh), MathF.Max(sx0, sx0 + sw), MathF.Max(sy0, sy0 + sh));
+        canvas.DrawImage(image, src, src, sampling, paint);
+        canvas.Restore();
+    }
+
+    public void EndFrame() => surface?.Flush();
+
+    public Texture2D ReadPixels()
+    {
+        if (surface == null) return new Texture2D(1, 1);
+        var pixels = new byte[width * height * 4];
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            surface.ReadPixels(info, handle.AddrOfPinnedObject(), width * 4, 0, 0);
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        return new Texture2D(width, height, pixels) { name = "screen" };
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) t.Dispose();
+        textures.Clear();
+        foreach (var f in tintFilters.Values) f.Dispose();
+        tintFilters.Clear();
+        paint.Dispose();
+        surface?.Dispose();
+        surface = null;
+    }
+
+    /// <summary>A clip rectangle (y up) as whole pixels in a y-down frame of the given height.</summary>
+    internal static SKRect PixelClip(Rect clip, int frameHeight)
+    {
+        var x0 = MathF.Round(clip.xMin);
+        var x1 = MathF.Round(clip.xMax);
+        var y0 = MathF.Round(frameHeight - clip.yMax);
+        var y1 = MathF.Round(frameHeight - clip.yMin);
+        return new SKRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    private SKColorFilter? TintFilter(Color tint)
+    {
+        if (tint.r >= 1f && tint.g >= 1f && tint.b >= 1f && tint.a >= 1f) return null;
+        if (tintFilters.TryGetValue(tint, out var f)) return f;
+        if (tintFilters.Count > 512)
+        {
+            foreach (var old in tintFilters.Values) old.Dispose();
+            tintFilters.Clear();
+        }
+
+        // Modulate multiplies the premultiplied source by the premultiplied tint: rgb and alpha both scale.
+        f = SKColorFilter.CreateBlendMode(ToSk(tint), SKBlendMode.Modulate);
+        tintFilters[tint] = f;
+        return f;
+    }
+
+    private static SKColor ToSk(Color c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
+
+    private static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
+
+    private static SKImage MakeImage(int w, int h, byte[] rgba)
+    {
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), w * 4);
+            return SKImage.FromPixelCopy(pixmap);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using PictureSudoku.Engine.UI;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// Draws every active canvas to a backend: canvases in their drawing order, and inside each, graphics in tree
+/// order (an object before its children, siblings in order), with canvas-group alpha and mask clipping, then
+/// the developer overlay on top. Hook it into a loop with <see cref="Attach"/>.
+/// </summary>
+public sealed class UIRenderer : IDisposable
+{
+    private readonly TextureRegistry textures;
+    private readonly QuadSink sink;
+    private readonly List<Graphic> graphicsScratch = new();
+
+    public UIRenderer(IDrawBackend backend)
+    {
+        this.backend = backend;
+        textures = new TextureRegistry(backend);
+        sink = new QuadSink((tex, q) => backend.Draw(textures.IdOf(tex), q));
+    }
+
+    public IDrawBackend backend { get; }
+
+    /// <summary>What shows where nothing is drawn.</summary>
+    public Color clearColor { get; set; } = new(0.95f, 0.95f, 0.97f, 1f);
+
+    /// <summary>Quads drawn in the last frame.</summary>
+    public int lastQuadCount { get; private set; }
+
+    /// <summary>Texture uploads in the last frame (new or changed textures).</summary>
+    public int lastUploadCount { get; private set; }
+
+    /// <summary>Textures the backend holds for us.</summary>
+    public int textureCount => textures.count;
+
+    /// <summary>Draws at the end of each of the loop's frames.</summary>
+    public void Attach(EngineLoop loop) => loop.DrawPhase += Render;
+
+    public void Detach(EngineLoop loop) => loop.DrawPhase -= Render;
+
+    /// <summary>Draws one frame the size of <see cref="Screen"/>.</summary>
+    public void Render() => Render(Screen.width, Screen.height);
+
+    public void Render(int width, int height)
+    {
+        textures.BeginFrame();
+        sink.ResetCount();
+        backend.BeginFrame(width, height, clearColor);
+        foreach (var canvas in Canvas.activeCanvases)
+        {
+            canvas.FitToScreen();
+            var start = canvas.transform;
+            var alpha = start.parent == null ? 1f : CanvasGroup.AlphaOf(start.parent);
+            var clip = start.parent == null ? null : RectMask2D.ClipRectOf(start.parent);
+            Walk(start, alpha, clip, true);
+        }
+
+        DevOverlay.Draw(sink, width, height);
+        backend.EndFrame();
+        lastQuadCount = sink.quadCount;
+        lastUploadCount = textures.uploadsThisFrame;
+        textures.EndFrame();
+    }
+
+    /// <summary>Draws a frame and reads it back.</summary>
+    public Texture2D Capture(int width, int height)
+    {
+        Render(width, height);
+        return backend.ReadPixels();
+    }
+
+    private void Walk(Transform t, float alpha, Rect? clip, bool isStart)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        if (!isStart)
+        {
+            var nested = go.GetComponent<Canvas>();
+            if (nested != null && nested.isActiveAndEnabled && nested.overrideSorting) return;
+        }
+
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.enabled) alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+        if (alpha <= 0.001f) return;
+        var mask = go.GetComponent<RectMask2D>();
+        if (mask != null && mask.isActiveAndEnabled)
+        {
+            var r = mask.rectTransform.GetWorldRect();
+            clip = clip.HasValue ? Rect.Intersect(clip.Value, r) : r;
+            if (clip.Value.width <= 0f || clip.Value.height <= 0f) return;
+        }
+
+        graphicsScratch.Clear();
+        foreach (var c in go.GetAllComponents())
+        {
+            if (c is Graphic g && g.isActiveAndEnabled) graphicsScratch.Add(g);
+        }
+
+        if (graphicsScratch.Count > 0)
+        {
+            var m = t.localToWorldMatrix;
+            sink.Set(m, alpha, clip);
+            foreach (var g in graphicsScratch.ToArray())
+            {
+                try
+                {
+                    g.Populate(sink);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(new InvalidOperationException("drawing " + t.GetPath() + " failed: " + e.Message, e));
+                }
+            }
+        }
+
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), alpha, clip, false);
+    }
+
+    public void Dispose()
+    {
+        textures.Clear();
+        backend.Dispose();
+    }
+}

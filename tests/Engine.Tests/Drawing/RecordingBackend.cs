@@ -1,0 +1,34 @@
+namespace PictureSudoku.Engine.Tests.Drawing;
+
+/// <summary>Keeps the quads a frame draws, for geometry checks.</summary>
+internal sealed class RecordingBackend : IDrawBackend
+{
+    private int next = 1;
+
+    public readonly List<(int texture, DrawQuad quad)> quads = new();
+    public readonly Dictionary<int, (int w, int h)> textures = new();
+
+    public int CreateTexture(int width, int height, byte[] rgba)
+    {
+        textures[next] = (width, height);
+        return next++;
+    }
+
+    public void UpdateTexture(int id, int width, int height, byte[] rgba) => textures[id] = (width, height);
+
+    public void DestroyTexture(int id) => textures.Remove(id);
+
+    public void BeginFrame(int width, int height, Color clear) => quads.Clear();
+
+    public void Draw(int texture, in DrawQuad quad) => quads.Add((texture, quad));
+
+    public void EndFrame()
+    {
+    }
+
+    public Texture2D ReadPixels() => new(1, 1);
+
+    public void Dispose()
+    {
+    }
+}
