@@ -13,7 +13,8 @@ public static class PngFile
         try
         {
             using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), texture.width * 4);
-            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100);
+            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100)
+                ?? throw new InvalidOperationException("the picture could not be encoded as PNG");
             return data.ToArray();
         }
         finally
