@@ -17,6 +17,7 @@ internal sealed class TempWorld : IDisposable
         Directory.CreateDirectory(BuiltIn);
         Application.persistentDataPath = Persistent;
         Application.productName = Application.DefaultProductName;
+        Application.systemLocale = "en_US";
         Resources.BuiltInRoot = BuiltIn;
         Resources.BundleRoot = Bundle;
         FromJson.DataDirectory = Path.Combine(Root, "app");

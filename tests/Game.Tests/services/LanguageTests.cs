@@ -1,0 +1,122 @@
+namespace PictureSudoku.Game.Tests.services;
+
+public class LanguageTests
+{
+    private const string Table =
+        "{\"list\":[" +
+        "{\"key\":\"是\",\"cn\":\"是\",\"HANT\":\"是的\",\"en\":\"Yes\",\"JPN\":\"はい\",\"KOR\":\"\",\"HL\":\"Ja\",\"RUS\":\"Да\",\"ALB\":\"نعم\",\"YN\":\"Có\",\"PTY\":\"Sim\",\"FLB\":\"Oo\",\"YD\":\"Ha\"}," +
+        "{\"key\":\"dup\",\"en\":\"first\"}," +
+        "{\"key\":\"dup\",\"en\":\"second\"}," +
+        "{\"key\":\"bad\",\"en\":5}," +
+        "{\"Key\":\"case\",\"EN\":\"wrong case\"}" +
+        "]}";
+
+    private static TempWorld World(string locale, string? table = Table)
+    {
+        var world = new TempWorld();
+        Application.systemLocale = locale;
+        if (table != null) world.WriteResource("table/Language.json", table);
+        return world;
+    }
+
+    [Theory]
+    [InlineData("fr_FR.UTF-8", LanguageType.EN)]
+    [InlineData("de_DE", LanguageType.EN)]
+    [InlineData("en_US", LanguageType.EN)]
+    [InlineData("zh_TW", LanguageType.HANT)]
+    [InlineData("zh_CN", LanguageType.CN)]
+    [InlineData("ja_JP", LanguageType.JPN)]
+    [InlineData("ko_KR", LanguageType.KOR)]
+    [InlineData("nl_NL", LanguageType.HL)]
+    [InlineData("ru_RU", LanguageType.RUS)]
+    [InlineData("ar_EG", LanguageType.ALB)]
+    [InlineData("vi_VN", LanguageType.YN)]
+    [InlineData("pt_BR", LanguageType.PTY)]
+    public void TheDeviceLanguageChoosesTheStartLanguage(string locale, LanguageType expected)
+    {
+        using var world = World(locale);
+        Assert.Equal(expected, LanguageManager.languageType);
+    }
+
+    [Fact]
+    public void AStoredChoiceWinsOverTheDeviceAtTheNextStart()
+    {
+        using var world = World("fr_FR");
+        var raised = 0;
+        EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, _ => raised++);
+
+        LanguageManager.languageType = LanguageType.KOR;
+
+        Assert.Equal(1, raised);
+        Assert.Equal(3, PlayerPrefs.GetInt("_languageType"));
+        Assert.Equal(1, PlayerPrefs.GetInt("_language_changeed"));
+        Singletons.ResetAll();
+        Assert.Equal(LanguageType.KOR, LanguageManager.languageType);
+    }
+
+    [Theory]
+    [InlineData(null, null, LanguageType.CN)]
+    [InlineData("4\n", null, LanguageType.HL)]
+    [InlineData("four", null, LanguageType.CN)]
+    [InlineData("4", 9, LanguageType.YN)]
+    public void WithoutTheDeviceLanguage_LanguageSetIsTheDefault(string? languageSet, int? stored, LanguageType expected)
+    {
+        using var world = World("ja_JP");
+        if (languageSet != null) world.WriteResource("languageSet.txt", languageSet);
+        if (stored != null) PlayerPrefs.SetInt("_languageType", stored.Value);
+        LanguageManager.inst.UseSystemLanguage = false;
+
+        Assert.Equal(expected, LanguageManager.languageType);
+    }
+
+    [Theory]
+    [InlineData("是", LanguageType.CN, "是")]
+    [InlineData("是", LanguageType.HANT, "是的")]
+    [InlineData("是", LanguageType.EN, "Yes")]
+    [InlineData("是", LanguageType.JPN, "はい")]
+    [InlineData("是", LanguageType.KOR, "")]
+    [InlineData("是", LanguageType.HL, "Ja")]
+    [InlineData("是", LanguageType.RUS, "Да")]
+    [InlineData("是", LanguageType.ALB, "نعم")]
+    [InlineData("是", LanguageType.FLB, "Oo")]
+    [InlineData("是", LanguageType.YN, "Có")]
+    [InlineData("是", LanguageType.PTY, "Sim")]
+    [InlineData("是", LanguageType.YD, "Ha")]
+    [InlineData("是", (LanguageType)12, "Yes")]
+    [InlineData("dup", LanguageType.EN, "second")]
+    [InlineData("dup", LanguageType.CN, "")]
+    [InlineData("该难度还没解锁", LanguageType.EN, "该难度还没解锁")]
+    [InlineData("case", LanguageType.EN, "case")]
+    [InlineData("bad", LanguageType.EN, "bad")]
+    public void GetTxt_ReadsTheColumnOfTheLanguage(string key, LanguageType type, string expected)
+    {
+        using var world = World("en_US");
+        Assert.Equal(expected, LanguageManager.GetTxt(key, type));
+    }
+
+    [Fact]
+    public void GetTxt_OfAnEmptyKeyLogsAndGivesEmptyText()
+    {
+        using var world = World("en_US");
+        Assert.Equal("", LanguageManager.GetTxt(""));
+        Assert.Contains("string.IsNullOrEmpty (key)", world.Errors);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("{\"list\":")]
+    public void AMissingOrBrokenTableGivesEveryKeyBack(string? table)
+    {
+        using var world = World("en_US", table);
+        Assert.Equal("是", LanguageManager.GetTxt("是"));
+    }
+
+    [Fact]
+    public void TheTableIsReadFromBuiltInResourcesOnly()
+    {
+        using var world = World("en_US", null);
+        world.WriteBundle("table/Language.json", Table);
+        Assert.Equal("是", LanguageManager.GetTxt("是"));
+    }
+}

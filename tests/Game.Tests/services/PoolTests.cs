@@ -1,0 +1,108 @@
+namespace PictureSudoku.Game.Tests.services;
+
+public class PoolTests
+{
+    private sealed class Item
+    {
+    }
+
+    [Fact]
+    public void TypedPool_ReusesReturnedObjectsAndQueuesEachOnce()
+    {
+        using var world = new TempWorld();
+        var pool = ObjectPoolManager.inst;
+        var key = typeof(Item).FullName!;
+
+        var a = pool.GetFromPool<Item>();
+        var b = pool.GetFromPool<Item>();
+        pool.ReturnPool(a);
+        pool.ReturnPool(a);
+        pool.ReturnPool<Item>(null);
+        Assert.Single(pool.pools[key]);
+        Assert.Same(a, pool.GetFromPool<Item>());
+        Assert.Equal(2, pool.useds[key].Count);
+
+        pool.ReturnAllObjes<Item>();
+        Assert.Empty(pool.useds[key]);
+        Assert.Equal(new object[] { b, a }, pool.pools[key]);
+        Assert.Same(b, pool.GetFromPool<Item>());
+
+        pool.CleanAllObjs<Item>();
+        Assert.False(pool.pools.ContainsKey(key));
+        Assert.NotSame(a, pool.GetFromPool<Item>());
+
+        pool.ReturnAllObjes("");
+        pool.CleanAllObjs(null);
+        pool.ReturnAllObjes("unknown");
+        Assert.Equal(new[] { "key == null", "key == null" }, world.Errors);
+    }
+
+    [Fact]
+    public void ScenePool_SkipsObjectsDestroyedWhileQueued()
+    {
+        using var world = new TempWorld();
+        var pool = SceneObjectPoolManager.inst;
+        var first = new GameObject("tip1");
+        var second = new GameObject("tip2");
+        pool.ReturnSceneObjectPool(first, "tip");
+        pool.ReturnSceneObjectPool(second, "tip");
+        pool.ReturnSceneObjectPool(second, "tip");
+        Assert.False(first.activeSelf);
+        Assert.Equal(2, pool.pools["tip"].Count);
+
+        EngineObject.DestroyImmediate(first);
+        var got = pool.GetSceneObjectFromPool(null, "tip");
+
+        Assert.Same(second, got);
+        Assert.True(second.activeSelf);
+        Assert.Equal(new[] { second }, pool.useds["tip"]);
+        Assert.Null(pool.GetSceneObjectFromPool(null, "tip"));
+        Assert.Contains("sources is null", world.Errors);
+    }
+
+    [Fact]
+    public void ScenePool_ReturnAllAndCleanAll()
+    {
+        using var world = new TempWorld();
+        var pool = SceneObjectPoolManager.inst;
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var c = new GameObject("c");
+        foreach (var go in new[] { a, b, c }) pool.ReturnSceneObjectPool(go, "fx");
+        pool.GetSceneObjectFromPool(null, "fx");
+        pool.GetSceneObjectFromPool(null, "fx");
+        EngineObject.DestroyImmediate(b);
+
+        pool.ReturnAllObjes("fx");
+        Assert.Empty(pool.useds["fx"]);
+        Assert.Equal(new[] { c, a }, pool.pools["fx"]);
+        Assert.False(a.activeSelf);
+
+        pool.GetSceneObjectFromPool(null, "fx");
+        pool.CleanAllObjs("fx", false);
+        world.Frames(1);
+        Assert.False(a.IsAlive());
+        Assert.False(c.IsAlive());
+        Assert.False(pool.pools.ContainsKey("fx"));
+        pool.ReturnSceneObjectPool(a, "");
+        Assert.Contains("key == null", world.Errors);
+    }
+
+    [Fact]
+    public void Assets_LoadTextFallsBackToTheBundle()
+    {
+        using var world = new TempWorld();
+        world.WriteResource("texts/a.txt", "built-in");
+        world.WriteResource("texts/both.txt", "built-in wins");
+        world.WriteBundle("texts/both.txt", "bundle");
+        world.WriteBundle("texts/b.txt", "bundle");
+
+        Assert.Equal("built-in", AssetsManager.inst.LoadText("texts/a", "none"));
+        Assert.Equal("built-in wins", AssetsManager.inst.LoadText("texts/both", "none"));
+        Assert.Equal("bundle", AssetsManager.inst.LoadText("texts/b", "none"));
+        Assert.Equal("none", AssetsManager.inst.LoadText("texts/c", "none"));
+        Assert.Null(AssetsManager.inst.Load<TextAsset>("", true, null));
+        Assert.Equal("bundle", AssetsManager.inst.Load<TextAsset>("texts/b")!.text);
+        Assert.Empty(world.Errors);
+    }
+}
