@@ -80,15 +80,15 @@ public class EventBroadcasterTests
             lock (order) order.Add("called");
         });
 
-        Task other;
+        var other = new Thread(() => events.BroadEvent("k"));
         lock (events.locker)
         {
-            other = Task.Run(() => events.BroadEvent("k"));
-            Assert.False(other.Wait(100));
+            other.Start();
+            Assert.False(other.Join(100));
             lock (order) order.Add("released");
         }
 
-        other.Wait();
+        other.Join();
         Assert.Equal(new[] { "released", "called" }, order);
     }
 
