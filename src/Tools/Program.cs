@@ -15,6 +15,11 @@ public static class Program
         switch (args[0])
         {
             // One line per command: name => handler(rest).
+            case "emoji-preview": return EmojiPreview.Run(rest);
+            case "contact-sheet": return ContactSheet.Run(rest);
+            case "art-emoji": return EmojiImport.Run(rest);
+            case "art-tables": return TablesCommand.Run(rest);
+            case "art-docs": return ResourcesDoc.Run(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();

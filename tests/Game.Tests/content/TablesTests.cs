@@ -1,0 +1,108 @@
+using System.Text.Json;
+
+namespace PictureSudoku.Game.Tests.content;
+
+/// <summary>The language table, the picture book table and the default language file.</summary>
+public sealed class TablesTests
+{
+    private static readonly string[] Columns = ["key", "en", "HANT", "cn", "JPN", "KOR", "HL", "RUS", "ALB", "FLB", "YN", "PTY", "YD"];
+
+    private static List<JsonElement> Rows(string path)
+    {
+        Resources.UnloadUnusedAssets();
+        var asset = Resources.Load<TextAsset>(path);
+        Assert.NotNull(asset);
+        using var doc = JsonDocument.Parse(asset.text);
+        Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
+        Assert.Single(doc.RootElement.EnumerateObject());
+        return doc.RootElement.GetProperty("list").EnumerateArray().Select(e => e.Clone()).ToList();
+    }
+
+    private static Dictionary<string, JsonElement> Language() =>
+        Rows("table/Language").ToDictionary(r => r.GetProperty("key").GetString()!);
+
+    [Fact]
+    public void Language_rows_carry_every_column_in_order_filled_and_keys_are_unique()
+    {
+        var rows = Rows("table/Language");
+        Assert.Equal(rows.Count, rows.Select(r => r.GetProperty("key").GetString()).Distinct().Count());
+        foreach (var row in rows)
+        {
+            Assert.Equal(Columns, row.EnumerateObject().Select(p => p.Name).ToArray());
+            foreach (var p in row.EnumerateObject())
+            {
+                Assert.False(string.IsNullOrWhiteSpace(p.Value.GetString()), row.GetProperty("key") + " has an empty " + p.Name);
+            }
+
+            Assert.Equal(row.GetProperty("en").GetString(), row.GetProperty("FLB").GetString());
+            Assert.Equal(row.GetProperty("en").GetString(), row.GetProperty("YD").GetString());
+        }
+    }
+
+    [Theory]
+    [InlineData("cpLevel1")]
+    [InlineData("cpLevel2")]
+    [InlineData("cpLevel3")]
+    [InlineData("cpLevel4")]
+    [InlineData("cpLevel5")]
+    [InlineData("cpLevel6")]
+    [InlineData("sodukuWindowTxt13")]
+    [InlineData("cpWindowTxt1")]
+    [InlineData("每日一题")]
+    [InlineData("是")]
+    [InlineData("否")]
+    [InlineData("该难度还没解锁")]
+    [InlineData("该关卡还没解锁")]
+    [InlineData("没有找到关卡信息")]
+    [InlineData("回答错误")]
+    [InlineData("是否要退出游戏回到主界面")]
+    [InlineData("食物")]
+    [InlineData("动物")]
+    [InlineData("交通工具")]
+    [InlineData("蔬菜")]
+    [InlineData("分享标题")]
+    [InlineData("分享内容")]
+    public void Screens_keys_are_in_the_language_table(string key)
+    {
+        Assert.True(Language().ContainsKey(key), key);
+    }
+
+    [Fact]
+    public void Puzzle_title_keeps_its_placeholder_in_every_language()
+    {
+        var row = Language()["sodukuWindowTxt13"];
+        foreach (var col in Columns.Skip(1))
+        {
+            var text = row.GetProperty(col).GetString()!;
+            Assert.Contains("{0}", text);
+            Assert.Equal(text.Replace("{0}", "7"), string.Format(text, 7));
+        }
+    }
+
+    [Fact]
+    public void Picture_book_entries_are_unique_named_and_pictured()
+    {
+        var language = Language();
+        var book = Rows("table/LllBook");
+        Assert.Equal(36, book.Count);
+        Assert.Equal(book.Count, book.Select(b => b.GetProperty("id").GetInt32()).Distinct().Count());
+        Assert.Equal(book.Count, book.Select(b => (b.GetProperty("type").GetInt32(), b.GetProperty("tid").GetInt32())).Distinct().Count());
+        foreach (var entry in book)
+        {
+            Assert.Equal(["id", "name_key", "type", "tid"], entry.EnumerateObject().Select(p => p.Name).ToArray());
+            var type = entry.GetProperty("type").GetInt32();
+            var tid = entry.GetProperty("tid").GetInt32();
+            Assert.InRange(type, 0, 3);
+            Assert.InRange(tid, 1, 9);
+            Assert.True(language.ContainsKey(entry.GetProperty("name_key").GetString()!), "no language row for " + entry);
+            Assert.NotNull(Resources.Load<Texture2D>("sudokuEle/" + type + "/" + tid));
+        }
+    }
+
+    [Fact]
+    public void Default_language_file_holds_simplified_chinese()
+    {
+        Resources.UnloadUnusedAssets();
+        Assert.Equal("0", Resources.Load<TextAsset>("languageSet")?.text.Trim());
+    }
+}
