@@ -22,7 +22,7 @@ public sealed class ArtResourcesTests
     [MemberData(nameof(PicturePaths))]
     public void Picture_decodes_small_with_transparent_corners(string path)
     {
-        Resources.UnloadUnusedAssets();
+        ShippedResources.Use();
         var tex = Resources.Load<Texture2D>(path);
 
         Assert.NotNull(tex);
@@ -43,6 +43,7 @@ public sealed class ArtResourcesTests
     [Fact]
     public void Balloons_are_five_different_colours()
     {
+        ShippedResources.Use();
         var hues = new List<Color>();
         for (var kind = 1; kind <= 5; kind++)
         {

@@ -9,7 +9,7 @@ public sealed class TablesTests
 
     private static List<JsonElement> Rows(string path)
     {
-        Resources.UnloadUnusedAssets();
+        ShippedResources.Use();
         var asset = Resources.Load<TextAsset>(path);
         Assert.NotNull(asset);
         using var doc = JsonDocument.Parse(asset.text);
@@ -68,6 +68,18 @@ public sealed class TablesTests
     }
 
     [Fact]
+    public void Language_reader_takes_every_row_and_gives_each_language_its_column()
+    {
+        ShippedResources.Use();
+        var table = LanguageList.Parse(Resources.Load<TextAsset>("table/Language")!.text);
+        Assert.Equal(Rows("table/Language").Count, table.list.Count);
+        var yes = table.list.Single(l => l.key == "是");
+        Assert.Equal("Yes", yes.Column(LanguageType.EN));
+        Assert.Equal("はい", yes.Column(LanguageType.JPN));
+        Assert.Equal("Yes", yes.Column(LanguageType.YD));
+    }
+
+    [Fact]
     public void Puzzle_title_keeps_its_placeholder_in_every_language()
     {
         var row = Language()["sodukuWindowTxt13"];
@@ -102,7 +114,7 @@ public sealed class TablesTests
     [Fact]
     public void Default_language_file_holds_simplified_chinese()
     {
-        Resources.UnloadUnusedAssets();
+        ShippedResources.Use();
         Assert.Equal("0", Resources.Load<TextAsset>("languageSet")?.text.Trim());
     }
 }
