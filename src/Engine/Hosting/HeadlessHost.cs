@@ -47,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
         Resources.UnloadUnusedAssets();
         Audio.backend = new SilentAudioBackend();
         loop = new EngineLoop(scene);
+        UI.UISystems.Install(loop);
     }
 
     public Scene scene { get; }

@@ -68,10 +68,8 @@ public sealed class UIFixture : IDisposable
         var go = new GameObject(name, typeof(RectTransform));
         var c = go.AddComponent<Canvas>();
         c.sortingOrder = sortingOrder;
-        var rt = (RectTransform)go.transform;
-        rt.pivot = Vector2.zero;
-        rt.sizeDelta = new Vector2(540f, 960f);
-        return rt;
+        // The canvas fits itself to the 540×960 screen: units are pixels, origin at the lower-left corner.
+        return (RectTransform)go.transform;
     }
 
     /// <summary>A child rect at (x, y) from the parent's lower-left corner, with a test graphic unless told otherwise.</summary>
