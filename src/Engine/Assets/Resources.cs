@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace PictureSudoku.Engine;
 
@@ -13,6 +14,7 @@ public static class Resources
 {
     private static readonly ConcurrentDictionary<(Type, string), EngineObject?> Cache = new();
     private static readonly Dictionary<Type, Loader> Loaders = new();
+    private static readonly ConditionalWeakTable<EngineObject, string> Paths = new();
     private static string? builtInRoot;
     private static string? bundleRoot;
 
@@ -21,7 +23,11 @@ public static class Resources
         Register<TextAsset>(new[] { ".txt", ".json", ".bytes" }, (file, path) => new TextAsset(path, File.ReadAllBytes(file)));
         Register<Texture2D>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, (file, path) => TextureDecoder.Decode(File.ReadAllBytes(file), path));
         Register<Sprite>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, Sprite.Load);
+        Register<GameObject>(new[] { Layout.Extension }, (file, path) => Layout.Parse(File.ReadAllText(file), path));
     }
+
+    /// <summary>The resource path an asset was loaded from; null for assets made at run time.</summary>
+    public static string? GetPath(EngineObject asset) => Paths.TryGetValue(asset, out var p) ? p : null;
 
     /// <summary>The built-in folder: <c>resources/</c> beside the executable unless a host or test sets it.</summary>
     public static string BuiltInRoot
@@ -88,6 +94,12 @@ public static class Resources
             Debug.LogError("resource " + path + " could not be read from " + file + ": " + e.Message);
             return null;
         }
+        catch (FormatException e)
+        {
+            // A malformed file (a bad layout names its node); the message says where.
+            Debug.LogError("resource " + path + " is malformed: " + e.Message);
+            return null;
+        }
 
         if (asset == null)
         {
@@ -97,6 +109,7 @@ public static class Resources
 
         if (string.IsNullOrEmpty(asset.name)) asset.name = Path.GetFileName(key.Item2);
         Cache[key] = asset;
+        Paths.AddOrUpdate(asset, key.Item2);
         return asset;
     }
 

@@ -25,6 +25,7 @@ public abstract class Behaviour : Component
     internal bool enableDelivered;
     internal bool started;
     internal bool startQueued;
+    internal Scene? registeredIn;
 
     public bool enabled
     {
@@ -38,6 +39,9 @@ public abstract class Behaviour : Component
             go.scene?.RefreshBehaviour(this);
         }
     }
+
+    /// <summary>Sets the flag without hooks (templates and copies being built).</summary>
+    internal void SetEnabledFlagOnly(bool value) => enabledFlag = value;
 
     public bool isActiveAndEnabled => enabledFlag && !destroyed && gameObject.activeInHierarchy;
 

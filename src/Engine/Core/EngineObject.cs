@@ -38,14 +38,9 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false)
         where T : EngineObject => (T)ObjectCloner.Clone(original, parent, worldPositionStays);
 
+    /// <summary>As <see cref="Instantiate{T}(T, Transform?, bool)"/>, placed at a world position before its hooks run.</summary>
     public static T Instantiate<T>(T original, Vector3 position, Transform? parent = null)
-        where T : EngineObject
-    {
-        var clone = (T)ObjectCloner.Clone(original, parent, false);
-        var t = clone as Transform ?? (clone as GameObject)?.transform ?? (clone as Component)?.transform;
-        if (t != null) t.position = position;
-        return clone;
-    }
+        where T : EngineObject => (T)ObjectCloner.Clone(original, parent, false, position);
 
     public override string ToString() => name + " (" + GetType().Name + ")";
 }

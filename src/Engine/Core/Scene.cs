@@ -95,12 +95,37 @@ public sealed class Scene
         return null;
     }
 
-    internal void RegisterBehaviour(Behaviour b)
+    internal void RegisterBehaviour(Behaviour b, bool activate = true)
     {
-        if (behaviours.Contains(b)) return;
-        behaviours.Add(b);
-        snapshotDirty = true;
-        if (b.gameObject.activeInHierarchy) Activate(b);
+        if (b.registeredIn != this)
+        {
+            b.registeredIn = this;
+            behaviours.Add(b);
+            snapshotDirty = true;
+        }
+
+        if (activate && b.gameObject.activeInHierarchy) Activate(b);
+    }
+
+    /// <summary>
+    /// Takes in a tree built outside the scene (a copy, already linked under its parent or among the roots):
+    /// every object joins, then the tree wakes in order, so each Awake sees the whole tree.
+    /// </summary>
+    internal void Adopt(GameObject root)
+    {
+        Join(root);
+        if (root.activeInHierarchy) ActivateTree(root);
+    }
+
+    private void Join(GameObject go)
+    {
+        go.scene = this;
+        foreach (var c in go.components)
+        {
+            if (c is Behaviour b && !b.destroyed) RegisterBehaviour(b, false);
+        }
+
+        foreach (var child in go.transform.children) Join(child.gameObject);
     }
 
     /// <summary>After <see cref="Behaviour.enabled"/> changed.</summary>

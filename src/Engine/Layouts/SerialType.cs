@@ -1,0 +1,144 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// What the layout loader, the layout writer and <c>Instantiate</c> know about a type: how its values are stored
+/// and, for components and [Serializable] classes, which fields are saved. One walk, cached per type, so the
+/// three agree on what a component's state is.
+/// </summary>
+internal sealed class SerialType
+{
+    private static readonly ConcurrentDictionary<Type, SerialType> Cache = new();
+    private SerialField[]? fields;
+
+    private SerialType(Type type, ValueKind kind, SerialType? element)
+    {
+        this.type = type;
+        this.kind = kind;
+        this.element = element;
+    }
+
+    public Type type { get; }
+
+    public ValueKind kind { get; }
+
+    /// <summary>The element type of a list or array.</summary>
+    public SerialType? element { get; }
+
+    /// <summary>Saved fields of a component or nested type, base class fields first.</summary>
+    public SerialField[] Fields => fields ??= Walk(type);
+
+    public bool isValueCopy => kind is ValueKind.Bool or ValueKind.Integer or ValueKind.Float or ValueKind.String or
+        ValueKind.Enum or ValueKind.Vector2 or ValueKind.Vector3 or ValueKind.Color or ValueKind.Rect;
+
+    public static SerialType Of(Type type) => Cache.TryGetValue(type, out var t) ? t : Cache.GetOrAdd(type, Classify);
+
+    private static SerialType Classify(Type t)
+    {
+        var kind = KindOf(t, out var element);
+        return new SerialType(t, kind, element == null ? null : Of(element));
+    }
+
+    private static ValueKind KindOf(Type t, out Type? element)
+    {
+        element = null;
+        if (t == typeof(bool)) return ValueKind.Bool;
+        if (t == typeof(string)) return ValueKind.String;
+        if (t == typeof(float) || t == typeof(double)) return ValueKind.Float;
+        if (t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte) || t == typeof(sbyte) ||
+            t == typeof(uint) || t == typeof(ushort) || t == typeof(ulong)) return ValueKind.Integer;
+        if (t.IsEnum) return ValueKind.Enum;
+        if (t == typeof(Vector2)) return ValueKind.Vector2;
+        if (t == typeof(Vector3)) return ValueKind.Vector3;
+        if (t == typeof(Color)) return ValueKind.Color;
+        if (t == typeof(Rect)) return ValueKind.Rect;
+        if (t == typeof(GameObject)) return ValueKind.GameObjectRef;
+        if (typeof(Component).IsAssignableFrom(t)) return ValueKind.SceneRef;
+        if (typeof(EngineObject).IsAssignableFrom(t)) return ValueKind.AssetRef;
+        if (t.IsArray && t.GetArrayRank() == 1)
+        {
+            element = t.GetElementType()!;
+            return Supported(element) ? ValueKind.Array : ValueKind.Unsupported;
+        }
+
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            element = t.GetGenericArguments()[0];
+            return Supported(element) ? ValueKind.List : ValueKind.Unsupported;
+        }
+
+        if (t.IsPrimitive || t.IsPointer || t.IsInterface || t.IsAbstract || t.IsGenericTypeDefinition ||
+            typeof(Delegate).IsAssignableFrom(t)) return ValueKind.Unsupported;
+        if (t.IsDefined(typeof(SerializableAttribute), false) && (t.IsValueType || HasDefaultConstructor(t))) return ValueKind.Nested;
+        return ValueKind.Unsupported;
+    }
+
+    /// <summary>A component type's walk (its kind says "component", whatever <see cref="Of"/> would call it).</summary>
+    public static SerialType OfComponent(Type componentType) => ComponentCache.GetOrAdd(componentType, t => new SerialType(t, ValueKind.Component, null));
+
+    private static readonly ConcurrentDictionary<Type, SerialType> ComponentCache = new();
+
+    private static bool Supported(Type element)
+    {
+        // Lists of lists are not saved (as elsewhere): one level of collection per field.
+        if (element.IsArray || (element.IsGenericType && element.GetGenericTypeDefinition() == typeof(List<>))) return false;
+        return KindOf(element, out _) != ValueKind.Unsupported;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "types with saved fields are components registered with their fields kept, or [Serializable] classes those fields name")]
+    private static bool HasDefaultConstructor(Type t) => t.GetConstructor(Type.EmptyTypes) != null;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "types with saved fields are components registered with their fields kept, or [Serializable] classes those fields name")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "as above, for their base classes")]
+    private static SerialField[] Walk(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && !IsEngineBase(t); t = t.BaseType) chain.Add(t);
+        chain.Reverse();
+        var result = new List<SerialField>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var t in chain)
+        {
+            foreach (var f in t.GetFields(flags))
+            {
+                if (f.IsInitOnly || f.IsLiteral || IsNonSerialized(f)) continue;
+                var attr = f.GetCustomAttribute<SerializeFieldAttribute>();
+                if (!f.IsPublic && attr == null) continue;
+                var ft = SerialType.Of(f.FieldType);
+                if (ft.kind == ValueKind.Unsupported) continue;
+                var name = attr?.name ?? PropertyNameOf(f.Name);
+                // A derived class's field hides a base field of the same key.
+                if (!names.Add(name)) result.RemoveAll(x => x.name == name);
+                result.Add(new SerialField(name, f, ft));
+            }
+        }
+
+        return result.ToArray();
+    }
+
+    // [NonSerialized] is kept as a field flag, which the runtime marks obsolete along with the old formatters;
+    // the flag itself is still the way to read the attribute.
+#pragma warning disable SYSLIB0050
+    private static bool IsNonSerialized(FieldInfo f) => (f.Attributes & FieldAttributes.NotSerialized) != 0;
+#pragma warning restore SYSLIB0050
+
+    /// <summary>"&lt;speed&gt;k__BackingField" (an auto-property marked [field: SerializeField]) is saved as "speed".</summary>
+    private static string PropertyNameOf(string fieldName)
+    {
+        if (fieldName.Length > 2 && fieldName[0] == '<')
+        {
+            var end = fieldName.IndexOf('>');
+            if (end > 1) return fieldName[1..end];
+        }
+
+        return fieldName;
+    }
+
+    private static bool IsEngineBase(Type t) =>
+        t == typeof(object) || t == typeof(ValueType) || t == typeof(EngineObject) || t == typeof(Component) ||
+        t == typeof(Behaviour) || t == typeof(Transform);
+}
