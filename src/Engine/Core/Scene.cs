@@ -264,7 +264,9 @@ public sealed class Scene
             return;
         }
 
-        destroyQueue.Add((obj, Time.time + MathF.Max(0f, delay)));
+        // Without a delay it is due at this frame's end whatever the clock says (inside a fixed step the clock
+        // can run a hair ahead of the frame's time).
+        destroyQueue.Add((obj, delay > 0f ? Time.time + delay : float.NegativeInfinity));
     }
 
     /// <summary>Carries out the destructions that are due; runs at the end of the frame.</summary>
@@ -292,9 +294,10 @@ public sealed class Scene
         switch (obj)
         {
             case GameObject go:
+                // Hooks first, so OnDisable and OnDestroy still see the object's parents.
+                DestroyTree(go);
                 go.transform.DetachForDestroy();
                 Transform.MarkChanged();
-                DestroyTree(go);
                 break;
             case Transform:
                 Debug.LogError("a transform cannot be destroyed on its own (" + obj.name + ")");

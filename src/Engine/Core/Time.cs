@@ -54,6 +54,7 @@ public static class Time
         frameCount = 0;
         timeScale = 1f;
         fixedDeltaTime = 0.02f;
+        maximumDeltaTime = 1f / 3f;
         inFixedTimeStep = false;
     }
 }

@@ -72,5 +72,6 @@ public static class Input
         pointerHeld = pointerDown = pointerUp = false;
         mousePosition = Vector3.zero;
         mouseScrollDelta = Vector2.zero;
+        mousePresent = true;
     }
 }

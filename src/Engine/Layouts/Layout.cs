@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace PictureSudoku.Engine;
@@ -12,8 +11,6 @@ public static class Layout
 {
     public const string Extension = ".layout.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>Builds a template from layout text; <paramref name="source"/> names it in errors. Throws <see cref="LayoutException"/>.</summary>
     public static GameObject Parse(string json, string source) => LayoutReader.Read(json, source);
 
@@ -21,5 +18,5 @@ public static class Layout
     public static JsonObject ToJsonNode(GameObject root) => LayoutWriter.Write(root);
 
     public static string ToJson(GameObject root, bool indented = true) =>
-        indented ? LayoutWriter.Write(root).ToJsonString(Indented) : LayoutWriter.Write(root).ToJsonString();
+        indented ? LayoutJson.Format(LayoutWriter.Write(root)) : LayoutWriter.Write(root).ToJsonString();
 }

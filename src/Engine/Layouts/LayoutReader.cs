@@ -74,17 +74,18 @@ internal sealed class LayoutReader
     {
         var here = parentPath ?? "(root)";
         if (node.ValueKind != JsonValueKind.Object) throw Error(here, "a node is a JSON object");
-        foreach (var prop in node.EnumerateObject())
-        {
-            if (Array.IndexOf(NodeKeys, prop.Name) < 0) throw Error(here, "unknown key '" + prop.Name + "' (a node has " + string.Join(", ", NodeKeys) + ")");
-        }
-
         string? name = null;
         if (node.TryGetProperty("name", out var nameJson))
         {
             if (nameJson.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(nameJson.GetString()) || nameJson.GetString()!.Contains('/'))
                 throw Error(here, "a node's name is a non-empty string without '/'");
             name = nameJson.GetString()!;
+            here = parentPath == null ? name : parentPath + "/" + name;
+        }
+
+        foreach (var prop in node.EnumerateObject())
+        {
+            if (Array.IndexOf(NodeKeys, prop.Name) < 0) throw Error(here, "unknown key '" + prop.Name + "' (a node has " + string.Join(", ", NodeKeys) + ")");
         }
 
         GameObject go;
@@ -98,7 +99,7 @@ internal sealed class LayoutReader
             if (name == null) throw Error(here, "a node needs a \"name\"");
             var hasRect = node.TryGetProperty("rect", out _);
             var hasPosition = node.TryGetProperty("position", out _);
-            if (hasRect && hasPosition) throw Error(parentPath == null ? name : parentPath + "/" + name, "a node has \"rect\" or \"position\", not both");
+            if (hasRect && hasPosition) throw Error(here, "a node has \"rect\" or \"position\", not both");
             go = GameObject.CreateAsset(name, hasRect || (parent?.transform is RectTransform && !hasPosition));
             if (parent != null)
             {

@@ -97,7 +97,7 @@ internal sealed class ValueReader
             if (!v.TryGetInt64(out var n)) throw Expected(where, "a whole number", v);
             return Convert.ChangeType(n, type, CultureInfo.InvariantCulture);
         }
-        catch (Exception e) when (e is OverflowException or FormatException)
+        catch (Exception e) when (e is OverflowException or InvalidCastException)
         {
             throw layout.Error(where, v.GetRawText() + " does not fit a " + type.Name);
         }

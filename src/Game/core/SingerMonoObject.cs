@@ -17,9 +17,13 @@ public abstract class SingerMonoObject<[DynamicallyAccessedMembers(DynamicallyAc
         {
             if (!instance.IsAlive())
             {
+                // Built inactive and woken once held, so an Awake that reads inst finds this one
+                // instead of making another (and another...).
                 var go = new GameObject(typeof(T).Name);
+                go.SetActive(false);
                 instance = go.AddComponent<T>();
                 Singletons.Track(() => instance = null);
+                go.SetActive(true);
             }
 
             return instance!;

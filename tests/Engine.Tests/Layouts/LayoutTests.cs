@@ -1,0 +1,187 @@
+namespace PictureSudoku.Engine.Tests.Layouts;
+
+public class LayoutTests : IDisposable
+{
+    private readonly string resources = Path.Combine(Path.GetTempPath(), "ps-layout-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host;
+
+    public LayoutTests()
+    {
+        Directory.CreateDirectory(resources);
+        host = new HeadlessHost(resourcesDir: resources);
+        Widget.Hooks.Clear();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(resources, true);
+    }
+
+    private void Write(string path, string text)
+    {
+        var file = Path.Combine(resources, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    private const string Item = """
+        { "name": "item", "rect": { "sizeDelta": [80, 80] },
+          "components": [ { "type": "Widget", "caption": "item", "partner": "." } ] }
+        """;
+
+    private const string Box = """
+        // Hand-written: comments and trailing commas are fine.
+        {
+          "name": "box",
+          "layer": 5,
+          "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [10, 20], "offsetMax": [-10, -20] },
+          "components": [
+            { "type": "Widget", "caption": "root", "clicks": 3, "big": 9000000000, "on": true, "mood": "Sleepy",
+              "offset": [1.5, -2], "lift": [1, 2, 3], "color": "#FF000080", "area": [1, 2, 3, 4],
+              "counts": [1, 2, 3], "words": ["a", "b"], "speed": 2.5, "size": 7,
+              "sticker": { "label": "star", "tint": [0, 0.5, 1], "target": "panel/ok" },
+              "stickers": [ { "label": "one" }, { "label": "two", "target": "." } ],
+              "anchor": "panel", "panel": "panel", "partner": "panel/ok", "group": ["panel/ok", "."],
+              "note": "text/hello", "template": { "asset": "UI/item" } },
+          ],
+          "children": [
+            { "name": "panel", "rotation": 90, "scale": [2, 2],
+              "children": [
+                { "name": "ok", "active": false,
+                  "components": [ { "type": "Widget", "caption": "ok", "enabled": false, "partner": "." }, { "type": "Marker", "value": 4 } ] },
+                { "name": "slot", "layout": "UI/item", "rect": { "anchoredPosition": [5, 6] } },
+                { "name": "plain", "position": [3, 4] }
+              ] },
+          ],
+        }
+        """;
+
+    [Fact]
+    public void LoadInstantiateSerialise_RoundTrips()
+    {
+        Write("UI/item.layout.json", Item);
+        Write("UI/box.layout.json", Box);
+        Write("text/hello.txt", "hello");
+
+        var template = Resources.Load<GameObject>("UI/box");
+        Assert.NotNull(template);
+        Assert.False(template.isSceneObject);
+        Assert.Empty(Widget.Hooks);
+        Assert.Empty(host.scene.rootObjects);
+
+        // Every kind of value, as written.
+        var w = template.GetComponent<Widget>()!;
+        Assert.Equal(("root", 3, 9000000000L, true, Mood.Sleepy), (w.caption, w.clicks, w.big, w.on, w.mood));
+        Assert.Equal(new Vector2(1.5f, -2f), w.offset);
+        Assert.Equal(new Vector3(1, 2, 3), w.lift);
+        Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f), w.color);
+        Assert.Equal(new Rect(1, 2, 3, 4), w.area);
+        Assert.Equal(new[] { 1, 2, 3 }, w.counts);
+        Assert.Equal(new[] { "a", "b" }, w.words);
+        Assert.Equal((2.5f, 7f, 5), (w.Speed, w.Size, w.runtimeOnly));
+        Assert.Equal(("star", new Color(0f, 0.5f, 1f)), (w.sticker.label, w.sticker.tint));
+        Assert.Equal(new[] { "one", "two" }, w.stickers.Select(s => s.label));
+        Assert.Equal("hello", w.note!.text);
+        Assert.Same(Resources.Load<GameObject>("UI/item"), w.template);
+
+        // Tree, transforms, references inside the template.
+        var ok = template.transform.Find("panel/ok")!.gameObject;
+        Assert.Equal(5, ok.layer);
+        Assert.False(ok.activeSelf);
+        Assert.False(ok.GetComponent<Widget>()!.enabled);
+        Assert.Same(ok.GetComponent<Widget>(), w.partner);
+        Assert.Same(ok.GetComponent<Widget>(), w.sticker.target);
+        Assert.Same(w, w.stickers[1].target);
+        Assert.Equal(new[] { ok.GetComponent<Widget>(), w }, w.group);
+        var rt = (RectTransform)template.transform;
+        Assert.Equal((new Vector2(10, 20), new Vector2(-10, -20)), (rt.offsetMin, rt.offsetMax));
+        Assert.Equal(90f, ok.transform.parent!.localEulerAngles.z);
+        Assert.Equal(new Vector3(2, 2, 1), ok.transform.parent!.localScale);
+        var slot = template.transform.Find("panel/slot")!;
+        Assert.Equal((new Vector2(80, 80), new Vector2(5, 6)), (((RectTransform)slot).sizeDelta, ((RectTransform)slot).anchoredPosition));
+        Assert.Same(slot.GetComponent<Widget>(), slot.GetComponent<Widget>()!.partner);
+        Assert.IsNotType<RectTransform>(template.transform.Find("panel/plain"));
+        Assert.Equal(new Vector3(3, 4, 0), template.transform.Find("panel/plain")!.localPosition);
+
+        var first = Layout.ToJson(template);
+        var clone = EngineObject.Instantiate(template);
+        Assert.True(clone.isSceneObject);
+        Assert.Equal("ok@True", clone.GetComponent<Widget>()!.partnerSeenInAwake);
+        Assert.Equal(first, Layout.ToJson(clone));
+        var again = EngineObject.Instantiate(Layout.Parse(Layout.ToJson(clone), "round trip"));
+        Assert.Equal(first, Layout.ToJson(again));
+    }
+
+    [Fact]
+    public void WriterLeavesOutDefaults_SoAHandWrittenLayoutComesBackTheSame()
+    {
+        const string json = """
+            {
+              "name": "card",
+              "rect": {
+                "anchorMin": [0, 1],
+                "sizeDelta": [200, 50]
+              },
+              "components": [
+                {
+                  "type": "Widget",
+                  "caption": "hi",
+                  "mood": "Happy",
+                  "color": "#336699FF"
+                }
+              ],
+              "children": [
+                {
+                  "name": "x",
+                  "active": false,
+                  "rect": {}
+                }
+              ]
+            }
+            """;
+        Assert.Equal(json.ReplaceLineEndings("\n"), Layout.ToJson(Layout.Parse(json, "card")).ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "box", "children": [ { "name": "ok", "components": [ { "type": "Buton" } ] } ] }""", "UI/bad: box/ok: unknown component 'Buton'")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "colour": "#fff" } ] }""", "UI/bad: box: Widget: unknown field 'colour' on Widget")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "clicks": "three" } ] }""", "UI/bad: box: Widget.clicks: expected a whole number")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "clicks": 1.5 } ] }""", "box: Widget.clicks: expected a whole number")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "mood": "Grumpy" } ] }""", "box: Widget.mood: \"Grumpy\" is not one of Calm, Happy, Sleepy")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "color": "#12" } ] }""", "box: Widget.color: expected a colour")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "partner": "panel/ok" } ] }""", "box: Widget.partner: no object at 'panel/ok' in this layout")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "partner": "." } ], "children": [ { "name": "m", "components": [ { "type": "Widget", "partner": "m2" } ] }, { "name": "m2" } ] }""", "box/m: Widget.partner: 'm2' has no Widget")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "stickers": [ { "label": 3 } ] } ] }""", "box: Widget.stickers[0].label: expected a string")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "note": "text/missing" } ] }""", "box: Widget.note: no TextAsset resource at 'text/missing'")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "note": "../etc/passwd" } ] }""", "box: Widget.note: not a resource path")]
+    [InlineData("""{ "name": "box", "children": [ { "active": true } ] }""", "UI/bad: box: a node needs a \"name\"")]
+    [InlineData("""{ "name": "box", "colour": 1 }""", "UI/bad: box: unknown key 'colour'")]
+    [InlineData("""{ "name": "box", "rect": { "size": [1, 2] } }""", "box: unknown key 'size' in \"rect\"")]
+    [InlineData("""{ "name": "box", "children": [ { "name": "self", "layout": "UI/bad" } ] }""", "layout 'UI/bad' includes itself")]
+    [InlineData("""{ "name": "box", """, "UI/bad: not valid JSON")]
+    public void BadLayouts_NameTheFileAndTheNodePath(string json, string expected)
+    {
+        var e = Assert.Throws<LayoutException>(() => Layout.Parse(json, "UI/bad"));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void ABadLayoutFile_LoadsAsNull_WithOneLoggedError()
+    {
+        Write("UI/bad.layout.json", """{ "name": "box", "children": [ { "name": "ok", "components": [ { "type": "Buton" } ] } ] }""");
+        var errors = new List<string>();
+        LogCallback log = (m, _, t) => { if (t >= LogType.Error) errors.Add(m); };
+        Debug.logMessageReceived += log;
+        try
+        {
+            Assert.Null(Resources.Load<GameObject>("UI/bad"));
+        }
+        finally
+        {
+            Debug.logMessageReceived -= log;
+        }
+
+        Assert.Contains(errors, m => m.Contains("UI/bad: box/ok: unknown component 'Buton'"));
+    }
+}
