@@ -134,13 +134,14 @@ public sealed class RoutineScheduler
         calls.RemoveAll(c => c.cancelled);
     }
 
-    private static void Step(Coroutine r)
+    private void Step(Coroutine r)
     {
         while (!r.isDone)
         {
             if (r.stack.Count == 0)
             {
                 r.isDone = true;
+                ResumeWaitersOf(r);
                 return;
             }
 
@@ -173,6 +174,15 @@ public sealed class RoutineScheduler
 
             SetWait(r, current);
             return;
+        }
+    }
+
+    /// <summary>A routine waiting for one that just ended goes on in the same frame, as if the two were one.</summary>
+    private void ResumeWaitersOf(Coroutine finished)
+    {
+        foreach (var w in routines.ToArray())
+        {
+            if (!w.isDone && w.wait == Coroutine.WaitKind.Routine && w.awaited == finished) Step(w);
         }
     }
 

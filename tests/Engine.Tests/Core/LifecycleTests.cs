@@ -92,4 +92,185 @@ public class LifecycleTests
         for (var i = 0; i < 10; i++) loop.RunFrame(0.1f);
         Assert.Equal(2, r.steps);
     }
+
+    [Fact]
+    public void ObjectsDestroyedDuringUpdate_GoAtTheFramesEnd_AndTheirHooksStillSeeTheirParent()
+    {
+        var loop = NewLoop();
+        var a = new GameObject("a").AddComponent<Probe>();
+        a.tagName = "a";
+        var parent = new GameObject("parent");
+        var b = new GameObject("b").AddComponent<Probe>();
+        b.tagName = "b";
+        b.transform.SetParent(parent.transform);
+        var c = new GameObject("c").AddComponent<Probe>();
+        c.tagName = "c";
+        loop.RunFrame(0f);
+        Probe.Log.Clear();
+
+        string? parentSeen = null;
+        b.onUpdate = p => parentSeen = null;
+        a.onUpdate = p =>
+        {
+            if (Time.frameCount != 2) return;
+            EngineObject.Destroy(b.gameObject);
+            EngineObject.DestroyImmediate(c.gameObject);
+            var d = new GameObject("d").AddComponent<Probe>();
+            d.tagName = "d";
+            EngineObject.Destroy(d.gameObject);
+        };
+        var watcher = b.gameObject.AddComponent<ParentWatcher>();
+        watcher.seen = s => parentSeen = s;
+        loop.RunFrame(0f);
+
+        Assert.Equal(
+            new[]
+            {
+                // c goes at once; b still updates this frame; d wakes, never starts, and goes with b at the end.
+                "a.Update", "c.OnDisable", "c.OnDestroy", "p.Awake", "p.OnEnable", "b.Update",
+                "b.OnDisable", "b.OnDestroy", "d.OnDisable", "d.OnDestroy",
+            },
+            Probe.Log.ToArray());
+        Assert.Equal("parent", parentSeen);
+        Assert.Empty(parent.transform.Cast<Transform>());
+        Assert.False(b.IsAlive() || c.IsAlive());
+    }
+
+    private sealed class ParentWatcher : Behaviour
+    {
+        public Action<string?>? seen;
+
+        protected override void OnDestroy() => seen?.Invoke(transform.parent?.name);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.05f, 0.01f, 0.01f }, new[] { 2, 1, 0 })]
+    [InlineData(new[] { 0.005f, 0.005f, 0.005f, 0.005f }, new[] { 0, 0, 0, 1 })]
+    [InlineData(new[] { 0.3f, 0.01f, 0.01f }, new[] { 8, 0, 1 })]
+    [InlineData(new[] { 5f, 0f }, new[] { 8, 0 })]
+    [InlineData(new[] { 0.019f, 0.001f, 0.0399f, 0.0001f }, new[] { 0, 1, 1, 1 })]
+    public void FixedStepsPerFrame_FollowTheAccumulator_AndAreCapped(float[] frames, int[] expectedSteps)
+    {
+        var loop = NewLoop();
+        var probe = new GameObject("f").AddComponent<Probe>();
+        var steps = new List<int>();
+        foreach (var dt in frames)
+        {
+            loop.RunFrame(dt);
+            steps.Add(loop.lastFixedSteps);
+        }
+
+        Assert.Equal(expectedSteps, steps);
+        Assert.Equal(expectedSteps.Sum(), Probe.Log.Count(l => l == "p.FixedUpdate"));
+        Assert.Equal(expectedSteps.Sum() * 0.02f, Time.fixedTime, 4);
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        public readonly List<string> log = new();
+        public bool go;
+
+        protected override void Update() => log.Add("Update" + Time.frameCount);
+
+        protected override void FixedUpdate() => log.Add("Fixed" + Time.frameCount);
+
+        public IEnumerator Inner()
+        {
+            log.Add("inner");
+            yield return null;
+            log.Add("inner" + Time.frameCount);
+        }
+
+        public IEnumerator Body()
+        {
+            yield return new WaitForFixedUpdate();
+            log.Add("afterFixed" + Time.frameCount);
+            yield return new WaitForEndOfFrame();
+            log.Add("endOfFrame" + Time.frameCount);
+            yield return Inner();
+            yield return new WaitUntil(() => go);
+            log.Add("until" + Time.frameCount);
+            yield return StartCoroutine(Inner());
+            log.Add("done" + Time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void RoutinesResumeAtTheirPointsInTheFrame()
+    {
+        var loop = NewLoop();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        loop.RunFrame(0f);
+        w.StartCoroutine(w.Body());
+        loop.RunFrame(0.02f);
+        loop.RunFrame(0f);
+        loop.RunFrame(0f);
+        w.go = true;
+        loop.RunFrame(0f);
+        loop.RunFrame(0f);
+
+        Assert.Equal(
+            new[]
+            {
+                "Update1", "Fixed2", "afterFixed2", "Update2", "endOfFrame2", "inner", "Update3", "inner3",
+                "Update4", "Update5", "until5", "inner", "Update6", "inner6", "done6",
+            },
+            w.log);
+    }
+
+    public enum Ending
+    {
+        DestroyObject,
+        DestroyComponent,
+        DestroyParent,
+        Deactivate,
+        StopAll,
+    }
+
+    [Theory]
+    [InlineData(Ending.DestroyObject, 2, 1)]
+    [InlineData(Ending.DestroyComponent, 2, 1)]
+    [InlineData(Ending.DestroyParent, 2, 1)]
+    [InlineData(Ending.Deactivate, 2, 3)]
+    [InlineData(Ending.StopAll, 2, 3)]
+    public void RoutinesAndDelayedCallsStopWithTheirOwner(Ending ending, int expectedSteps, int expectedCalls)
+    {
+        var loop = NewLoop();
+        var parent = new GameObject("parent");
+        var r = new GameObject("r").AddComponent<Runner>();
+        r.transform.SetParent(parent.transform);
+        var calls = 0;
+        r.StartCoroutine(r.Body());
+        r.InvokeRepeating(() => calls++, 0.1f, 0.1f);
+        loop.RunFrame(0.1f);
+        Assert.Equal((2, 1), (r.steps, calls));
+
+        switch (ending)
+        {
+            case Ending.DestroyObject: EngineObject.Destroy(r.gameObject); break;
+            case Ending.DestroyComponent: EngineObject.Destroy(r); break;
+            case Ending.DestroyParent: EngineObject.Destroy(parent); break;
+            case Ending.Deactivate: parent.SetActive(false); break;
+            case Ending.StopAll: r.StopAllCoroutines(); break;
+        }
+
+        loop.RunFrame(0f);
+        for (var i = 0; i < 20; i++) loop.RunFrame(0.1f);
+        Assert.Equal(expectedSteps, r.steps);
+
+        // Delayed calls end with the owner's destruction (or CancelInvoke), not with deactivation.
+        if (expectedCalls > 1)
+        {
+            Assert.True(calls > 3);
+            r.CancelInvoke();
+            var before = calls;
+            loop.RunFrame(0.5f);
+            Assert.Equal(before, calls);
+            Assert.False(r.IsInvoking());
+        }
+        else
+        {
+            Assert.Equal(expectedCalls, calls);
+        }
+    }
 }

@@ -1,0 +1,92 @@
+namespace PictureSudoku.Engine.Tests.IO;
+
+public class PlayerPrefsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "ps-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host;
+
+    public PlayerPrefsTests() => host = new HeadlessHost(dir);
+
+    private string File_ => Path.Combine(dir, PlayerPrefs.FileName);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void AChangedStoreIsWrittenWholeAtTheFramesEnd_AndReadBackAfterARestart()
+    {
+        PlayerPrefs.SetInt("level", 3);
+        PlayerPrefs.SetString("name", "Zoë \"Z\"");
+        PlayerPrefs.SetString("gone", "x");
+        PlayerPrefs.DeleteKey("gone");
+        Assert.False(File.Exists(File_));
+        host.Step();
+        var written = File.ReadAllText(File_);
+        // Only the store file: the temporary file it was written through has been renamed over it.
+        Assert.Equal(new[] { PlayerPrefs.FileName }, Directory.GetFiles(dir).Select(Path.GetFileName));
+
+        // An unchanged store is not written again.
+        File.SetLastWriteTimeUtc(File_, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        PlayerPrefs.SetInt("level", 3);
+        host.Step();
+        Assert.Equal(2000, File.GetLastWriteTimeUtc(File_).Year);
+
+        PlayerPrefs.Reset(File_);
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+        Assert.Equal("Zoë \"Z\"", PlayerPrefs.GetString("name"));
+        Assert.False(PlayerPrefs.HasKey("gone"));
+        Assert.Equal("fallback", PlayerPrefs.GetString("level", "fallback"));
+        Assert.Contains("level", written);
+
+        PlayerPrefs.DeleteAll();
+        host.Step();
+        PlayerPrefs.Reset(File_);
+        Assert.False(PlayerPrefs.HasKey("level"));
+    }
+
+    [Theory]
+    [InlineData("{\"level\": 3,")]
+    [InlineData("[1, 2]")]
+    [InlineData("")]
+    [InlineData("\u0000\u0001garbage")]
+    public void ACorruptStore_IsKeptAsideAndTheGameStartsEmpty(string content)
+    {
+        File.WriteAllText(File_, content);
+        var errors = new List<string>();
+        LogCallback log = (m, _, t) => { if (t >= LogType.Error) errors.Add(m); };
+        Debug.logMessageReceived += log;
+        try
+        {
+            PlayerPrefs.Reset(File_);
+            Assert.False(PlayerPrefs.HasKey("level"));
+        }
+        finally
+        {
+            Debug.logMessageReceived -= log;
+        }
+
+        Assert.Single(errors);
+        Assert.Equal(content, File.ReadAllText(File_ + ".bad"));
+        PlayerPrefs.SetInt("level", 1);
+        host.Step();
+        PlayerPrefs.Reset(File_);
+        Assert.Equal(1, PlayerPrefs.GetInt("level"));
+    }
+
+    [Fact]
+    public void AnAtomicWriteThatFails_LeavesTheOldFile()
+    {
+        var target = Path.Combine(dir, "save.json");
+        AtomicFile.WriteAllText(target, "old");
+        // A directory where the temporary file would be renamed cannot be replaced: the write fails whole.
+        var blocked = Path.Combine(dir, "blocked");
+        Directory.CreateDirectory(blocked);
+        File.WriteAllText(Path.Combine(blocked, "x"), "x");
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(blocked, "new"));
+        Assert.Equal("old", File.ReadAllText(target));
+        Assert.DoesNotContain(Directory.GetFiles(dir), f => f.EndsWith(".tmp"));
+    }
+}
