@@ -45,7 +45,7 @@ public sealed class Widget : Behaviour
     private float speed = 1f;
 
     [SerializeField("size")]
-    private float sizeField;
+    private float sizeField = 0f;
 
     [NonSerialized]
     public int runtimeOnly = 5;
