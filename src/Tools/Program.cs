@@ -20,6 +20,10 @@ public static class Program
             case "art-emoji": return EmojiImport.Run(rest);
             case "art-tables": return TablesCommand.Run(rest);
             case "art-docs": return ResourcesDoc.Run(rest);
+            case "solve": return SolveCommand.Run(rest, Console.In, Console.Out);
+            case "count": return CountCommand.Run(rest, Console.In, Console.Out);
+            case "generate": return GenerateCommand.Run(rest);
+            case "verify": return VerifyCommand.Run(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();

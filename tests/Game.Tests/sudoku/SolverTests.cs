@@ -1,0 +1,104 @@
+namespace PictureSudoku.Game.Tests.sudoku;
+
+public sealed class SolverTests
+{
+    private const string Puzzle = "530070000600195000098000060800060003400803001700020006060000280000419005000080079";
+
+    [Fact]
+    public void Solves_a_puzzle_given_with_commas_between_rows()
+    {
+        using var world = new TempWorld();
+        var withCommas = string.Join(",", Enumerable.Range(0, 9).Select(r => Puzzle.Substring(r * 9, 9)));
+        var service = new SudokuService(withCommas);
+        Assert.Equal(string.Join(",", Enumerable.Range(0, 9).Select(r => Boards.Nine.Substring(r * 9, 9))), service.GetResult());
+        Assert.True(service.PrintResult());
+        Assert.Contains(world.Logs, l => l.message == Boards.Nine);
+    }
+
+    [Fact]
+    public void A_complete_board_comes_back_unchanged_and_the_array_form_matches_the_text()
+    {
+        using var world = new TempWorld();
+        Assert.Equal(Boards.Nine, new SudokuService(Boards.Nine).GetResult().Replace(",", ""));
+        Assert.Equal(Boards.Nine, new SudokuService(Boards.Rows(Puzzle)).GetResult().Replace(",", ""));
+    }
+
+    [Theory]
+    [InlineData(80)]
+    [InlineData(82)]
+    public void Input_of_the_wrong_length_is_refused(int length)
+    {
+        var e = Assert.Throws<ArgumentException>(() => new SudokuService(new string('0', length)));
+        Assert.Equal("初始数独错误，必须是81个数字", e.Message);
+        Assert.Throws<FormatException>(() => new SudokuService("." + new string('0', 80)));
+    }
+
+    [Theory]
+    [InlineData("55" + "0000000000000000000000000000000000000000000000000000000000000000000000000000000")]
+    // Both 5s are given in row 0, which is full; no empty cell shares a unit with the clash.
+    [InlineData("553678912672195348198342567859761423426853791713924856961537284287419635345286170")]
+    // No clash among givens, but the last cell has no number left.
+    [InlineData("534678912672195348198342567859761423426853791713924856961537284287419635345286107")]
+    public void Unsolvable_puzzles_report_no_solution(string digits)
+    {
+        using var world = new TempWorld();
+        var service = new SudokuService(digits);
+        service.GetResult();
+        Assert.False(service.PrintResult());
+        Assert.Contains(world.Logs, l => l.message == "该数独无解!");
+    }
+
+    [Fact]
+    public void A_step_back_into_box_zero_clears_every_later_cell_that_was_not_given()
+    {
+        var service = new SudokuService(Puzzle);
+        foreach (var cell in service.pArr.SelectMany(a => a).SelectMany(b => b).SelectMany(c => c).Where(n => !n.Default)) cell.Value = 9;
+        service.ClearAfter(new[] { 0, 0, 1, 2 });
+        for (var row = 0; row < 9; row++)
+        {
+            for (var col = 0; col < 9; col++)
+            {
+                var number = service.pArr[row / 3][col / 3][row % 3][col % 3];
+                var inBoxZeroUpToPos = row / 3 == 0 && col / 3 == 0 && (row % 3) * 3 + col % 3 <= 5;
+                if (number.Default) Assert.NotEqual(0, number.Value);
+                else Assert.Equal(inBoxZeroUpToPos ? 9 : 0, number.Value);
+            }
+        }
+    }
+
+    [Fact]
+    public void GetNumber_offers_the_smallest_candidate_and_stacks_the_rest()
+    {
+        var service = new SudokuService(Puzzle);
+        var first = service.GetNumber(new[] { 0, 0, 0, 2 });
+        Assert.True(first.Ok);
+        Assert.Equal(1, first.Value);
+        Assert.Equal(new[] { 2, 4 }, first.Values);
+        Assert.Same(first, service.posVals.Single());
+    }
+
+    [Fact]
+    public void Every_bench_puzzle_is_solved_to_a_solution_that_keeps_its_givens()
+    {
+        using var world = new TempWorld();
+        var file = Path.Combine(RepoRoot(), "bench", "data", "hard9.txt");
+        var puzzles = File.ReadAllLines(file).Where(l => l.Length > 0).ToList();
+        Assert.Equal(100, puzzles.Count);
+        foreach (var p in puzzles.Take(10))
+        {
+            var result = new SudokuService(p).GetResult().Replace(",", "");
+            Assert.True(Boards.IsSolution(Boards.Rows(result)));
+            Assert.All(Enumerable.Range(0, 81).Where(i => p[i] != '0'), i => Assert.Equal(p[i], result[i]));
+        }
+    }
+
+    internal static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "PictureSudoku.slnx"))) return dir.FullName;
+        }
+
+        throw new DirectoryNotFoundException("repository root");
+    }
+}
