@@ -1,0 +1,113 @@
+using System.Text;
+
+namespace PictureSudoku.Game.Tests.sudoku;
+
+public sealed class ProgressTests
+{
+    private const string Example = "{\n\"index\":0,\n\"unlockIndex\":3,\n\"sudokus\":[{\n\"index\":1,\n\"bestTime\":95\n},{\n\"index\":2,\n\"bestTime\":120}]}\n";
+
+    private static byte[] WithMark(string text) => new byte[] { 0xEF, 0xBB, 0xBF }.Concat(Encoding.UTF8.GetBytes(text)).ToArray();
+
+    [Fact]
+    public void A_chapter_record_is_written_in_the_fixed_line_layout()
+    {
+        using var world = new TempWorld();
+        var record = new SudokuCpUserData { index = 0, unlockIndex = 3 };
+        record.sudokus[1] = new SudokuUserData { index = 1, bestTime = 95, kowned = new List<int> { 1, 2 } };
+        record.sudokus[2] = new SudokuUserData { index = 2, bestTime = 120 };
+        record.Save();
+        Assert.Equal(WithMark(Example), File.ReadAllBytes(Path.Combine(world.Persistent, "Data", "Sudoku", "cp_0.txt")));
+
+        new SudokuCpUserData { index = 1, unlockIndex = 1 }.Save();
+        Assert.Equal(WithMark("{\n\"index\":1,\n\"unlockIndex\":1}\n"), File.ReadAllBytes(SudokuCpUserData.FilePath(1)));
+    }
+
+    [Fact]
+    public void The_example_file_loads_and_saves_back_byte_for_byte()
+    {
+        using var world = new TempWorld();
+        var file = world.WritePersistent("Data/Sudoku/cp_0.txt", Example);
+        File.WriteAllBytes(file, WithMark(Example));
+        var manager = world.Load();
+        var cp = manager.GetCp(0)!;
+        Assert.Equal(3, cp.userData!.unlockIndex);
+        Assert.Equal(new[] { true, true, true }, cp.sudokus.Select(s => s.IsUnLock));
+        Assert.Equal(new[] { 95, 120 }, cp.sudokus.Take(2).Select(s => s.userData!.bestTime));
+        Assert.Null(cp.sudokus[2].userData);
+        Assert.Empty(cp.sudokus[0].userData!.kowned);
+
+        File.Delete(file);
+        cp.userData.Save();
+        Assert.Equal(WithMark(Example), File.ReadAllBytes(file));
+    }
+
+    [Theory]
+    [InlineData("{\"index\":1,\"unlockIndex\":2,\"sudokus\":[{\"index\":2,\"bestTime\":50},null,{\"index\":2,\"bestTime\":40}]}", 2, "2:40")]
+    [InlineData("{\"index\":\"1\",\"unlockIndex\":\"2\",\"sudokus\":{\"index\":2}}", 2, "")]
+    [InlineData("{\"index\":1,\"unlockIndex\":\"two\"}", 0, "")]
+    public void Records_are_read_forgivingly(string text, int unlock, string records)
+    {
+        using var world = new TempWorld();
+        world.WritePersistent("Data/Sudoku/cp_1.txt", text);
+        var cp = world.Load().GetCp(1)!;
+        Assert.Equal(unlock, cp.userData!.unlockIndex);
+        Assert.Equal(records, string.Join(",", cp.userData.sudokus.Values.Select(r => r.index + ":" + r.bestTime)));
+    }
+
+    [Fact]
+    public void Only_chapter_files_are_read_and_a_record_names_its_chapter_itself()
+    {
+        using var world = new TempWorld();
+        world.WritePersistent("Data/Sudoku/other.txt", "{\"index\":0,\"unlockIndex\":3}");
+        world.WritePersistent("Data/Sudoku/daily.txt", "{\"index\":0,\"bestTime\":9,\"cp\":1,\"content\":\"\"}");
+        world.WritePersistent("Data/Sudoku/cp_1.txt", "{\"index\":0,\"unlockIndex\":2}");
+        world.WritePersistent("Data/Sudoku/cp_0.txt", "{\"index\":7,\"unlockIndex\":3}");
+        world.WritePersistent("Data/Sudoku/.cp_1.txt.123.abcd.tmp", "{\"index\":1,\"unlockIndex\":3}");
+        var manager = world.Load();
+        Assert.Equal(new[] { 2, 1 }, manager.cps!.Values.Select(c => c.userData!.unlockIndex));
+    }
+
+    [Theory]
+    [InlineData("{\"index\":0,\"unlockIndex\":")]
+    [InlineData("{\"index\":0,\"unlockIndex\":5,\"name\":\"a\\qb\"}")]
+    [InlineData("[1,2]")]
+    [InlineData("{}")]
+    [InlineData("")]
+    public void An_unreadable_progress_file_is_set_aside_and_the_chapter_keeps_its_fresh_record(string text)
+    {
+        using var world = new TempWorld();
+        var file = world.WritePersistent("Data/Sudoku/cp_0.txt", text);
+        var manager = world.Load();
+        var cp = manager.GetCp(0)!;
+        Assert.Equal(1, cp.userData!.unlockIndex);
+        Assert.True(cp.IsUnLock);
+        Assert.False(File.Exists(file));
+        Assert.Equal(text, File.ReadAllText(file + ".bad"));
+        Assert.Contains(world.Errors, e => e.Contains("progress file unreadable"));
+
+        // The set-aside copy is not picked up again on the next start.
+        Singletons.ResetAll();
+        Assert.Equal(1, world.Load(writeChapters: false).GetCp(0)!.userData!.unlockIndex);
+    }
+
+    [Fact]
+    public void Cached_cells_are_never_written()
+    {
+        using var world = new TempWorld();
+        var manager = world.Load();
+        var game = Catalogue.Play(manager.GetSudoku(0, 1)!);
+        game.FillAll();
+        game.time = 12;
+        game.CheckWin();
+        manager.GetCp(0)!.userData!.Save();
+        Assert.DoesNotContain("kowned", File.ReadAllText(SudokuCpUserData.FilePath(0)));
+
+        Singletons.ResetAll();
+        var again = world.Load(writeChapters: false).GetSudoku(0, 1)!;
+        Assert.Equal((12, 0), (again.userData!.bestTime, again.userData.kowned.Count));
+        Assert.Equal(2, again.cp!.userData!.unlockIndex);
+        var replay = new SudokuGameData();
+        replay.SetData(again, false);
+        Assert.Equal(12, replay.elements.Count(e => e.type == SudokuElement.EleType.Kowned));
+    }
+}
