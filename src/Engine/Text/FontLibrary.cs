@@ -1,0 +1,170 @@
+using SkiaSharp;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// The bundled fonts (resources/fonts) as a fallback chain: a rounded Latin/Cyrillic/Vietnamese face first,
+/// Noto Sans for the rest of Latin and Greek, Noto Sans Arabic, then Noto Sans CJK in the regional form that
+/// suits the text (kana → Japanese, hangul → Korean, other Han by <see cref="hanVariant"/>). Each character is
+/// drawn with the first font that has it.
+/// </summary>
+public static class FontLibrary
+{
+    private static readonly (string name, string regular, string? bold)[] ChainFiles =
+    {
+        ("Comfortaa", "fonts/Comfortaa-Regular.ttf", "fonts/Comfortaa-Bold.ttf"),
+        ("Noto Sans", "fonts/NotoSans-Regular.ttf", "fonts/NotoSans-Bold.ttf"),
+        ("Noto Sans Arabic", "fonts/NotoSansArabic-Regular.ttf", "fonts/NotoSansArabic-Bold.ttf"),
+    };
+
+    private const string CjkFile = "fonts/NotoSansCJK-Regular.ttc";
+
+    // Face order inside NotoSansCJK-Regular.ttc.
+    private static readonly int[] CjkIndex = { 2, 3, 0, 1 };
+
+    private static readonly object Gate = new();
+    private static List<FontFace>? baseChain;
+    private static readonly FontFace?[] CjkFaces = new FontFace?[4];
+    private static string? loadedFrom;
+    private static HanVariant? hanVariantField;
+
+    /// <summary>The Han forms used for Chinese characters; follows the system language until the game sets it.</summary>
+    public static HanVariant hanVariant
+    {
+        get => hanVariantField ?? FromLocale(Application.systemLocale);
+        set
+        {
+            if (hanVariantField == value) return;
+            hanVariantField = value;
+            TextCache.Clear();
+        }
+    }
+
+    /// <summary>The Han forms a locale reads: zh_TW/zh_HK/zh_Hant → traditional, ja → Japanese, ko → Korean.</summary>
+    public static HanVariant FromLocale(string? locale)
+    {
+        var l = (locale ?? string.Empty).Replace('-', '_').ToLowerInvariant();
+        if (l.StartsWith("ja", StringComparison.Ordinal)) return HanVariant.Japanese;
+        if (l.StartsWith("ko", StringComparison.Ordinal)) return HanVariant.Korean;
+        if (l.StartsWith("zh", StringComparison.Ordinal) && (l.Contains("_tw") || l.Contains("_hk") || l.Contains("_mo") || l.Contains("hant")))
+            return HanVariant.TraditionalChinese;
+        return HanVariant.SimplifiedChinese;
+    }
+
+    /// <summary>The chain for a text: the base fonts, then the CJK face for its script.</summary>
+    public static IReadOnlyList<FontFace> ChainFor(string text)
+    {
+        var variant = hanVariant;
+        foreach (var ch in text)
+        {
+            if (ch is >= '\u3040' and <= '\u30FF') { variant = HanVariant.Japanese; break; }
+            if (ch is >= '\uAC00' and <= '\uD7AF' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F') { variant = HanVariant.Korean; break; }
+        }
+
+        return ChainFor(variant);
+    }
+
+    public static IReadOnlyList<FontFace> ChainFor(HanVariant variant)
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            var list = new List<FontFace>(baseChain!);
+            var cjk = Cjk(variant);
+            if (cjk != null) list.Add(cjk);
+            return list;
+        }
+    }
+
+    /// <summary>The characters of <paramref name="text"/> that no bundled font can draw (spaces and controls aside).</summary>
+    public static List<string> MissingCharacters(string text)
+    {
+        var chain = ChainFor(text);
+        var missing = new List<string>();
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            var cp = char.ConvertToUtf32(text, i);
+            if (char.IsWhiteSpace(text, i) || char.IsControl(text, i) || cp is 0x200C or 0x200D or 0xFE0F) continue;
+            if (!chain.Any(f => f.HasGlyph(cp))) missing.Add(char.ConvertFromUtf32(cp));
+        }
+
+        return missing;
+    }
+
+    /// <summary>Drops the loaded fonts (the resources folder changed); they load again on next use.</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            if (baseChain != null)
+            {
+                foreach (var f in baseChain) f.Dispose();
+            }
+
+            for (var i = 0; i < CjkFaces.Length; i++)
+            {
+                CjkFaces[i]?.Dispose();
+                CjkFaces[i] = null;
+            }
+
+            baseChain = null;
+            loadedFrom = null;
+        }
+
+        TextCache.Clear();
+    }
+
+    private static void EnsureLoaded()
+    {
+        var root = Resources.BuiltInRoot;
+        if (baseChain != null && loadedFrom == root) return;
+        if (baseChain != null)
+        {
+            foreach (var f in baseChain) f.Dispose();
+            for (var i = 0; i < CjkFaces.Length; i++)
+            {
+                CjkFaces[i]?.Dispose();
+                CjkFaces[i] = null;
+            }
+        }
+
+        loadedFrom = root;
+        baseChain = new List<FontFace>();
+        foreach (var (name, regular, bold) in ChainFiles)
+        {
+            var r = Open(regular, 0);
+            if (r == null) continue;
+            baseChain.Add(new FontFace(name, r, bold == null ? null : Open(bold, 0)));
+        }
+
+        if (baseChain.Count == 0)
+        {
+            // Without our fonts, draw with whatever the system offers rather than nothing.
+            Debug.LogError("no bundled fonts found under " + Path.Combine(root, "fonts") + "; text uses the system's default font");
+            baseChain.Add(new FontFace("system", SKTypeface.Default, null));
+        }
+    }
+
+    private static FontFace? Cjk(HanVariant v)
+    {
+        var i = (int)v;
+        if (CjkFaces[i] != null) return CjkFaces[i];
+        var tf = Open(CjkFile, CjkIndex[i]);
+        if (tf == null) return null;
+        return CjkFaces[i] = new FontFace("Noto Sans CJK " + v, tf, null);
+    }
+
+    private static SKTypeface? Open(string resourcePath, int index)
+    {
+        var file = Path.Combine(Resources.BuiltInRoot, resourcePath);
+        if (!File.Exists(file))
+        {
+            Debug.LogWarning("font missing: " + file);
+            return null;
+        }
+
+        var tf = SKTypeface.FromFile(file, index);
+        if (tf == null) Debug.LogError("font could not be read: " + file);
+        return tf;
+    }
+}

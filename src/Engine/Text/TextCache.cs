@@ -1,0 +1,108 @@
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// Laid-out and rasterised texts by content and style (size in screen pixels, weight, alignment, wrap width,
+/// line spacing, Han forms). Labels that show the same text share one texture; least recently used entries go
+/// once the cache passes its byte or entry budget, so labels that change every frame cannot grow it without bound.
+/// Layouts are cached on their own for size queries that need no pixels.
+/// </summary>
+public static class TextCache
+{
+    private const long BudgetBytes = 64L * 1024 * 1024;
+    private const int MaxEntries = 2048;
+
+    private static readonly Lru<TextRaster> Rasters = new(MaxEntries);
+    private static readonly Lru<TextLayout> Layouts = new(MaxEntries);
+    private static long bytes;
+
+    /// <summary>Look-ups that found a rasterised text.</summary>
+    public static long hits { get; private set; }
+
+    /// <summary>Texts rasterised because they were not cached.</summary>
+    public static long misses { get; private set; }
+
+    public static long evictions { get; private set; }
+
+    public static int count => Rasters.count;
+
+    /// <summary>Bytes of texture memory held.</summary>
+    public static long byteCount => bytes;
+
+    internal static TextRaster GetRaster(string text, TextStyle style)
+    {
+        var key = (text, style);
+        if (Rasters.TryGet(key, out var cached))
+        {
+            hits++;
+            return cached;
+        }
+
+        misses++;
+        var raster = TextRasterizer.Rasterise(GetLayout(text, style), style);
+        bytes += raster.bytes;
+        Rasters.Add(key, raster);
+        while ((bytes > BudgetBytes || Rasters.count > MaxEntries) && Rasters.count > 1) Drop(Rasters.RemoveOldest());
+        return raster;
+    }
+
+    internal static TextLayout GetLayout(string text, TextStyle style)
+    {
+        // Alignment does not change the shaped lines.
+        var key = (text, style with { alignX = 0 });
+        if (Layouts.TryGet(key, out var layout)) return layout;
+        layout = TextShaper.Layout(text, style);
+        Layouts.Add(key, layout);
+        while (Layouts.count > MaxEntries) Layouts.RemoveOldest();
+        return layout;
+    }
+
+    /// <summary>Forgets every cached text (fonts changed, or a test wants a clean slate).</summary>
+    public static void Clear()
+    {
+        while (Rasters.count > 0) Drop(Rasters.RemoveOldest());
+        while (Layouts.count > 0) Layouts.RemoveOldest();
+        bytes = 0;
+        hits = misses = evictions = 0;
+    }
+
+    private static void Drop(TextRaster r)
+    {
+        bytes -= r.bytes;
+        evictions++;
+        if (r.texture != null) r.texture.destroyed = true;
+    }
+
+    private sealed class Lru<T>
+    {
+        private readonly Dictionary<(string, TextStyle), LinkedListNode<((string, TextStyle) key, T value)>> map;
+        private readonly LinkedList<((string, TextStyle) key, T value)> order = new();
+
+        public Lru(int capacity) => map = new(capacity);
+
+        public int count => map.Count;
+
+        public bool TryGet((string, TextStyle) key, out T value)
+        {
+            if (map.TryGetValue(key, out var node))
+            {
+                order.Remove(node);
+                order.AddFirst(node);
+                value = node.Value.value;
+                return true;
+            }
+
+            value = default!;
+            return false;
+        }
+
+        public void Add((string, TextStyle) key, T value) => map[key] = order.AddFirst((key, value));
+
+        public T RemoveOldest()
+        {
+            var last = order.Last!;
+            order.RemoveLast();
+            map.Remove(last.Value.key);
+            return last.Value.value;
+        }
+    }
+}

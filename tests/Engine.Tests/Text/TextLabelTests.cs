@@ -1,0 +1,72 @@
+using PictureSudoku.Engine.Tests.Drawing;
+
+namespace PictureSudoku.Engine.Tests.Text;
+
+public class TextLabelTests
+{
+    [Fact]
+    public void PreferredSizesFollowTheTextAndWrapWidth()
+    {
+        using var f = new UiFixture(1080, 1920);
+        var t = f.Add<PictureSudoku.Engine.UI.Text>("label", 0, 0, 300, 100);
+        t.fontSize = 40;
+        t.text = "Hello";
+        var one = t.preferredWidth;
+        t.text = "Hello Hello";
+        Assert.True(t.preferredWidth > one * 2);
+        var h1 = t.preferredHeight;
+        t.text = "Hello Hello Hello Hello Hello Hello";
+        Assert.True(t.preferredHeight > h1 * 2.5f); // wraps at 300 units
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Equal(h1, t.preferredHeight, 1);
+    }
+
+    [Fact]
+    public void LabelsWithTheSameTextShareOneRasterAndChangesRasteriseOnce()
+    {
+        using var f = new UiFixture(1080, 1920);
+        TextCache.Clear();
+        var labels = Enumerable.Range(0, 5).Select(i =>
+        {
+            var t = f.Add<PictureSudoku.Engine.UI.Text>("l" + i, 0, i * 60, 400, 60);
+            t.text = "Level 1";
+            t.fontSize = 30;
+            return t;
+        }).ToList();
+        var r = new UIRenderer(new RecordingBackend());
+        r.Render(1080, 1920);
+        Assert.Equal(1, TextCache.misses);
+        r.Render(1080, 1920);
+        Assert.Equal(1, TextCache.misses);
+        labels[0].text = "Level 2";
+        r.Render(1080, 1920);
+        Assert.Equal(2, TextCache.misses);
+        Assert.Equal(5, r.lastQuadCount);
+        r.Dispose();
+    }
+
+    [Fact]
+    public void BestFitShrinksLongTextAndAlignmentPlacesTheBlock()
+    {
+        using var f = new UiFixture(1080, 1920);
+        var b = new RecordingBackend();
+        using var r = new UIRenderer(b);
+        var t = f.Add<PictureSudoku.Engine.UI.Text>("fit", 0, 0, 300, 60);
+        t.text = "A rather long caption for a small button";
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 8;
+        t.resizeTextMaxSize = 60;
+        Assert.InRange(t.cachedFontSize, 8, 30);
+
+        var a = f.Add<PictureSudoku.Engine.UI.Text>("right", 0, -300, 600, 200);
+        a.text = "Hi";
+        a.fontSize = 40;
+        a.alignment = TextAnchor.LowerRight;
+        t.enabled = false;
+        r.Render(1080, 1920);
+        var q = Assert.Single(b.quads).quad.bounds;
+        // The texture hangs a padding past the block; the block itself ends at the rect's right and bottom.
+        Assert.InRange(840f - q.xMax, -30f, 0f);
+        Assert.InRange(q.yMin - 560f, -30f, 0f);
+    }
+}
