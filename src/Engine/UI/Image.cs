@@ -5,7 +5,7 @@ namespace PictureSudoku.Engine.UI;
 /// (optionally keeping the sprite's aspect), nine-sliced by its borders, tiled, or filled part-way along an
 /// axis — the usual way progress and time bars are drawn.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     public enum Type
     {
@@ -78,6 +78,14 @@ public class Image : Graphic
     public float preferredWidth => activeSprite is { } s ? s.rect.width * UnitsPerPixel(s) : 0f;
 
     public float preferredHeight => activeSprite is { } s ? s.rect.height * UnitsPerPixel(s) : 0f;
+
+    public float minWidth => 0f;
+
+    public float flexibleWidth => -1f;
+
+    public float minHeight => 0f;
+
+    public float flexibleHeight => -1f;
 
     /// <summary>Sizes the rect to the sprite's own size.</summary>
     public void SetNativeSize()

@@ -5,7 +5,7 @@ namespace PictureSudoku.Engine.UI;
 /// forms), wrapped at the rect's width, aligned by one of nine anchors, optionally shrunk to fit ("best fit").
 /// Drawn from a texture rasterised at the screen's pixel size, shared by every label with the same text and style.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private string textField = string.Empty;
     private int fitSize;
@@ -70,6 +70,14 @@ public class Text : Graphic
             return TextCache.GetLayout(textField, Style(fontSize, s, WrapPx(s), 0)).height / s;
         }
     }
+
+    public float minWidth => 0f;
+
+    public float flexibleWidth => -1f;
+
+    public float minHeight => 0f;
+
+    public float flexibleHeight => -1f;
 
     /// <summary>The size used for drawing: <see cref="fontSize"/>, or the best-fit size when that is on.</summary>
     public int cachedFontSize => resizeTextForBestFit ? BestFitSize(PixelScale()) : fontSize;
