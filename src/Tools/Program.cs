@@ -24,6 +24,8 @@ public static class Program
             case "count": return CountCommand.Run(rest, Console.In, Console.Out);
             case "generate": return GenerateCommand.Run(rest);
             case "verify": return VerifyCommand.Run(rest);
+            case "art-sounds": return SoundsCommand.Run(rest);
+            case "art-voices": return VoicesCommand.Run(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();
