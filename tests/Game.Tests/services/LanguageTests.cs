@@ -119,4 +119,40 @@ public class LanguageTests
         world.WriteBundle("table/Language.json", Table);
         Assert.Equal("是", LanguageManager.GetTxt("是"));
     }
+
+    [Fact]
+    public void LanguageImage_TakesThePictureOfItsKeyAndRefreshesOnChange()
+    {
+        using var world = World("en_US");
+        var star = Path.Combine(AppContext.BaseDirectory, "resources", "common", "star.png");
+        Directory.CreateDirectory(Path.Combine(world.BuiltIn, "pics"));
+        File.Copy(star, Path.Combine(world.BuiltIn, "pics", "title_EN.png"));
+        File.Copy(star, Path.Combine(world.BuiltIn, "pics", "title_KOR.png"));
+        var go = new GameObject("title");
+        var img = go.AddComponent<Image>();
+        NatLanguageImage.GetSpriteName = k => "pics/" + k + "_" + LanguageManager.languageType;
+        try
+        {
+            var lang = go.AddComponent<NatLanguageImage>(); // no key yet: nothing to load
+            Assert.Null(img.sprite);
+            lang.key = "title";
+            lang.Agree();
+            Assert.Equal("pics/title_EN", img.sprite!.name);
+            Assert.Equal(img.sprite.rect.width, img.rectTransform.rect.width);
+
+            LanguageManager.languageType = LanguageType.KOR;
+            Assert.Equal("pics/title_KOR", img.sprite!.name);
+
+            LanguageManager.languageType = LanguageType.JPN; // no such picture: left unchanged
+            Assert.Equal("pics/title_KOR", img.sprite!.name);
+
+            EngineObject.DestroyImmediate(go);
+            LanguageManager.languageType = LanguageType.EN;
+            Assert.Empty(EventBroader.inst.events[LanguageManager.OnLanguageChangeKey]);
+        }
+        finally
+        {
+            NatLanguageImage.GetSpriteName = null;
+        }
+    }
 }

@@ -105,4 +105,77 @@ public class PoolTests
         Assert.Equal("bundle", AssetsManager.inst.Load<TextAsset>("texts/b")!.text);
         Assert.Empty(world.Errors);
     }
+
+    private sealed class Marker : Behaviour
+    {
+        public int value;
+    }
+
+    [Fact]
+    public void ScenePool_CopiesTheSourceWhenTheQueueIsEmpty()
+    {
+        using var world = new TempWorld();
+        var pool = SceneObjectPoolManager.inst;
+        var source = new GameObject("tip");
+        source.AddComponent<Marker>().value = 4;
+        source.SetActive(false);
+        var parent = new GameObject("layer").transform;
+
+        var first = pool.GetSceneObjectFromPool(source, "tip", parent)!;
+        Assert.NotSame(source, first);
+        Assert.Same(parent, first.transform.parent);
+        Assert.True(first.activeSelf);
+        Assert.Equal(4, first.GetComponent<Marker>()!.value);
+
+        pool.ReturnSceneObjectPool(first, "tip");
+        var other = new GameObject("elsewhere").transform;
+        Assert.Same(first, pool.GetSceneObjectFromPool(source, "tip", other)); // a reused object stays where it was
+        Assert.Same(parent, first.transform.parent);
+
+        var loose = pool.GetSceneObjectFromPool(source, null, parent)!;
+        Assert.Same(parent, loose.transform.parent);
+        Assert.DoesNotContain(loose, pool.useds["tip"]);
+        Assert.Contains("key == null", world.Errors);
+    }
+
+    [Fact]
+    public void ScenePool_TypedFormsKeyByComponentType()
+    {
+        using var world = new TempWorld();
+        var pool = SceneObjectPoolManager.inst;
+        var source = new GameObject("fx").AddComponent<Marker>();
+
+        var a = pool.GetFromPool(source)!;
+        Assert.NotSame(source, a);
+        Assert.Null(a.transform.parent);
+        pool.ReturnPool(a);
+        Assert.False(a.gameObject.activeSelf);
+        Assert.Same(a, pool.GetFromPool(source));
+        var b = pool.GetFromPool(source)!;
+        Assert.NotSame(a, b);
+
+        pool.ReturnAllObjes<Marker>();
+        Assert.Equal(2, pool.pools[typeof(Marker).FullName!].Count);
+        pool.CleanAllObjs<Marker>();
+        world.Frames(1);
+        Assert.False(a.IsAlive());
+        Assert.False(b.IsAlive());
+        Assert.Null(pool.GetFromPool<Marker>(null));
+    }
+
+    [Fact]
+    public void Assets_LoadCopiesSceneTemplatesUnderTheParent()
+    {
+        using var world = new TempWorld();
+        world.WriteResource("UI/tip.layout.json", "{\"name\":\"tip\"}");
+        var parent = new GameObject("root").transform;
+
+        var shared = AssetsManager.inst.Load<GameObject>("UI/tip");
+        var copy = AssetsManager.inst.Load<GameObject>("UI/tip", true, parent);
+
+        Assert.NotNull(shared);
+        Assert.NotSame(shared, copy);
+        Assert.Same(parent, copy!.transform.parent);
+        Assert.Same(shared, AssetsManager.inst.Load<GameObject>("UI/tip", false, parent));
+    }
 }
