@@ -1,0 +1,45 @@
+namespace PictureSudoku.Game.ui;
+
+/// <summary>A countdown on the physics clock; it stops with its game's pause. Raises <see cref="OnTimeEnd"/> when the time runs out.</summary>
+public class CutDown : GameElement
+{
+    public Action<CutDown>? OnTimeEnd;
+    public float second;
+    public float curSecond;
+    public bool isLoop;
+    public bool isStop = true;
+
+    public void StartCutDown(float _second, bool _isLoop)
+    {
+        second = _second;
+        curSecond = _second;
+        isLoop = _isLoop;
+        isStop = false;
+    }
+
+    public void Stop() => isStop = true;
+
+    public void Continue() => isStop = false;
+
+    protected override void DoFixedUpdate()
+    {
+        if (isStop) return;
+        if (curSecond <= 0f)
+        {
+            isStop = true;
+            return;
+        }
+
+        DoTimeChange();
+        curSecond -= Time.fixedDeltaTime;
+        if (curSecond > 0f) return;
+        if (isLoop) curSecond = second;
+        else isStop = true;
+        OnTimeEnd?.Invoke(this);
+    }
+
+    /// <summary>Called each counting step with the time before the step.</summary>
+    public virtual void DoTimeChange()
+    {
+    }
+}
