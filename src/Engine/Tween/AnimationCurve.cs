@@ -5,6 +5,7 @@ namespace PictureSudoku.Engine;
 /// tangents taken from the neighbouring keys) or, with <see cref="linear"/>, straight; before the first key and
 /// after the last it holds their values. An empty curve is 0 everywhere.
 /// </summary>
+[Serializable]
 public sealed class AnimationCurve
 {
     /// <summary>Key points (x = time, y = value), in rising time order.</summary>
