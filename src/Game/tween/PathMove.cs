@@ -17,7 +17,7 @@ public class PathMove : GameElement
     public MoveType moveType = MoveType.Onece;
     public bool isPlayAwake;
     public bool isFreezeRotation = true;
-    public bool isStop = true;
+    public new bool isStop = true;
     public bool isLocal = true;
     public bool isEasyMode = true;
 

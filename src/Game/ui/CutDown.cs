@@ -7,7 +7,7 @@ public class CutDown : GameElement
     public float second;
     public float curSecond;
     public bool isLoop;
-    public bool isStop = true;
+    public new bool isStop = true;
 
     public void StartCutDown(float _second, bool _isLoop)
     {
