@@ -1,10 +1,19 @@
 namespace PictureSudoku.Game.Tests;
 
-/// <summary>Tiny silent WAV files as sound resources, with a clip loader that reads their length from the header.</summary>
+/// <summary>
+/// Tiny silent WAV files as sound resources. Where the engine has no clip loader yet, one that reads the length
+/// from the WAV header stands in.
+/// </summary>
 internal static class TestSounds
 {
-    public static void UseWavLoader() =>
-        Resources.Register<AudioClip>(new[] { ".wav", ".ogg", ".mp3" }, (file, path) => new AudioClip(Path.GetFileName(path), file, Length(file)));
+    /// <summary>Makes sure <paramref name="probePath"/> (a written WAV) loads as a clip; forgets the probe's log lines.</summary>
+    public static void UseWavLoader(TempWorld world, string probePath)
+    {
+        if (Resources.Load<AudioClip>(probePath) == null)
+            Resources.Register<AudioClip>(new[] { ".wav", ".ogg", ".mp3" }, (file, path) => new AudioClip(Path.GetFileName(path), file, Length(file)));
+        Resources.UnloadUnusedAssets();
+        lock (world.Logs) world.Logs.Clear();
+    }
 
     /// <summary>Writes a mono 8-bit 8 kHz WAV of <paramref name="seconds"/> under the built-in resources.</summary>
     public static void Write(TempWorld world, string resourcePath, float seconds)

@@ -155,4 +155,25 @@ public class LanguageTests
             NatLanguageImage.GetSpriteName = null;
         }
     }
+
+    [Fact]
+    public void LanguageText_FillsItsLabelAndRefreshesOnChange()
+    {
+        using var world = World("en_US");
+        var go = new GameObject("yes");
+        var label = go.AddComponent<Text>();
+        label.text = "placeholder";
+        var lang = go.AddComponent<NatLanguageComponent>();
+        Assert.Equal("placeholder", label.text);
+
+        lang.key = "是";
+        lang.Agree();
+        Assert.Equal("Yes", label.text);
+        LanguageManager.languageType = LanguageType.HANT;
+        Assert.Equal("是的", label.text);
+
+        EngineObject.DestroyImmediate(go);
+        LanguageManager.languageType = LanguageType.EN;
+        Assert.DoesNotContain("string.IsNullOrEmpty (key)", world.Errors);
+    }
 }

@@ -5,12 +5,12 @@ public class SoundTests
     private static TempWorld World()
     {
         var world = new TempWorld();
-        TestSounds.UseWavLoader();
         TestSounds.Write(world, "sound/bgm0", 10f);
         TestSounds.Write(world, "sound/bgm1", 10f);
         TestSounds.Write(world, "sound/0", 0.5f);
         TestSounds.Write(world, "sound/2", 0.5f);
         TestSounds.Write(world, "sound/11", 0.5f);
+        TestSounds.UseWavLoader(world, "sound/11");
         return world;
     }
 
