@@ -1,0 +1,154 @@
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// Plays a <see cref="Script"/> one frame at a time: before each frame the host calls <see cref="NextFrame"/>,
+/// which works through the commands until one needs a frame and leaves the pointer and keys for that frame in
+/// <see cref="pointer"/>, <see cref="pressed"/> and <see cref="keys"/> (<see cref="Feed"/> puts them into
+/// <see cref="Input"/>). Screenshots are taken between frames, so they show the frame drawn last. A target path
+/// that names no object is logged and its command skipped; <see cref="errorCount"/> tells the host.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly IEnumerator<bool> steps;
+    private readonly Action<string> screenshot;
+    private readonly HashSet<KeyCode> held = new();
+
+    /// <param name="script">The commands.</param>
+    /// <param name="screenshot">Saves the last drawn frame to the given file.</param>
+    public ScriptRunner(Script script, Action<string> screenshot)
+    {
+        this.script = script;
+        this.screenshot = screenshot;
+        steps = Run().GetEnumerator();
+    }
+
+    public Script script { get; }
+
+    public Vector2 pointer { get; private set; }
+
+    public bool pressed { get; private set; }
+
+    public IReadOnlyCollection<KeyCode> keys => held;
+
+    /// <summary>True once every command has run (the pointer is then released and left where it was).</summary>
+    public bool finished { get; private set; }
+
+    /// <summary>Commands that failed (a missing object, a screenshot that could not be saved).</summary>
+    public int errorCount { get; private set; }
+
+    /// <summary>Frames the script has asked for so far.</summary>
+    public int frames { get; private set; }
+
+    /// <summary>Advances to the next frame's input; false when the script has ended.</summary>
+    public bool NextFrame()
+    {
+        if (finished) return false;
+        if (steps.MoveNext())
+        {
+            frames++;
+            return true;
+        }
+
+        finished = true;
+        pressed = false;
+        held.Clear();
+        return false;
+    }
+
+    /// <summary>Puts this frame's pointer and keys into <see cref="Input"/>.</summary>
+    public void Feed() => Input.Feed(pointer, pressed, held);
+
+    private IEnumerable<bool> Run()
+    {
+        foreach (var c in script.commands)
+        {
+            switch (c.kind)
+            {
+                case Script.Kind.Wait:
+                    for (var i = 0; i < c.count; i++) yield return true;
+                    break;
+                case Script.Kind.Move:
+                    if (!Resolve(c, c.a!, out var to)) break;
+                    pointer = to;
+                    yield return true;
+                    break;
+                case Script.Kind.Down:
+                    if (c.a != null)
+                    {
+                        if (!Resolve(c, c.a, out var at)) break;
+                        pointer = at;
+                    }
+
+                    pressed = true;
+                    yield return true;
+                    break;
+                case Script.Kind.Up:
+                    pressed = false;
+                    yield return true;
+                    break;
+                case Script.Kind.Tap:
+                    if (!Resolve(c, c.a!, out var tap)) break;
+                    pointer = tap;
+                    pressed = false;
+                    yield return true;
+                    pressed = true;
+                    yield return true;
+                    pressed = false;
+                    yield return true;
+                    break;
+                case Script.Kind.Drag:
+                    if (!Resolve(c, c.a!, out var from)) break;
+
+                    // The end is read when the drag starts, before anything has moved.
+                    if (!Resolve(c, c.b!, out var end)) break;
+                    pointer = from;
+                    pressed = false;
+                    yield return true;
+                    pressed = true;
+                    yield return true;
+                    for (var i = 1; i <= c.count; i++)
+                    {
+                        pointer = Vector2.Lerp(from, end, i / (float)c.count);
+                        yield return true;
+                    }
+
+                    pressed = false;
+                    yield return true;
+                    break;
+                case Script.Kind.Key:
+                    held.Add(c.key);
+                    yield return true;
+                    held.Remove(c.key);
+                    yield return true;
+                    break;
+                case Script.Kind.Screenshot:
+                    try
+                    {
+                        screenshot(Path.GetFullPath(c.a!));
+                    }
+                    catch (Exception e)
+                    {
+                        errorCount++;
+                        Debug.LogError("script line " + c.line + ": screenshot " + c.a + " failed: " + e.Message);
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private bool Resolve(Script.Command c, string target, out Vector2 point)
+    {
+        if (Script.TryPoint(target, out point)) return true;
+        var p = ScreenPoints.CenterOf(target);
+        if (p.HasValue)
+        {
+            point = p.Value;
+            return true;
+        }
+
+        errorCount++;
+        Debug.LogError("script line " + c.line + ": no active object at '" + target + "'; " + c.kind.ToString().ToLowerInvariant() + " skipped");
+        return false;
+    }
+}
