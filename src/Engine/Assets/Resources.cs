@@ -23,6 +23,7 @@ public static class Resources
         Register<TextAsset>(new[] { ".txt", ".json", ".bytes" }, (file, path) => new TextAsset(path, File.ReadAllBytes(file)));
         Register<Texture2D>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, (file, path) => TextureDecoder.Decode(File.ReadAllBytes(file), path));
         Register<Sprite>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, Sprite.Load);
+        Register<AudioClip>(new[] { ".wav", ".ogg", ".mp3" }, AudioLength.Load);
         Register<GameObject>(new[] { Layout.Extension }, (file, path) => Layout.Parse(File.ReadAllText(file), path));
     }
 

@@ -1,0 +1,157 @@
+using Raylib_cs;
+
+namespace PictureSudoku.Desktop;
+
+/// <summary>
+/// Plays clips on raylib's audio device: short clips are decoded once into a sound and each voice is an alias of
+/// it (so one-shots overlap); long clips (music) stream from the file, one stream per voice, refilled in
+/// <see cref="Update"/>. Looping short sounds restart when they end.
+/// </summary>
+internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    /// <summary>Clips longer than this stream from disk instead of being decoded whole.</summary>
+    private const float StreamAbove = 8f;
+
+    private readonly List<Voice> voices = new();
+    private readonly List<Sound> decoded = new();
+
+    /// <summary>Opens the default device; null (and one log line) when there is none.</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+            Debug.LogWarning("no audio device could be opened; sounds are silent (time is still kept)");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Debug.LogWarning("audio is unavailable (" + e.Message + "); sounds are silent (time is still kept)");
+        }
+
+        return null;
+    }
+
+    public object? Play(AudioClip clip, float volume, bool loop)
+    {
+        Voice? v = null;
+        if (clip.length > StreamAbove)
+        {
+            var music = Raylib.LoadMusicStream(clip.filePath);
+            if (!Raylib.IsMusicValid(music)) return Failed(clip);
+            music.Looping = loop;
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.PlayMusicStream(music);
+            v = new Voice { music = music, isMusic = true, loop = loop };
+        }
+        else
+        {
+            if (clip.backendData is not Sound sound)
+            {
+                sound = Raylib.LoadSound(clip.filePath);
+                if (!Raylib.IsSoundValid(sound)) return Failed(clip);
+                clip.backendData = sound;
+                decoded.Add(sound);
+            }
+
+            var alias = Raylib.LoadSoundAlias(sound);
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.PlaySound(alias);
+            v = new Voice { sound = alias, loop = loop };
+        }
+
+        voices.Add(v);
+        return v;
+    }
+
+    public void Stop(object voice)
+    {
+        var v = (Voice)voice;
+        if (v.done) return;
+        Release(v);
+        voices.Remove(v);
+    }
+
+    public void SetVolume(object voice, float volume)
+    {
+        var v = (Voice)voice;
+        if (v.done) return;
+        if (v.isMusic) Raylib.SetMusicVolume(v.music, volume);
+        else Raylib.SetSoundVolume(v.sound, volume);
+    }
+
+    public bool IsPlaying(object voice)
+    {
+        var v = (Voice)voice;
+        if (v.done) return false;
+        return v.isMusic ? Raylib.IsMusicStreamPlaying(v.music) : v.loop || Raylib.IsSoundPlaying(v.sound);
+    }
+
+    public void Update()
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.isMusic)
+            {
+                Raylib.UpdateMusicStream(v.music);
+                if (!v.loop && !Raylib.IsMusicStreamPlaying(v.music))
+                {
+                    Release(v);
+                    voices.RemoveAt(i);
+                }
+            }
+            else if (!Raylib.IsSoundPlaying(v.sound))
+            {
+                if (v.loop)
+                {
+                    Raylib.PlaySound(v.sound);
+                    continue;
+                }
+
+                Release(v);
+                voices.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices) Release(v);
+        voices.Clear();
+        foreach (var s in decoded) Raylib.UnloadSound(s);
+        decoded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static object? Failed(AudioClip clip)
+    {
+        Debug.LogError("sound " + clip.name + " could not be played from " + clip.filePath);
+        return null;
+    }
+
+    private static void Release(Voice v)
+    {
+        if (v.done) return;
+        v.done = true;
+        if (v.isMusic)
+        {
+            Raylib.StopMusicStream(v.music);
+            Raylib.UnloadMusicStream(v.music);
+        }
+        else
+        {
+            Raylib.StopSound(v.sound);
+            Raylib.UnloadSoundAlias(v.sound);
+        }
+    }
+
+    private sealed class Voice
+    {
+        public Music music;
+        public Sound sound;
+        public bool isMusic;
+        public bool loop;
+        public bool done;
+    }
+}

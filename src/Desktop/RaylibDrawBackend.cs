@@ -1,0 +1,162 @@
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+using RlImage = Raylib_cs.Image;
+
+namespace PictureSudoku.Desktop;
+
+/// <summary>
+/// Draws the renderer's quads with raylib's batched GL quads into the game area of the window (letter-boxed,
+/// in framebuffer pixels). Clip rectangles become GL scissors, always inside the game area.
+/// </summary>
+internal sealed unsafe class RaylibDrawBackend : IDrawBackend
+{
+    private readonly Dictionary<int, RlTexture> textures = new();
+    private int nextId = 1;
+    private Rect? currentScissor;
+    private bool scissorSet;
+
+    /// <summary>The game area in framebuffer pixels: left, top (y down), width, height.</summary>
+    public (int x, int y, int w, int h) area { get; set; }
+
+    /// <summary>The framebuffer's height, for GL's bottom-up scissor rows.</summary>
+    public int framebufferHeight { get; set; }
+
+    public int CreateTexture(int width, int height, byte[] rgba)
+    {
+        var id = nextId++;
+        textures[id] = Upload(width, height, rgba);
+        return id;
+    }
+
+    public void UpdateTexture(int id, int width, int height, byte[] rgba)
+    {
+        if (textures.TryGetValue(id, out var t) && t.Width == width && t.Height == height)
+        {
+            fixed (byte* p = rgba) Raylib.UpdateTexture(t, p);
+            return;
+        }
+
+        if (textures.Remove(id, out var old)) Raylib.UnloadTexture(old);
+        textures[id] = Upload(width, height, rgba);
+    }
+
+    public void DestroyTexture(int id)
+    {
+        if (textures.Remove(id, out var t)) Raylib.UnloadTexture(t);
+    }
+
+    public void BeginFrame(int width, int height, PictureSudoku.Engine.Color clear)
+    {
+        var (ax, ay, aw, ah) = area;
+        // The game area's background; the letter-box bars around it were cleared by the host.
+        SetScissor(null);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(B(clear.r), B(clear.g), B(clear.b), 255);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(ax, ay);
+        Rlgl.Vertex2f(ax, ay + ah);
+        Rlgl.Vertex2f(ax + aw, ay + ah);
+        Rlgl.Vertex2f(ax + aw, ay);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Draw(int texture, in DrawQuad q)
+    {
+        if (!textures.TryGetValue(texture, out var t)) return;
+        SetScissor(q.clip);
+        var (ax, ay, _, ah) = area;
+        var top = ay + ah;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(B(q.tint.r), B(q.tint.g), B(q.tint.b), B(q.tint.a));
+        // Counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+        Rlgl.TexCoord2f(q.u0, q.v0);
+        Rlgl.Vertex2f(ax + q.tl.x, top - q.tl.y);
+        Rlgl.TexCoord2f(q.u0, q.v1);
+        Rlgl.Vertex2f(ax + q.bl.x, top - q.bl.y);
+        Rlgl.TexCoord2f(q.u1, q.v1);
+        Rlgl.Vertex2f(ax + q.br.x, top - q.br.y);
+        Rlgl.TexCoord2f(q.u1, q.v0);
+        Rlgl.Vertex2f(ax + q.tr.x, top - q.tr.y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        scissorSet = false;
+        currentScissor = null;
+    }
+
+    /// <summary>The game area of the frame just drawn (call after <see cref="EndFrame"/>, before the buffers swap).</summary>
+    public PictureSudoku.Engine.Texture2D ReadPixels()
+    {
+        var fbw = Rlgl.GetFramebufferWidth();
+        var fbh = Rlgl.GetFramebufferHeight();
+        var (ax, ay, aw, ah) = area;
+        aw = Math.Max(1, Math.Min(aw, fbw - ax));
+        ah = Math.Max(1, Math.Min(ah, fbh - ay));
+        var src = Rlgl.ReadScreenPixels(fbw, fbh);
+        var pixels = new byte[aw * ah * 4];
+        try
+        {
+            // Rows come top first; copy the game area and make it opaque (blending leaves alpha below 1).
+            for (var y = 0; y < ah; y++)
+            {
+                new ReadOnlySpan<byte>(src + ((ay + y) * fbw + ax) * 4, aw * 4).CopyTo(pixels.AsSpan(y * aw * 4, aw * 4));
+            }
+
+            for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        }
+        finally
+        {
+            Raylib.MemFree(src);
+        }
+
+        return new PictureSudoku.Engine.Texture2D(aw, ah, pixels) { name = "screen" };
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        textures.Clear();
+    }
+
+    private void SetScissor(Rect? clip)
+    {
+        var (ax, ay, aw, ah) = area;
+        var r = clip ?? new Rect(0f, 0f, aw, ah);
+        if (scissorSet && currentScissor.HasValue && currentScissor.Value.Equals(r)) return;
+        Rlgl.DrawRenderBatchActive();
+        // GL scissors count rows from the framebuffer's bottom; the game area's bottom is fbh − (ay + ah).
+        var x0 = Math.Clamp((int)MathF.Round(r.xMin), 0, aw);
+        var x1 = Math.Clamp((int)MathF.Round(r.xMax), 0, aw);
+        var y0 = Math.Clamp((int)MathF.Round(r.yMin), 0, ah);
+        var y1 = Math.Clamp((int)MathF.Round(r.yMax), 0, ah);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(ax + x0, framebufferHeight - (ay + ah) + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        currentScissor = r;
+        scissorSet = true;
+    }
+
+    private static RlTexture Upload(int width, int height, byte[] rgba)
+    {
+        RlTexture tex;
+        fixed (byte* p = rgba)
+        {
+            var img = new RlImage { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    private static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
+}
