@@ -4,7 +4,49 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Picture Sudoku");
-        return 0;
+        var options = HostOptions.Parse(args);
+        if (!options.ok)
+        {
+            Console.Error.WriteLine(options.error);
+            Console.Error.Write(HostOptions.UsageText);
+            return 2;
+        }
+
+        if (options.help)
+        {
+            Console.Write(HostOptions.UsageText);
+            return 0;
+        }
+
+        options.Apply();
+        using var host = new DesktopHost(options);
+        if (!host.Open()) return 1;
+        var failed = false;
+        if (options.screenshot != null)
+        {
+            // Without a frame count, a screenshot is taken after one second of frames.
+            var at = options.frames ?? 60;
+            host.AfterDraw += h =>
+            {
+                if (h.frames != at) return;
+                try
+                {
+                    PngFile.Save(h.CaptureFrame(), options.screenshot);
+                    Console.WriteLine("screenshot saved: " + Path.GetFullPath(options.screenshot));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+                {
+                    Debug.LogError("the screenshot could not be saved to " + options.screenshot + ": " + e.Message);
+                    failed = true;
+                }
+
+                h.RequestQuit();
+            };
+        }
+
+        if (options.script != null) Debug.LogWarning("--script: scripted input is not available in this build yet");
+        TitleScreen.Show();
+        host.Run();
+        return failed ? 1 : 0;
     }
 }

@@ -37,7 +37,9 @@ public class Image : Graphic, ILayoutElement
 
     private const int MaxTiles = 1024;
 
-    private Sprite? spriteField;
+    [SerializeField("sprite")]
+    private Sprite? spriteField = null;
+    [SerializeField("fillAmount")]
     private float fillAmountField = 1f;
 
     public Sprite? sprite
@@ -52,6 +54,7 @@ public class Image : Graphic, ILayoutElement
     }
 
     /// <summary>Set for a sprite swapped in for a while (e.g. a pressed state); drawn instead of <see cref="sprite"/>.</summary>
+    [NonSerialized]
     public Sprite? overrideSprite;
 
     public Type type = Type.Simple;

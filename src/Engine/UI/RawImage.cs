@@ -3,7 +3,8 @@ namespace PictureSudoku.Engine.UI;
 /// <summary>Draws a texture (a downloaded icon, a capture) over the rect; <see cref="uvRect"/> picks the region, y up.</summary>
 public sealed class RawImage : Graphic
 {
-    private Texture2D? textureField;
+    [SerializeField("texture")]
+    private Texture2D? textureField = null;
 
     public Texture2D? texture
     {

@@ -7,6 +7,7 @@ namespace PictureSudoku.Engine.UI;
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
+    [SerializeField("text")]
     private string textField = string.Empty;
     private int fitSize;
     private (string, int, int, int, float) fitKey;

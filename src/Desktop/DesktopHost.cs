@@ -1,0 +1,212 @@
+using PictureSudoku.Engine.UI;
+using Raylib_cs;
+
+namespace PictureSudoku.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable raylib window ("Picture Sudoku", 540×960 to start) showing the portrait game
+/// letter-boxed in any window shape, in real pixels on HiDPI screens. Each frame it feeds the mouse (as the
+/// pointer, mapped into the game area, y up) and keys (Escape is the back key) to <see cref="Input"/>, runs one
+/// engine frame and draws it with the raylib backend. F11 toggles full screen. Minimising pauses the app;
+/// focus changes are passed on. With <c>--frames</c> (or <c>--script</c>) frames advance by exactly 1/60 s so
+/// scripted runs are repeatable; otherwise by the real clock.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private static readonly (KeyboardKey key, KeyCode code)[] Keys =
+    {
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.Return),
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow), (KeyboardKey.Up, KeyCode.UpArrow),
+        (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2),
+        (KeyboardKey.F3, KeyCode.F3), (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12),
+    };
+
+    /// <summary>Colour of the letter-box bars.</summary>
+    private static readonly Raylib_cs.Color BarColor = new(28, 32, 44, 255);
+
+    private readonly HostOptions options;
+    private readonly List<KeyCode> held = new();
+    private readonly ManualClock? steppedClock;
+    private RaylibDrawBackend? drawBackend;
+    private RaylibAudioBackend? audio;
+    private UIRenderer? renderer;
+    private (int x, int y, int w, int h) area;
+    private bool quit;
+    private bool wasMinimized;
+    private bool wasFocused = true;
+
+    public DesktopHost(HostOptions options)
+    {
+        this.options = options;
+        scene = new Scene();
+        Scene.Active = scene;
+        if (options.frames != null || options.script != null)
+        {
+            steppedClock = new ManualClock();
+            Time.Reset(steppedClock);
+        }
+
+        loop = new EngineLoop(scene);
+    }
+
+    public Scene scene { get; }
+
+    public EngineLoop loop { get; }
+
+    public UIRenderer? uiRenderer => renderer;
+
+    /// <summary>Frames run so far.</summary>
+    public int frames { get; private set; }
+
+    /// <summary>Called before each frame's engine step, after input was read (script runners hook in here).</summary>
+    public event Action<DesktopHost>? BeforeFrame;
+
+    /// <summary>Called after each frame was drawn, before it is shown (screenshots).</summary>
+    public event Action<DesktopHost>? AfterDraw;
+
+    /// <summary>The last frame's game area as a picture; valid only inside <see cref="AfterDraw"/>.</summary>
+    public Engine.Texture2D CaptureFrame() => drawBackend!.ReadPixels();
+
+    /// <summary>Ends the run after the current frame.</summary>
+    public void RequestQuit() => quit = true;
+
+    /// <summary>Opens the window and the audio device and hooks the engine up. False when no window could be made.</summary>
+    public bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, "Picture Sudoku");
+        if (!Raylib.IsWindowReady())
+        {
+            Debug.LogError("the window could not be opened (is there a display?)");
+            return false;
+        }
+
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+
+        audio = RaylibAudioBackend.TryOpen();
+        Audio.backend = audio != null ? audio : new SilentAudioBackend();
+
+        drawBackend = new RaylibDrawBackend();
+        renderer = new UIRenderer(drawBackend);
+        UISystems.Install(loop);
+        loop.InputPhase += FeedInput;
+        loop.DrawPhase += () => renderer.Render(area.w, area.h);
+        Application.quitRequested += RequestQuit;
+        UpdateArea();
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the app quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        var fps = Application.targetFrameRate;
+        while (!quit)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            if (Application.targetFrameRate != fps)
+            {
+                fps = Application.targetFrameRate;
+                Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            NotifyWindowState();
+            UpdateArea();
+            steppedClock?.Advance(1.0 / 60.0);
+            BeforeFrame?.Invoke(this);
+
+            Raylib.BeginDrawing();
+            UsePixelProjection();
+            Raylib.ClearBackground(BarColor);
+            if (steppedClock != null) loop.RunFrame(1f / 60f);
+            else loop.RunFrame();
+            audio?.Update();
+            frames++;
+            AfterDraw?.Invoke(this);
+            Raylib.EndDrawing();
+            if (options.frames is { } n && frames >= n) break;
+        }
+    }
+
+    private void UpdateArea()
+    {
+        var rw = Raylib.GetRenderWidth();
+        var rh = Raylib.GetRenderHeight();
+        area = GameArea.Fit(rw, rh);
+        Screen.width = area.w;
+        Screen.height = area.h;
+        var sw = Raylib.GetScreenWidth();
+        Screen.dpiScale = sw > 0 ? rw / (float)sw : 1f;
+        if (drawBackend != null)
+        {
+            drawBackend.area = area;
+            drawBackend.framebufferHeight = rh;
+        }
+    }
+
+    /// <summary>Draws in framebuffer pixels whatever the display's scale (raylib would scale logical points up).</summary>
+    private static void UsePixelProjection()
+    {
+        var rw = Raylib.GetRenderWidth();
+        var rh = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, rw, rh);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, rw, rh, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void FeedInput()
+    {
+        // A script drives the pointer and keys itself; the real mouse must not fight it.
+        if (options.script != null) return;
+        var mouse = Raylib.GetMousePosition();
+        var sw = Math.Max(1, Raylib.GetScreenWidth());
+        var sh = Math.Max(1, Raylib.GetScreenHeight());
+        // Mouse positions are in logical points; the game area is in framebuffer pixels.
+        var fx = mouse.X * Raylib.GetRenderWidth() / sw;
+        var fy = mouse.Y * Raylib.GetRenderHeight() / sh;
+        var p = GameArea.ToGame(area, fx, fy);
+        held.Clear();
+        foreach (var (key, code) in Keys)
+        {
+            if (Raylib.IsKeyDown(key) && !held.Contains(code)) held.Add(code);
+        }
+
+        var wheel = Raylib.GetMouseWheelMoveV();
+        Input.Feed(p, Raylib.IsMouseButtonDown(MouseButton.Left), held, new Vector2(wheel.X, wheel.Y), Raylib.IsCursorOnScreen());
+    }
+
+    private void NotifyWindowState()
+    {
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != wasMinimized)
+        {
+            wasMinimized = minimized;
+            loop.SetPaused(minimized);
+        }
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            loop.SetFocus(focused);
+        }
+    }
+
+    public void Dispose()
+    {
+        Application.quitRequested -= RequestQuit;
+        loop.Shutdown();
+        renderer?.Dispose();
+        audio?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}
