@@ -26,6 +26,8 @@ public static class Program
             case "verify": return VerifyCommand.Run(rest);
             case "art-sounds": return SoundsCommand.Run(rest);
             case "art-voices": return VoicesCommand.Run(rest);
+            case "art-draw": return ArtPainter.Run(rest);
+            case "art-mockup": return Mockup.Run(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();

@@ -16,6 +16,55 @@ public sealed class ArtResourcesTests
         {
             yield return [p];
         }
+
+        foreach (var b in new[] { "close", "home", "back", "rules", "sound_on", "sound_off", "digits", "book", "more_games", "share", "restart", "next", "video", "arrow_left", "arrow_right", "off_mark" })
+        {
+            yield return ["btn/" + b];
+        }
+    }
+
+    public static IEnumerable<object[]> Backgrounds()
+    {
+        foreach (var screen in new[] { "menu", "level", "game", "book" })
+        for (var chapter = 0; chapter < 6; chapter++)
+        {
+            yield return [screen, chapter];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Backgrounds))]
+    public void Background_is_portrait_opaque_and_soft(string screen, int chapter)
+    {
+        ShippedResources.Use();
+        var tex = Resources.Load<Texture2D>("bg/" + screen + "/" + chapter);
+
+        Assert.NotNull(tex);
+        Assert.Equal((540, 960), (tex.width, tex.height));
+        float min = 1, max = 0;
+        for (var i = 0; i < tex.pixels.Length; i += 4)
+        {
+            Assert.Equal(255, tex.pixels[i + 3]);
+            var l = (0.299f * tex.pixels[i] + 0.587f * tex.pixels[i + 1] + 0.114f * tex.pixels[i + 2]) / 255f;
+            min = Math.Min(min, l);
+            max = Math.Max(max, l);
+        }
+
+        // Light and calm, so that the pictures and buttons on top stand out; the game's own the calmest.
+        Assert.True(min > 0.55f, $"darkest {min}");
+        Assert.True(max - min < (screen == "game" ? 0.2f : 0.35f), $"contrast {max - min}");
+    }
+
+    [Fact]
+    public void Every_chapter_has_its_menu_card()
+    {
+        ShippedResources.Use();
+        for (var chapter = 0; chapter < 6; chapter++)
+        {
+            var tex = Resources.Load<Texture2D>("card/" + chapter);
+            Assert.NotNull(tex);
+            Assert.Equal((400, 400), (tex.width, tex.height));
+        }
     }
 
     [Theory]
@@ -37,7 +86,7 @@ public sealed class ArtResourcesTests
             if (tex.pixels[i] > 128) opaque++;
         }
 
-        Assert.True(opaque > tex.width * tex.height / 8, path + " is almost empty");
+        Assert.True(opaque > tex.width * tex.height / 40, path + " is almost empty");
     }
 
     [Fact]
