@@ -1,6 +1,7 @@
 namespace PictureSudoku.Engine.UI;
 
 /// <summary>Inner margins of a layout group, in canvas units.</summary>
+[Serializable]
 public sealed class RectOffset
 {
     public int left;

@@ -1,6 +1,7 @@
 namespace PictureSudoku.Engine.UI;
 
 /// <summary>The tints a selectable multiplies its target graphic's own colour by, per state.</summary>
+[Serializable]
 public struct ColorBlock
 {
     public Color normalColor;

@@ -27,7 +27,9 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public float maxValue = 1f;
     public bool wholeNumbers;
 
-    private float valueField;
+    [SerializeField("value")]
+    private float valueField = 0f;
+
     private Vector2 grabOffset;
 
     /// <summary>Listeners added by code; a copy made by Instantiate starts with none.</summary>

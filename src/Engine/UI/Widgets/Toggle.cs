@@ -14,8 +14,11 @@ public class Toggle : Selectable, IPointerClickHandler
     /// <summary>What shows while the toggle is on.</summary>
     public Graphic? graphic;
 
-    private ToggleGroup? groupField;
-    private bool isOnField;
+    [SerializeField("group")]
+    private ToggleGroup? groupField = null;
+
+    [SerializeField("isOn")]
+    private bool isOnField = false;
 
     /// <summary>Listeners added by code; a copy made by Instantiate starts with none.</summary>
     public ToggleEvent onValueChanged { get; } = new();
