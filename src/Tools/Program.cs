@@ -28,6 +28,7 @@ public static class Program
             case "art-voices": return VoicesCommand.Run(rest);
             case "art-draw": return ArtPainter.Run(rest);
             case "art-mockup": return Mockup.Run(rest);
+            case "art-all": return ArtAll.Run(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();

@@ -54,12 +54,20 @@ public static class SoundsCommand
         return 0;
     }
 
+    /// <summary>
+    /// The game window plays its effects by bare name ("11", "3", "21", "51" are resource paths of their own); the
+    /// same clips are also kept under sound/ beside the numbered ones, for callers that look there.
+    /// </summary>
+    private static readonly HashSet<string> PlayedByBareName = ["sound/11", "sound/3", "sound/21", "sound/51"];
+
     private static long Effect(string path, double seconds, Action<float[]> draw)
     {
         var buf = new float[(int)(seconds * Rate)];
         draw(buf);
         FadeEdges(buf, 0.001, Math.Min(0.03, seconds / 4));
         Normalise(buf, EffectRms, Ceiling);
-        return WavFile.Write(path, buf);
+        var size = WavFile.Write(path, buf);
+        if (PlayedByBareName.Contains(path)) size += WavFile.Write(path["sound/".Length..], buf);
+        return size;
     }
 }

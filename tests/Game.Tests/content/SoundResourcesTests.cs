@@ -60,8 +60,8 @@ public sealed class SoundResourcesTests
 
     public static IEnumerable<object[]> Clips()
     {
-        foreach (var p in new[] { "sound/0", "sound/1", "sound/11", "sound/3", "sound/21" }) yield return [p, 0.03, 0.5];
-        foreach (var p in new[] { "sound/2", "sound/51" }) yield return [p, 0.5, 2.0];
+        foreach (var p in new[] { "sound/0", "sound/1", "11", "3", "21", "sound/11", "sound/3", "sound/21" }) yield return [p, 0.03, 0.5];
+        foreach (var p in new[] { "sound/2", "51", "sound/51" }) yield return [p, 0.5, 2.0];
         for (var category = 0; category < 4; category++)
         for (var n = 1; n <= 9; n++)
         {
@@ -79,6 +79,10 @@ public sealed class SoundResourcesTests
         Assert.InRange(wav.seconds, minSec, maxSec);
         Assert.InRange(wav.peak, 0.25f, 0.97f);
         Assert.InRange(wav.loudnessDb, -19.5, -14.5);
+        ShippedResources.Use();
+        var clip = Resources.Load<AudioClip>(path);
+        Assert.NotNull(clip);
+        Assert.Equal(wav.seconds, clip.length, 2);
         // Starts and ends at rest: no click when it is cut in or out.
         Assert.True(Math.Abs(wav.samples[0]) < 0.01f && Math.Abs(wav.samples[^1]) < 0.01f);
     }
@@ -104,7 +108,7 @@ public sealed class SoundResourcesTests
     [Fact]
     public void All_audio_stays_small()
     {
-        var bytes = Directory.EnumerateFiles(Path.Combine(ShippedResources.Root, "sound"), "*.wav", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
-        Assert.InRange(bytes, 1, 10_500_000);
+        var bytes = Directory.EnumerateFiles(ShippedResources.Root, "*.wav", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.InRange(bytes, 1, 11_000_000);
     }
 }
