@@ -7,13 +7,18 @@ public sealed class TweenPosition : Tweener
     public Vector3 to;
     public bool worldSpace;
 
+    /// <summary>The object to move; the tween's own when empty (a second tween on a helper object can then drive the same object).</summary>
+    public Transform? target;
+
+    private Transform Target => target.IsAlive() ? target! : transform;
+
     public Vector3 value
     {
-        get => worldSpace ? transform.position : transform.localPosition;
+        get => worldSpace ? Target.position : Target.localPosition;
         set
         {
-            if (worldSpace) transform.position = value;
-            else transform.localPosition = value;
+            if (worldSpace) Target.position = value;
+            else Target.localPosition = value;
         }
     }
 

@@ -6,10 +6,15 @@ public sealed class TweenScale : Tweener
     public Vector3 from = Vector3.one;
     public Vector3 to = Vector3.one;
 
+    /// <summary>The object to scale; the tween's own when empty (a second tween on a helper object can then drive the same object).</summary>
+    public Transform? target;
+
+    private Transform Target => target.IsAlive() ? target! : transform;
+
     public Vector3 value
     {
-        get => transform.localScale;
-        set => transform.localScale = value;
+        get => Target.localScale;
+        set => Target.localScale = value;
     }
 
     protected override void OnUpdate(float v, bool isFinished) => value = Vector3.LerpUnclamped(from, to, v);
