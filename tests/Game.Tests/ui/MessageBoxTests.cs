@@ -88,7 +88,7 @@ public class MessageBoxTests : IDisposable
         var second = OpenBox();
         Assert.Same(first, second);
         Assert.Equal(("second", "C", "D"), (second.contentTxt!.text, second.txt1!.text, second.txt2!.text));
-        Assert.Equal(Vector3.one * 0.3f + new Vector3(0f, 0f, 0.7f), second.btn1!.transform.parent.localScale);
+        Assert.Equal(new Vector3(0.3f, 0.3f, 1f), second.btn1!.transform.parent!.localScale);
         ui.Seconds(0.5f);
         ui.Tap(second.btn2!.gameObject);
         Assert.Equal((0, 1), (left, right));
