@@ -45,12 +45,17 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
     private void Receive(string condition, string stackTrace, LogType type)
     {
         if (type != LogType.Error && type != LogType.Exception) return;
+        string snapshot;
+        var onMain = Environment.CurrentManagedThreadId == mainThread;
         lock (gate)
         {
             str += condition + "\n" + stackTrace;
-            if (Environment.CurrentManagedThreadId == mainThread) PlayerPrefs.SetString(CacheKey, str);
-            else storePending = true;
+            snapshot = str;
+            if (!onMain) storePending = true;
         }
+
+        // The store is written outside the lock: it logs its own failures, which come back here.
+        if (onMain) PlayerPrefs.SetString(CacheKey, snapshot);
     }
 
     protected override void Update() => Flush();
@@ -67,39 +72,32 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
     private void Flush()
     {
         string text;
+        bool store;
         lock (gate)
         {
-            if (str.Length == 0)
-            {
-                if (storePending) PlayerPrefs.SetString(CacheKey, str);
-                storePending = false;
-                return;
-            }
-
             text = str;
             str = string.Empty;
+            store = storePending || text.Length > 0;
+            storePending = false;
         }
 
-        try
+        if (text.Length > 0)
         {
-            File.AppendAllText(path, text);
-            lock (gate)
+            try
             {
-                // Whatever arrived while the file was written stays pending.
-                PlayerPrefs.SetString(CacheKey, str);
-                storePending = false;
+                File.AppendAllText(path, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Not through the log: that would feed this receiver again every frame.
+                Console.Error.WriteLine("[error catch] cannot append to " + path + ": " + e.Message);
+                lock (gate) str = text + str;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Not through the log: that would feed this receiver again every frame.
-            Console.Error.WriteLine("[error catch] cannot append to " + path + ": " + e.Message);
-            lock (gate)
-            {
-                str = text + str;
-                PlayerPrefs.SetString(CacheKey, str);
-                storePending = false;
-            }
-        }
+
+        if (!store) return;
+        string rest;
+        lock (gate) rest = str;
+        PlayerPrefs.SetString(CacheKey, rest);
     }
 }
