@@ -93,27 +93,20 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(Action action) => gameObject.scene?.Routines.IsInvoking(this, action) ?? false;
 
-    internal void CallAwake() => Guard(Awake, "Awake");
-    internal void CallOnEnable() => Guard(OnEnable, "OnEnable");
-    internal void CallStart() => Guard(Start, "Start");
-    internal void CallUpdate() => Guard(Update, "Update");
-    internal void CallLateUpdate() => Guard(LateUpdate, "LateUpdate");
-    internal void CallFixedUpdate() => Guard(FixedUpdate, "FixedUpdate");
-    internal void CallOnDisable() => Guard(OnDisable, "OnDisable");
-    internal void CallOnDestroy() => Guard(OnDestroy, "OnDestroy");
-    internal void CallPause(bool pause) => Guard(() => OnApplicationPause(pause), "OnApplicationPause");
-    internal void CallFocus(bool focus) => Guard(() => OnApplicationFocus(focus), "OnApplicationFocus");
-    internal void CallQuit() => Guard(OnApplicationQuit, "OnApplicationQuit");
+    // Each hook is called inside its own try block: wrapping the call in a delegate would allocate one per
+    // behaviour per frame.
+    internal void CallAwake() { try { Awake(); } catch (Exception e) { Report(e, "Awake"); } }
+    internal void CallOnEnable() { try { OnEnable(); } catch (Exception e) { Report(e, "OnEnable"); } }
+    internal void CallStart() { try { Start(); } catch (Exception e) { Report(e, "Start"); } }
+    internal void CallUpdate() { try { Update(); } catch (Exception e) { Report(e, "Update"); } }
+    internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Report(e, "LateUpdate"); } }
+    internal void CallFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { Report(e, "FixedUpdate"); } }
+    internal void CallOnDisable() { try { OnDisable(); } catch (Exception e) { Report(e, "OnDisable"); } }
+    internal void CallOnDestroy() { try { OnDestroy(); } catch (Exception e) { Report(e, "OnDestroy"); } }
+    internal void CallPause(bool pause) { try { OnApplicationPause(pause); } catch (Exception e) { Report(e, "OnApplicationPause"); } }
+    internal void CallFocus(bool focus) { try { OnApplicationFocus(focus); } catch (Exception e) { Report(e, "OnApplicationFocus"); } }
+    internal void CallQuit() { try { OnApplicationQuit(); } catch (Exception e) { Report(e, "OnApplicationQuit"); } }
 
-    private void Guard(Action hook, string hookName)
-    {
-        try
-        {
-            hook();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(new HookException(GetType().Name + "." + hookName + " on '" + name + "' failed: " + e.Message, e));
-        }
-    }
+    private void Report(Exception e, string hookName) =>
+        Debug.LogException(new HookException(GetType().Name + "." + hookName + " on '" + name + "' failed: " + e.Message, e));
 }

@@ -17,6 +17,7 @@ internal static class ObjectCloner
     internal static EngineObject Clone(EngineObject original, Transform? parent, bool worldPositionStays, Vector3? position = null)
     {
         var source = SourceOf(original);
+        if (parent != null && (!parent.IsAlive() || !parent.gameObject.IsAlive())) throw new ArgumentException("cannot instantiate under a destroyed parent", nameof(parent));
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var root = Copy(source, map);
         var scene = parent != null ? parent.gameObject.scene : Scene.Active;

@@ -67,8 +67,12 @@ public sealed class RoutineScheduler
         var now = Time.time;
         var real = Time.realtimeSinceStartup;
         var frame = Time.frameCount;
-        foreach (var r in routines.ToArray())
+        // By index over the routines there were at the start: ones started meanwhile are appended and wait, and
+        // nothing is removed until the pass ends. No copy, so a frame with routines allocates nothing here.
+        var count = routines.Count;
+        for (var i = 0; i < count && i < routines.Count; i++)
         {
+            var r = routines[i];
             if (r.isDone) continue;
             var ready = r.wait switch
             {
@@ -93,8 +97,10 @@ public sealed class RoutineScheduler
     private void ResumeKind(Coroutine.WaitKind kind)
     {
         var frame = Time.frameCount;
-        foreach (var r in routines.ToArray())
+        var count = routines.Count;
+        for (var i = 0; i < count && i < routines.Count; i++)
         {
+            var r = routines[i];
             if (!r.isDone && r.wait == kind && (kind != Coroutine.WaitKind.EndOfFrame || frame >= r.wakeFrame)) Step(r);
         }
     }
@@ -180,8 +186,10 @@ public sealed class RoutineScheduler
     /// <summary>A routine waiting for one that just ended goes on in the same frame, as if the two were one.</summary>
     private void ResumeWaitersOf(Coroutine finished)
     {
-        foreach (var w in routines.ToArray())
+        var count = routines.Count;
+        for (var i = 0; i < count && i < routines.Count; i++)
         {
+            var w = routines[i];
             if (!w.isDone && w.wait == Coroutine.WaitKind.Routine && w.awaited == finished) Step(w);
         }
     }
