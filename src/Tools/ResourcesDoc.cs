@@ -45,7 +45,7 @@ public static class ResourcesDoc
         sb.AppendLine("| path | what it is | who plays it |");
         sb.AppendLine("|---|---|---|");
         foreach (var (path, what, where) in SoundCatalog.Documented) sb.AppendLine($"| `{path}` | {what} | {where} |");
-        sb.AppendLine("| `sound/cn/<category>/<n>` | the picture's name spoken in Mandarin (espeak-ng `cmn`), categories 0–3, n = 1–9 | picture book, tap on an owned card in CN/HANT |");
+        sb.AppendLine("| `sound/cn/<category>/<n>` | the picture's name spoken in Mandarin (espeak-ng Mandarin voice, from pinyin: `cmn-latn-pinyin`), categories 0–3, n = 1–9 | picture book, tap on an owned card in CN/HANT |");
         sb.AppendLine();
         sb.AppendLine("## Tables (`art-tables`)");
         sb.AppendLine();

@@ -3,12 +3,31 @@ using System.Diagnostics;
 namespace PictureSudoku.Tools;
 
 /// <summary>
-/// Speaks every picture-book name in Mandarin with espeak-ng (Debian package espeak-ng, voice "cmn") and writes it
+/// Speaks every picture-book name in Mandarin with espeak-ng (Debian package espeak-ng, its Mandarin voice read
+/// from pinyin, "cmn-latn-pinyin") and writes it
 /// as "sound/cn/&lt;category&gt;/&lt;n&gt;": resampled to 44.1 kHz, silence trimmed, faded and set to the effects'
 /// loudness.
 /// </summary>
 public static class VoicesCommand
 {
+    /// <summary>
+    /// The names in pinyin with tone numbers (5 = neutral). espeak-ng's Mandarin dictionary lacks many of these
+    /// characters and reads some wrongly (茄 as jiā), so the pinyin voice speaks from these spellings instead.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> Pinyin = new Dictionary<string, string>
+    {
+        ["苹果"] = "ping2 guo3", ["香蕉"] = "xiang1 jiao1", ["葡萄"] = "pu2 tao2", ["西瓜"] = "xi1 gua1",
+        ["甜甜圈"] = "tian2 tian2 quan1", ["纸杯蛋糕"] = "zhi3 bei1 dan4 gao1", ["冰淇淋"] = "bing1 qi2 lin2",
+        ["披萨"] = "pi1 sa4", ["牛奶"] = "niu2 nai3",
+        ["青蛙"] = "qing1 wa1", ["狮子"] = "shi1 zi5", ["企鹅"] = "qi3 e2", ["瓢虫"] = "piao2 chong2", ["大象"] = "da4 xiang4",
+        ["独角兽"] = "du2 jiao3 shou4", ["小鸡"] = "xiao3 ji1", ["小熊"] = "xiao3 xiong2", ["小兔子"] = "xiao3 tu4 zi5",
+        ["小汽车"] = "xiao3 qi4 che1", ["公交车"] = "gong1 jiao1 che1", ["飞机"] = "fei1 ji1", ["拖拉机"] = "tuo1 la1 ji1",
+        ["火车"] = "huo3 che1", ["直升机"] = "zhi2 sheng1 ji1", ["帆船"] = "fan1 chuan2", ["自行车"] = "zi4 xing2 che1",
+        ["火箭"] = "huo3 jian4",
+        ["西兰花"] = "xi1 lan2 hua1", ["西红柿"] = "xi1 hong2 shi4", ["土豆"] = "tu3 dou4", ["胡萝卜"] = "hu2 luo2 bo5",
+        ["茄子"] = "qie2 zi5", ["玉米"] = "yu4 mi3", ["黄瓜"] = "huang2 gua1", ["辣椒"] = "la4 jiao1", ["大蒜"] = "da4 suan4",
+    };
+
     public static int Run(string[] args)
     {
         var tmp = Path.Combine(RepoPaths.Cache, "voices");
@@ -20,7 +39,8 @@ public static class VoicesCommand
             foreach (var p in set.pictures)
             {
                 var raw = Path.Combine(tmp, set.chapter + "_" + p.number + ".wav");
-                Speak(p.name.cn, raw);
+                if (!Pinyin.TryGetValue(p.name.cn, out var pinyin)) throw new InvalidOperationException("no pinyin for " + p.name.cn);
+                Speak(pinyin, raw);
                 var (samples, rate) = WavFile.Read(raw);
                 var clip = Tidy(Resample(samples, rate, WavFile.Rate));
                 total += WavFile.Write("sound/cn/" + set.chapter + "/" + p.number, clip);
@@ -34,9 +54,9 @@ public static class VoicesCommand
 
     private static void Speak(string text, string file)
     {
-        // A little slower and higher than the default: clearer for small children.
+        // Slower and a little higher than the default: clearer for small children.
         var psi = new ProcessStartInfo("espeak-ng") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-v", "cmn", "-s", "150", "-p", "60", "-w", file, "--", text }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-v", "cmn-latn-pinyin", "-s", "130", "-p", "60", "-w", file, "--", text }) psi.ArgumentList.Add(a);
         Process? p;
         try
         {
