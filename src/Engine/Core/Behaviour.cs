@@ -57,6 +57,9 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationFocus(bool focus) { }
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>Draws developer overlays with <see cref="GUI"/>; called once per drawn frame, after the canvases.</summary>
+    protected virtual void OnGUI() { }
+
     /// <summary>Starts a routine; its first step runs now, up to its first yield.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
@@ -106,6 +109,7 @@ public abstract class Behaviour : Component
     internal void CallPause(bool pause) { try { OnApplicationPause(pause); } catch (Exception e) { Report(e, "OnApplicationPause"); } }
     internal void CallFocus(bool focus) { try { OnApplicationFocus(focus); } catch (Exception e) { Report(e, "OnApplicationFocus"); } }
     internal void CallQuit() { try { OnApplicationQuit(); } catch (Exception e) { Report(e, "OnApplicationQuit"); } }
+    internal void CallGUI() { try { OnGUI(); } catch (Exception e) { Report(e, "OnGUI"); } }
 
     private void Report(Exception e, string hookName) =>
         Debug.LogException(new HookException(GetType().Name + "." + hookName + " on '" + name + "' failed: " + e.Message, e));
