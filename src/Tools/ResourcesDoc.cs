@@ -57,6 +57,7 @@ public static class ResourcesDoc
         sb.AppendLine();
         sb.AppendLine("### Text keys for the screens");
         sb.AppendLine();
+        sb.AppendLine("To add a text, add a line to `src/Tools/TextCatalog.cs` (all ten languages) and run `art-tables` and `art-docs`.");
         sb.AppendLine("Besides every picture name and set name (keyed by its Chinese name):");
         sb.AppendLine();
         sb.AppendLine("| key | English | where |");
