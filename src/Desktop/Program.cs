@@ -19,6 +19,15 @@ public static class Program
         }
 
         options.Apply();
+
+        // A bad script is reported before any window opens.
+        ScriptedInput? scripted = null;
+        if (options.script != null)
+        {
+            scripted = ScriptedInput.Load(options.script);
+            if (scripted == null) return 2;
+        }
+
         using var host = new DesktopHost(options);
         if (!host.Open()) return 1;
         var failed = false;
@@ -44,9 +53,9 @@ public static class Program
             };
         }
 
-        if (options.script != null) Debug.LogWarning("--script: scripted input is not available in this build yet");
         TitleScreen.Show();
+        scripted?.Attach(host);
         host.Run();
-        return failed ? 1 : 0;
+        return failed || scripted is { failed: true } ? 1 : 0;
     }
 }

@@ -13,7 +13,8 @@ namespace PictureSudoku.Engine;
 /// <item><c>screenshot FILE</c> — save the last drawn frame as a PNG.</item>
 /// </list>
 /// A TARGET is a screen point <c>x,y</c> in pixels (origin bottom-left, y up, as everywhere in the engine) or an
-/// object path (<c>Gallery/Panel/Button</c>): the centre of that object's rect when the command runs.
+/// object path (<c>Gallery/Panel/Button</c>, in double quotes when it has spaces): the centre of that object's
+/// rect when the command runs.
 /// </summary>
 public sealed class Script
 {
@@ -53,7 +54,13 @@ public sealed class Script
             var line = lines[i];
             var hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
-            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var words = Words(line, out var quoteError);
+            if (quoteError)
+            {
+                errors.Add("line " + n + ": a quoted target is not closed");
+                continue;
+            }
+
             if (words.Length == 0) continue;
             var error = ParseLine(n, words, commands);
             if (error != null) errors.Add("line " + n + ": " + error);
@@ -61,6 +68,42 @@ public sealed class Script
 
         if (errors.Count > 0) throw new FormatException("bad script:\n" + string.Join('\n', errors));
         return new Script(commands);
+    }
+
+    /// <summary>Splits on white space; "double quotes" keep a path with spaces together.</summary>
+    private static string[] Words(string line, out bool unclosed)
+    {
+        var words = new List<string>();
+        var i = 0;
+        unclosed = false;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i]))
+            {
+                i++;
+                continue;
+            }
+
+            if (line[i] == '"')
+            {
+                var end = line.IndexOf('"', i + 1);
+                if (end < 0)
+                {
+                    unclosed = true;
+                    return Array.Empty<string>();
+                }
+
+                words.Add(line[(i + 1)..end]);
+                i = end + 1;
+                continue;
+            }
+
+            var start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
+            words.Add(line[start..i]);
+        }
+
+        return words.ToArray();
     }
 
     private static string? ParseLine(int n, string[] w, List<Command> commands)

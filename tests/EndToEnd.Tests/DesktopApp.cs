@@ -1,0 +1,104 @@
+using System.Diagnostics;
+
+namespace PictureSudoku.EndToEnd.Tests;
+
+/// <summary>
+/// Finds the built desktop executable and runs it, under <c>xvfb-run</c> when a window is needed. Tests that
+/// need a window skip where there is no Xvfb (a fresh machine), so the test run still passes there.
+/// </summary>
+internal static class DesktopApp
+{
+    /// <summary>Longest a run may take before it is killed and the test fails.</summary>
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public sealed record Result(int exitCode, string output);
+
+    /// <summary>The repository's root (the folder with the solution), found upwards from the test assembly.</summary>
+    public static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "PictureSudoku.slnx"))) return dir.FullName;
+            }
+
+            throw new InvalidOperationException("cannot find the repository above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>The desktop build's PictureSudoku.dll, of this test build's configuration; null when it is not built.</summary>
+    public static string? Assembly
+    {
+        get
+        {
+            // tests/EndToEnd.Tests/bin/<Configuration>/<framework>/
+            var framework = new DirectoryInfo(AppContext.BaseDirectory).Name;
+            var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug";
+            foreach (var config in new[] { configuration, "Debug", "Release" })
+            {
+                var dll = Path.Combine(RepoRoot, "src", "Desktop", "bin", config, framework, "PictureSudoku.dll");
+                if (File.Exists(dll)) return dll;
+            }
+
+            return null;
+        }
+    }
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    public static string Dotnet => FindOnPath("dotnet") ?? "dotnet";
+
+    /// <summary>Runs the app with <paramref name="args"/>; in a virtual display when <paramref name="window"/>.</summary>
+    public static Result Run(bool window, params string[] args)
+    {
+        var dll = Assembly ?? throw new InvalidOperationException("the desktop app is not built");
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (window)
+        {
+            psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1024x24");
+            psi.ArgumentList.Add(Dotnet);
+        }
+        else
+        {
+            psi.FileName = Dotnet;
+        }
+
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+
+        // No sound device in CI; the app falls back to silent audio by itself.
+        psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the app did not finish within " + Timeout.TotalSeconds + " s:\n" + stdout.Result + stderr.Result);
+        }
+
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+
+        return null;
+    }
+}

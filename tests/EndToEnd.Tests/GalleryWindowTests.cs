@@ -1,0 +1,105 @@
+using PictureSudoku.Engine;
+
+namespace PictureSudoku.EndToEnd.Tests;
+
+/// <summary>The real window, driven by a script over the widget gallery, judged by its screenshots.</summary>
+public class GalleryWindowTests : IDisposable
+{
+    // Where the gallery's widgets sit in the default 540×960 window, in pixels from the top-left corner.
+    private static readonly (int x, int y) HardToggle = (427, 600);
+    private static readonly (int x0, int y0, int x1, int y1) ScrollList = (45, 760, 255, 925);
+    private static readonly (int x0, int y0, int x1, int y1) Title = (30, 20, 270, 60);
+
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-e2e-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public GalleryWindowTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void RequireWindow()
+    {
+        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
+        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+    }
+
+    private static Texture2D Png(string path)
+    {
+        Assert.True(File.Exists(path), "missing screenshot " + path);
+        Assert.True(new FileInfo(path).Length > 10_000, "screenshot too small to be a picture: " + path);
+        var t = TextureDecoder.Decode(File.ReadAllBytes(path), path);
+        Assert.NotNull(t);
+        return t!;
+    }
+
+    /// <summary>Mean difference per channel (0…255) between two pictures over a box.</summary>
+    private static double Difference(Texture2D a, Texture2D b, (int x0, int y0, int x1, int y1) box)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = box.y0; y < box.y1; y++)
+        {
+            for (var x = box.x0; x < box.x1; x++)
+            {
+                var i = (y * a.width + x) * 4;
+                for (var c = 0; c < 3; c++) sum += Math.Abs(a.pixels[i + c] - b.pixels[i + c]);
+                n += 3;
+            }
+        }
+
+        return sum / n;
+    }
+
+    [SkippableFact]
+    public void ScriptedTapAndDrag_ChangeTheToggleAndScrollTheList()
+    {
+        RequireWindow();
+        var before = Path.Combine(dir, "before.png");
+        var after = Path.Combine(dir, "after.png");
+        var script = Path.Combine(dir, "gallery.script");
+        File.WriteAllText(script, $"""
+            # Let the gallery settle, look, tap the third toggle, drag the list up, let it coast, look again.
+            wait 10
+            screenshot {before}
+            tap Gallery/Choices/Toggles/Hard
+            drag "Gallery/Lists/Scroll/Viewport/Content/Row 3" "Gallery/Lists/Scroll/Viewport/Content/Row 1" 8
+            wait 60
+            screenshot {after}
+            """);
+
+        var run = DesktopApp.Run(true, "--script", script, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.exitCode == 0, "exit code " + run.exitCode + ":\n" + run.output);
+        var a = Png(before);
+        var b = Png(after);
+        Assert.Equal((540, 960), (a.width, a.height));
+        Assert.Equal((540, 960), (b.width, b.height));
+        var toggleBox = (HardToggle.x - 45, HardToggle.y - 15, HardToggle.x + 45, HardToggle.y + 15);
+        Assert.True(Difference(a, b, toggleBox) > 10, "the Hard toggle did not change: " + Difference(a, b, toggleBox));
+        Assert.True(Difference(a, b, ScrollList) > 5, "the list did not scroll: " + Difference(a, b, ScrollList));
+        Assert.True(Difference(a, b, Title) < 1, "the title changed, so the pictures are not comparable: " + Difference(a, b, Title));
+
+        // The selected toggle is drawn in the check colour (a light blue), the others in the plain pill colour.
+        var i = (HardToggle.y * b.width + HardToggle.x - 30) * 4;
+        Assert.True(b.pixels[i + 2] > b.pixels[i] + 40, $"Hard is not highlighted: rgb {b.pixels[i]} {b.pixels[i + 1]} {b.pixels[i + 2]}");
+    }
+
+    [SkippableFact]
+    public void BadScript_IsRefusedBeforeAnyWindowOpens()
+    {
+        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        var script = Path.Combine(dir, "bad.script");
+        File.WriteAllText(script, "wait 2\ntapp Gallery\n");
+        var run = DesktopApp.Run(false, "--script", script, "--data-dir", Path.Combine(dir, "data"));
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("line 2: unknown command 'tapp'", run.output);
+    }
+}
