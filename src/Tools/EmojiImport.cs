@@ -38,7 +38,8 @@ public static class EmojiImport
         }
 
         total += Write("2b50", "common/star_dark", PictureSize, DarkStar);
-        count++;
+        total += Write("2764-fe0f", "common/heart_empty", PictureSize, DarkStar);
+        count += 2;
         for (var i = 0; i < BalloonTints.Length; i++)
         {
             var tint = BalloonTints[i];
@@ -58,7 +59,7 @@ public static class EmojiImport
         return ArtIO.SavePng(bmp, path);
     }
 
-    /// <summary>An unlit star: the same shape in a soft grey, so the lit ones read as earned.</summary>
+    /// <summary>An unlit star or a lost heart: the same shape in a soft grey, so the lit ones read as earned.</summary>
     private static void DarkStar(SKBitmap bmp)
     {
         ForEachPixel(bmp, (ref float r, ref float g, ref float b) =>

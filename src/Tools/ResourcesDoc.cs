@@ -36,6 +36,7 @@ public static class ResourcesDoc
         for (var i = 1; i <= 5; i++) sb.AppendLine($"| `airBall/{i}` | balloon kind {i} ({BalloonName(i)}), 192×192, string at the bottom | win window balloons |");
         foreach (var (path, _, what, where) in PictureCatalog.Extras) sb.AppendLine($"| `{path}` | {what}, 192×192 | {where} |");
         sb.AppendLine("| `common/star_dark` | an unlit (grey) star, same shape and size as `common/star` | game window time bar, level select, win window |");
+        sb.AppendLine("| `common/heart_empty` | a lost (grey) heart, same shape and size as `common/heart` | game window heart-lost mark, lose windows |");
         foreach (var (path, what, where) in ArtPainter.Documented) sb.AppendLine($"| `{path}` | {what} | {where} |");
         sb.AppendLine();
         sb.AppendLine("## Sounds (`art-sounds`, `art-voices`)");

@@ -64,7 +64,8 @@ public static class SoundsCommand
     {
         var buf = new float[(int)(seconds * Rate)];
         draw(buf);
-        FadeEdges(buf, 0.001, Math.Min(0.03, seconds / 4));
+        // Longer clips fade over their last fifth, so a ringing chord dies away instead of stopping.
+        FadeEdges(buf, 0.001, Math.Min(0.3, seconds / 5));
         Normalise(buf, EffectRms, Ceiling);
         var size = WavFile.Write(path, buf);
         if (PlayedByBareName.Contains(path)) size += WavFile.Write(path["sound/".Length..], buf);

@@ -12,7 +12,7 @@ public sealed class ArtResourcesTests
         }
 
         for (var kind = 1; kind <= 5; kind++) yield return ["airBall/" + kind];
-        foreach (var p in new[] { "common/heart", "common/star", "common/star_dark", "common/lock", "common/finger", "common/sparkle" })
+        foreach (var p in new[] { "common/heart", "common/star", "common/star_dark", "common/heart_empty", "common/lock", "common/finger", "common/sparkle" })
         {
             yield return [p];
         }
