@@ -128,6 +128,9 @@ public sealed class HostOptions
     {
         env ??= Environment.GetEnvironmentVariable;
         Application.persistentDataPath = Application.DefaultPersistentDataPath(dataDir, env);
+        // What was derived from the old directory follows the new one.
+        PlayerPrefs.Reset(Path.Combine(Application.persistentDataPath, PlayerPrefs.FileName));
+        Resources.BundleRoot = Path.Combine(Application.persistentDataPath, "resources");
         if (lang != null) Application.systemLocale = lang;
     }
 }

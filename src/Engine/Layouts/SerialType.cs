@@ -31,6 +31,15 @@ internal sealed class SerialType
     /// <summary>Saved fields of a component or nested type, base class fields first.</summary>
     public SerialField[] Fields => fields ??= Walk(type);
 
+    private Dictionary<string, SerialField>? byName;
+
+    /// <summary>The saved field with this key, or null.</summary>
+    public SerialField? FieldNamed(string key)
+    {
+        var map = byName ??= Fields.ToDictionary(f => f.name, StringComparer.Ordinal);
+        return map.GetValueOrDefault(key);
+    }
+
     public bool isValueCopy => kind is ValueKind.Bool or ValueKind.Integer or ValueKind.Float or ValueKind.String or
         ValueKind.Enum or ValueKind.Vector2 or ValueKind.Vector3 or ValueKind.Color or ValueKind.Rect;
 

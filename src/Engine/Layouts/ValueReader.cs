@@ -20,19 +20,12 @@ internal sealed class ValueReader
         var fields = type.Fields;
         foreach (var prop in json.EnumerateObject())
         {
-            if (Array.IndexOf(reserved, prop.Name) >= 0) continue;
-            SerialField? field = null;
-            foreach (var f in fields)
-            {
-                if (f.name == prop.Name)
-                {
-                    field = f;
-                    break;
-                }
-            }
-
-            if (field == null) throw layout.Error(where, "unknown field '" + prop.Name + "' on " + type.type.Name);
-            field.info.SetValue(target, Read(prop.Value, field.type, where + "." + prop.Name, depth));
+            // JsonProperty.Name makes a new string on every read: read it once.
+            var key = prop.Name;
+            if (Array.IndexOf(reserved, key) >= 0) continue;
+            var field = type.FieldNamed(key);
+            if (field == null) throw layout.Error(where, "unknown field '" + key + "' on " + type.type.Name);
+            field.info.SetValue(target, Read(prop.Value, field.type, where + "." + key, depth));
         }
     }
 

@@ -31,7 +31,7 @@ public class HostOptionsTests
     [Fact]
     public void Apply_DataDirFlagBeatsEnvironment_AndLangSetsTheLanguage()
     {
-        var oldDir = Application.persistentDataPath;
+        using var host = new HeadlessHost();
         var oldLocale = Application.systemLocale;
         var root = Path.Combine(Path.GetTempPath(), "ps-opts-" + Guid.NewGuid().ToString("N"));
         try
@@ -44,10 +44,11 @@ public class HostOptionsTests
             HostOptions.Parse(new[] { "--data-dir", Path.Combine(root, "flag") }).Apply(k => env.GetValueOrDefault(k));
             Assert.Equal(Path.Combine(root, "flag"), Application.persistentDataPath);
             Assert.True(Directory.Exists(Path.Combine(root, "flag")));
+            Assert.Equal(Path.Combine(root, "flag", PlayerPrefs.FileName), PlayerPrefs.FilePath);
+            Assert.Equal(Path.Combine(root, "flag", "resources"), Resources.BundleRoot);
         }
         finally
         {
-            Application.persistentDataPath = oldDir;
             Application.systemLocale = oldLocale;
             if (Directory.Exists(root)) Directory.Delete(root, true);
         }
