@@ -70,7 +70,7 @@ public static class EmojiPackage
 
     private static void Fetch()
     {
-        // An argument list, never a shell line: the package spec is a constant, but keep the habit.
+        // An argument list, never a shell line: the package name is a constant, but keep the habit.
         var psi = new ProcessStartInfo("npm") { WorkingDirectory = PackDir, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add("pack");
         psi.ArgumentList.Add(Name + "@" + Version);
