@@ -2,6 +2,18 @@ namespace PictureSudoku.Desktop;
 
 public static class Program
 {
+    /// <summary>
+    /// With PICTURESUDOKU_SKIA_SCREENSHOT set to a file, the screenshot's frame is also drawn by the CPU backend
+    /// and saved there, so tests can hold the two backends' pictures side by side.
+    /// </summary>
+    private static void SaveSkiaReference()
+    {
+        var path = Environment.GetEnvironmentVariable("PICTURESUDOKU_SKIA_SCREENSHOT");
+        if (string.IsNullOrEmpty(path)) return;
+        using var skia = new UIRenderer(new SkiaDrawBackend());
+        PngFile.Save(skia.Capture(Screen.width, Screen.height), path);
+    }
+
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
@@ -42,6 +54,7 @@ public static class Program
                 {
                     PngFile.Save(h.CaptureFrame(), options.screenshot);
                     Console.WriteLine("screenshot saved: " + Path.GetFullPath(options.screenshot));
+                    SaveSkiaReference();
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
                 {
