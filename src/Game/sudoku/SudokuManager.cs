@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace PictureSudoku.Game.sudoku;
@@ -27,7 +26,7 @@ public sealed class SudokuManager : SingerObject<SudokuManager>
             if (string.IsNullOrEmpty(text)) break;
 
             var cp = new SudokuCp { index = k };
-            var jd = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false });
+            var jd = JsonText.Parse(text);
             if (jd is JsonObject)
             {
                 cp.userData = new SudokuCpUserData { unlockIndex = 1, index = k };

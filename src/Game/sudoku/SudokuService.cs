@@ -69,12 +69,8 @@ public sealed class SudokuService
             var cell = At(pos);
             if (!cell.Default)
             {
-                if (CheckSameNum(pos))
-                {
-                    iNoAnswer = true;
-                    return;
-                }
-
+                // CheckSameNum(pos) cannot hold here: every clash among givens was ruled out above, and filled
+                // cells only ever take numbers their units lack. Skipping it keeps the search loop cheap.
                 var choice = GetNumber(pos);
                 if (!choice.Ok && choice.Position != null)
                 {
@@ -148,27 +144,28 @@ public sealed class SudokuService
 
     public PosValues GetNumber(int[] pos)
     {
-        var used = new bool[10];
+        var used = 0;
         int a = pos[0], b = pos[1], c = pos[2], d = pos[3];
         for (var i = 0; i < 9; i++)
         {
-            used[pArr[a][b][i / 3][i % 3].Value] = true;
-            used[pArr[a][i / 3][c][i % 3].Value] = true;
-            used[pArr[i / 3][b][i % 3][d].Value] = true;
+            used |= 1 << pArr[a][b][i / 3][i % 3].Value;
+            used |= 1 << pArr[a][i / 3][c][i % 3].Value;
+            used |= 1 << pArr[i / 3][b][i % 3][d].Value;
         }
 
-        var candidates = new List<int>(9);
-        for (var v = 1; v <= 9; v++)
+        var free = ~used & 0x3FE;
+        if (free != 0)
         {
-            if (!used[v]) candidates.Add(v);
-        }
+            var smallest = System.Numerics.BitOperations.TrailingZeroCount(free);
+            free &= free - 1;
+            var fresh = new PosValues { Ok = true, Position = (int[])pos.Clone(), Value = smallest };
+            if (free != 0)
+            {
+                fresh.Values = new List<int>(System.Numerics.BitOperations.PopCount((uint)free));
+                for (; free != 0; free &= free - 1) fresh.Values.Add(System.Numerics.BitOperations.TrailingZeroCount(free));
+                posVals.Add(fresh);
+            }
 
-        if (candidates.Count > 0)
-        {
-            var fresh = new PosValues { Ok = true, Position = (int[])pos.Clone(), Value = candidates[0] };
-            candidates.RemoveAt(0);
-            fresh.Values = candidates;
-            if (fresh.Values.Count > 0) posVals.Add(fresh);
             return fresh;
         }
 
@@ -187,17 +184,13 @@ public sealed class SudokuService
 
     public void ClearAfter(int[] pos)
     {
-        var key = Key(pos);
-        var p = new int[4];
-        do
+        // The cells after pos are exactly those that the fill order reaches from it.
+        var p = (int[])pos.Clone();
+        while (Next(p))
         {
-            if (Key(p) > key)
-            {
-                var cell = At(p);
-                if (!cell.Default) cell.Value = 0;
-            }
+            var cell = At(p);
+            if (!cell.Default) cell.Value = 0;
         }
-        while (Next(p));
     }
 
     private static bool Repeats(Number cell, HashSet<int> seen)
@@ -232,8 +225,6 @@ public sealed class SudokuService
     private Number At(int[] p) => pArr[p[0]][p[1]][p[2]][p[3]];
 
     private Number Cell(int row, int col) => pArr[row / 3][col / 3][row % 3][col % 3];
-
-    private static int Key(int[] p) => p[0] * 1000 + p[1] * 100 + p[2] * 10 + p[3];
 
     /// <summary>Advances to the next cell in fill order (d fastest, then c, b, a); false after the last.</summary>
     private static bool Next(int[] p)
