@@ -3,6 +3,8 @@ namespace PictureSudoku.Game.ui;
 /// <summary>A countdown on the physics clock; it stops with its game's pause. Raises <see cref="OnTimeEnd"/> when the time runs out.</summary>
 public class CutDown : GameElement
 {
+    private const float RunOut = 1e-4f;
+
     public Action<CutDown>? OnTimeEnd;
     public float second;
     public float curSecond;
@@ -32,7 +34,8 @@ public class CutDown : GameElement
 
         DoTimeChange();
         curSecond -= Time.fixedDeltaTime;
-        if (curSecond > 0f) return;
+        // Under a tenth of a millisecond left is the float residue of the steps, not time: the end is now.
+        if (curSecond > RunOut) return;
         if (isLoop) curSecond = second;
         else isStop = true;
         OnTimeEnd?.Invoke(this);

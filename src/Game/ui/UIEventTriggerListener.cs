@@ -64,8 +64,17 @@ public class UIEventTriggerListener : Behaviour,
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (onDragStart != null) onDragStart(gameObject);
-        else if (!HandlesDrag) Up(eventData, ExecuteEvents.beginDragHandler);
+        if (onDragStart != null)
+        {
+            onDragStart(gameObject);
+        }
+        else if (!HandlesDrag)
+        {
+            // The drag belongs to the view above: like a plain button, this object loses its click.
+            eventData.eligibleForClick = false;
+            Up(eventData, ExecuteEvents.beginDragHandler);
+        }
+
         Pass(eventData, ExecuteEvents.beginDragHandler);
     }
 
