@@ -15,6 +15,7 @@ public static class PlayerPrefs
     private static readonly object Gate = new();
     private static Dictionary<string, object>? values;
     private static bool dirty;
+    private static bool failing;
     private static string? filePath;
 
     /// <summary>The store file; defaults to <c>prefs.json</c> in <see cref="Application.persistentDataPath"/>.</summary>
@@ -31,6 +32,7 @@ public static class PlayerPrefs
             filePath = path;
             values = null;
             dirty = false;
+            failing = false;
         }
     }
 
@@ -112,11 +114,14 @@ public static class PlayerPrefs
         {
             AtomicFile.WriteAllText(FilePath, root.ToJsonString());
             dirty = false;
+            if (failing) Debug.Log("preferences written to " + FilePath + " again");
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the dirty flag: the next frame tries again.
-            Debug.LogError("preferences could not be written to " + FilePath + ": " + e.Message);
+            // Keep the dirty flag: the next frame tries again. Said once, not once a frame, until a write works.
+            if (!failing) Debug.LogError("preferences could not be written to " + FilePath + ": " + e.Message + " (retrying every frame)");
+            failing = true;
         }
     }
 

@@ -89,4 +89,28 @@ public class PlayerPrefsTests : IDisposable
         Assert.Equal("old", File.ReadAllText(target));
         Assert.DoesNotContain(Directory.GetFiles(dir), f => f.EndsWith(".tmp"));
     }
+
+    [Fact]
+    public void AStoreThatCannotBeWritten_IsSaidOnce_AndWrittenWhenItCanBe()
+    {
+        Directory.CreateDirectory(File_);
+        var errors = 0;
+        LogCallback log = (_, _, t) => { if (t >= LogType.Error) errors++; };
+        Debug.logMessageReceived += log;
+        try
+        {
+            PlayerPrefs.SetInt("stars", 12);
+            host.Step(5);
+            Assert.Equal(1, errors);
+            Directory.Delete(File_);
+            host.Step();
+        }
+        finally
+        {
+            Debug.logMessageReceived -= log;
+        }
+
+        PlayerPrefs.Reset(File_);
+        Assert.Equal(12, PlayerPrefs.GetInt("stars"));
+    }
 }
