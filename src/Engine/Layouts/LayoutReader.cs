@@ -26,6 +26,9 @@ internal sealed class LayoutReader
     private readonly List<(Component component, JsonElement json, string where)> pending = new();
     private GameObject? root;
 
+    // Paths already resolved: layouts refer to the same few objects many times.
+    private readonly Dictionary<string, GameObject> found = new(StringComparer.Ordinal);
+
     private LayoutReader(string source)
     {
         this.source = source;
@@ -68,7 +71,7 @@ internal sealed class LayoutReader
         }
     }
 
-    public LayoutException Error(string where, string message) => new(source + ": " + where + ": " + message);
+    public LayoutException Error(Where where, string message) => new(source + ": " + where + ": " + message);
 
     private GameObject BuildNode(JsonElement node, GameObject? parent, string? parentPath)
     {
@@ -170,7 +173,7 @@ internal sealed class LayoutReader
             foreach (var key in RectKeys)
             {
                 if (!rect.TryGetProperty(key, out var value)) continue;
-                var v = (Vector2)values.Read(value, Vector2Type, path + ": rect." + key, 0)!;
+                var v = (Vector2)values.Read(value, Vector2Type, new Where(path, ": rect.", key), 0)!;
                 switch (key)
                 {
                     case "anchorMin": rt.anchorMin = v; break;
@@ -187,14 +190,14 @@ internal sealed class LayoutReader
         if (node.TryGetProperty("position", out var position))
         {
             if (t is RectTransform) throw Error(path, "\"position\" on an object with a rect (use \"rect\": {\"anchoredPosition\": ...})");
-            t.localPosition = (Vector3)values.Read(position, Vector3Type, path + ": position", 0)!;
+            t.localPosition = (Vector3)values.Read(position, Vector3Type, new Where(path, ": ", "position"), 0)!;
         }
 
         if (node.TryGetProperty("rotation", out var rotation))
         {
             t.localEulerAngles = rotation.ValueKind == JsonValueKind.Number
                 ? new Vector3(0f, 0f, (float)rotation.GetDouble())
-                : (Vector3)values.Read(rotation, Vector3Type, path + ": rotation", 0)!;
+                : (Vector3)values.Read(rotation, Vector3Type, new Where(path, ": ", "rotation"), 0)!;
         }
 
         if (node.TryGetProperty("scale", out var scale))
@@ -206,7 +209,7 @@ internal sealed class LayoutReader
             }
             else
             {
-                var v = (Vector3)values.Read(scale, Vector3Type, path + ": scale", 0)!;
+                var v = (Vector3)values.Read(scale, Vector3Type, new Where(path, ": ", "scale"), 0)!;
                 t.localScale = scale.ValueKind == JsonValueKind.Array && scale.GetArrayLength() == 2 ? new Vector3(v.x, v.y, 1f) : v;
             }
         }
@@ -257,16 +260,18 @@ internal sealed class LayoutReader
     }
 
     /// <summary>The object at a path inside the layout ("" or "." is the root; "panel/ok" below it).</summary>
-    public GameObject FindInLayout(string path, string where)
+    public GameObject FindInLayout(string path, Where where)
     {
         var r = root ?? throw Error(where, "references are resolved after the objects are built");
         if (path is "" or ".") return r;
+        if (found.TryGetValue(path, out var known)) return known;
         var t = r.transform.Find(path);
         if (t == null) throw Error(where, "no object at '" + path + "' in this layout");
+        found[path] = t.gameObject;
         return t.gameObject;
     }
 
-    public EngineObject LoadAsset(string path, Type kind, string where)
+    public EngineObject LoadAsset(string path, Type kind, Where where)
     {
         if (!Resources.IsSafePath(path)) throw Error(where, "not a resource path: '" + path + "'");
         if (kind == typeof(GameObject) && reading != null && reading.Contains(path)) throw Error(where, "layout '" + path + "' includes itself");

@@ -14,7 +14,7 @@ internal sealed class ValueReader
     public ValueReader(LayoutReader layout) => this.layout = layout;
 
     /// <summary>Fills <paramref name="target"/>'s fields from a JSON object, skipping the keys in <paramref name="reserved"/>.</summary>
-    public void ReadFields(object target, SerialType type, JsonElement json, string where, int depth, params string[] reserved)
+    public void ReadFields(object target, SerialType type, JsonElement json, Where where, int depth, params string[] reserved)
     {
         if (depth > MaxDepth) throw layout.Error(where, "nested too deeply");
         var fields = type.Fields;
@@ -25,11 +25,11 @@ internal sealed class ValueReader
             if (Array.IndexOf(reserved, key) >= 0) continue;
             var field = type.FieldNamed(key);
             if (field == null) throw layout.Error(where, "unknown field '" + key + "' on " + type.type.Name);
-            field.info.SetValue(target, Read(prop.Value, field.type, where + "." + key, depth));
+            field.info.SetValue(target, Read(prop.Value, field.type, where.Dot(key), depth));
         }
     }
 
-    public object? Read(JsonElement v, SerialType t, string where, int depth)
+    public object? Read(JsonElement v, SerialType t, Where where, int depth)
     {
         if (v.ValueKind == JsonValueKind.Null)
         {
@@ -53,16 +53,27 @@ internal sealed class ValueReader
             case ValueKind.Enum:
                 return EnumValue(v, t.type, where);
             case ValueKind.Vector2:
-                var v2 = Floats(v, where, 2, 2, "[x, y]", "x", "y");
-                return new Vector2(v2[0], v2[1]);
+            {
+                Span<float> f = stackalloc float[2];
+                Floats(v, where, 2, "[x, y]", XY, f);
+                return new Vector2(f[0], f[1]);
+            }
+
             case ValueKind.Vector3:
-                var v3 = Floats(v, where, 2, 3, "[x, y, z]", "x", "y", "z");
-                return new Vector3(v3[0], v3[1], v3.Length > 2 ? v3[2] : 0f);
+            {
+                Span<float> f = stackalloc float[3];
+                Floats(v, where, 2, "[x, y, z]", XYZ, f);
+                return new Vector3(f[0], f[1], f[2]);
+            }
+
             case ValueKind.Color:
                 return ColorValue(v, where);
             case ValueKind.Rect:
-                var r = Floats(v, where, 4, 4, "[x, y, width, height]", "x", "y", "width", "height");
-                return new Rect(r[0], r[1], r[2], r[3]);
+            {
+                Span<float> f = stackalloc float[4];
+                Floats(v, where, 4, "[x, y, width, height]", XYWH, f);
+                return new Rect(f[0], f[1], f[2], f[3]);
+            }
             case ValueKind.SceneRef:
             case ValueKind.GameObjectRef:
             case ValueKind.AssetRef:
@@ -81,7 +92,7 @@ internal sealed class ValueReader
         }
     }
 
-    private object Integer(JsonElement v, Type type, string where)
+    private object Integer(JsonElement v, Type type, Where where)
     {
         if (v.ValueKind != JsonValueKind.Number) throw Expected(where, "a whole number", v);
         try
@@ -96,7 +107,7 @@ internal sealed class ValueReader
         }
     }
 
-    private double Number(JsonElement v, string where)
+    private double Number(JsonElement v, Where where)
     {
         if (v.ValueKind == JsonValueKind.Number) return v.GetDouble();
         if (v.ValueKind == JsonValueKind.String)
@@ -112,42 +123,52 @@ internal sealed class ValueReader
         throw Expected(where, "a number", v);
     }
 
-    private object EnumValue(JsonElement v, Type type, string where)
+    private object EnumValue(JsonElement v, Type type, Where where)
     {
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var n)) return Enum.ToObject(type, n);
         if (v.ValueKind == JsonValueKind.String && Enum.TryParse(type, v.GetString(), false, out var e) && e != null) return e;
         throw layout.Error(where, v.GetRawText() + " is not one of " + string.Join(", ", Enum.GetNames(type)));
     }
 
-    private float[] Floats(JsonElement v, string where, int min, int max, string shape, params string[] names)
+    private static readonly string[] XY = { "x", "y" };
+    private static readonly string[] XYZ = { "x", "y", "z" };
+    private static readonly string[] XYWH = { "x", "y", "width", "height" };
+    private static readonly string[] RGBA = { "r", "g", "b", "a" };
+
+    /// <summary>
+    /// Reads a list of <paramref name="min"/> to <c>result.Length</c> numbers, or an object of named parts, into
+    /// <paramref name="result"/> (parts not given keep what it holds). Returns how many numbers were given.
+    /// </summary>
+    private int Floats(JsonElement v, Where where, int min, string shape, string[] names, Span<float> result)
     {
         if (v.ValueKind == JsonValueKind.Array)
         {
             var n = v.GetArrayLength();
-            if (n < min || n > max) throw Expected(where, shape, v);
-            var result = new float[n];
+            if (n < min || n > result.Length) throw Expected(where, shape, v);
             var i = 0;
             foreach (var item in v.EnumerateArray()) result[i++] = (float)Number(item, where);
-            return result;
+            return n;
         }
 
         if (v.ValueKind == JsonValueKind.Object)
         {
-            var result = new float[names.Length];
+            var n = 0;
             foreach (var prop in v.EnumerateObject())
             {
-                var i = Array.IndexOf(names, prop.Name);
-                if (i < 0) throw layout.Error(where, "unknown part '" + prop.Name + "' (expected " + string.Join(", ", names) + ")");
+                var key = prop.Name;
+                var i = Array.IndexOf(names, key);
+                if (i < 0) throw layout.Error(where, "unknown part '" + key + "' (expected " + string.Join(", ", names) + ")");
                 result[i] = (float)Number(prop.Value, where);
+                n++;
             }
 
-            return result;
+            return n;
         }
 
         throw Expected(where, shape, v);
     }
 
-    private Color ColorValue(JsonElement v, string where)
+    private Color ColorValue(JsonElement v, Where where)
     {
         if (v.ValueKind == JsonValueKind.String)
         {
@@ -155,28 +176,17 @@ internal sealed class ValueReader
             throw Expected(where, "a colour \"#RRGGBB\" or \"#RRGGBBAA\"", v);
         }
 
-        if (v.ValueKind == JsonValueKind.Array)
+        if (v.ValueKind is JsonValueKind.Array or JsonValueKind.Object)
         {
-            var f = Floats(v, where, 3, 4, "[r, g, b, a] in 0..1", "r", "g", "b", "a");
-            return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
-        }
-
-        if (v.ValueKind == JsonValueKind.Object)
-        {
-            var f = new float[] { 0f, 0f, 0f, 1f };
-            var read = Floats(v, where, 4, 4, "{r, g, b, a}", "r", "g", "b", "a");
-            for (var i = 0; i < 4; i++)
-            {
-                if (v.TryGetProperty(new[] { "r", "g", "b", "a" }[i], out _)) f[i] = read[i];
-            }
-
+            Span<float> f = stackalloc float[] { 0f, 0f, 0f, 1f };
+            Floats(v, where, 3, "[r, g, b, a] in 0..1", RGBA, f);
             return new Color(f[0], f[1], f[2], f[3]);
         }
 
         throw Expected(where, "a colour \"#RRGGBBAA\" or [r, g, b, a]", v);
     }
 
-    private object? Reference(JsonElement v, SerialType t, string where)
+    private object? Reference(JsonElement v, SerialType t, Where where)
     {
         string? path = null;
         string? asset = null;
@@ -189,7 +199,7 @@ internal sealed class ValueReader
         {
             foreach (var prop in v.EnumerateObject())
             {
-                if (prop.Value.ValueKind != JsonValueKind.String) throw Expected(where + "." + prop.Name, "a path", prop.Value);
+                if (prop.Value.ValueKind != JsonValueKind.String) throw Expected(where.Dot(prop.Name), "a path", prop.Value);
                 if (prop.Name == "ref") path = prop.Value.GetString();
                 else if (prop.Name == "asset") asset = prop.Value.GetString();
                 else throw layout.Error(where, "unknown key '" + prop.Name + "' in a reference (expected \"ref\" or \"asset\")");
@@ -217,7 +227,7 @@ internal sealed class ValueReader
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "list and array element types come from saved fields of kept component types")]
-    private object Collection(JsonElement v, SerialType t, string where, int depth)
+    private object Collection(JsonElement v, SerialType t, Where where, int depth)
     {
         if (v.ValueKind != JsonValueKind.Array) throw Expected(where, "a list [...]", v);
         var element = t.element!;
@@ -228,7 +238,7 @@ internal sealed class ValueReader
             var i = 0;
             foreach (var item in v.EnumerateArray())
             {
-                array.SetValue(Read(item, element, where + "[" + i + "]", depth + 1), i);
+                array.SetValue(Read(item, element, where.At(i), depth + 1), i);
                 i++;
             }
 
@@ -237,14 +247,14 @@ internal sealed class ValueReader
 
         var list = (IList)NewInstance(t.type);
         var k = 0;
-        foreach (var item in v.EnumerateArray()) list.Add(Read(item, element, where + "[" + k++ + "]", depth + 1));
+        foreach (var item in v.EnumerateArray()) list.Add(Read(item, element, where.At(k++), depth + 1));
         return list;
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "lists and [Serializable] classes named by saved fields of kept component types")]
     internal static object NewInstance(Type type) => Activator.CreateInstance(type)!;
 
-    private LayoutException Expected(string where, string what, JsonElement got) =>
+    private LayoutException Expected(Where where, string what, JsonElement got) =>
         layout.Error(where, "expected " + what + ", got " + Shorten(got.GetRawText()));
 
     private static string Shorten(string s) => s.Length <= 40 ? s : s[..37] + "...";
