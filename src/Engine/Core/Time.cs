@@ -56,5 +56,6 @@ public static class Time
         fixedDeltaTime = 0.02f;
         maximumDeltaTime = 1f / 3f;
         inFixedTimeStep = false;
+        now = () => DateTime.Now;
     }
 }
