@@ -115,6 +115,24 @@ public class Window : Behaviour
         if (go.IsAlive()) go!.SetActive(isActive);
     }
 
+    public void SetOnClick(Component? com, Action<GameObject>? callBack) => UtilsWidget.SetOnClick(com, callBack);
+
+    public void SetOnClick(GameObject? go, Action<GameObject>? callBack) => UtilsWidget.SetOnClick(go, callBack);
+
+    /// <summary>Sets the click component's click event; <paramref name="sec"/> has no effect (the component keeps its own cool-down).</summary>
+    public void SetOnClick(NatClickComponent? btn, Action? act, float sec)
+    {
+        if (btn.IsAlive()) btn!.OnClick = _ => act?.Invoke();
+    }
+
+    public void SetSprite(Image? sp, Sprite? _sp) => UtilsWidget.SetSprite(sp, _sp);
+
+    public void SetText(Text? lab, string? txt) => UtilsWidget.SetText(lab, txt);
+
+    public void SetText(Text? lab, int txt) => UtilsWidget.SetText(lab, txt);
+
+    public void SetTexture(RawImage? ui_tex, Texture2D? tex) => UtilsWidget.SetTexture(ui_tex, tex);
+
     /// <summary>
     /// The single instance of a screen: made on first use (and again after it was destroyed) from the layout at
     /// <paramref name="uiPath"/> under the windows layer, set up but hidden.
