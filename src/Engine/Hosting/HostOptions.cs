@@ -122,15 +122,29 @@ public sealed class HostOptions
 
     /// <summary>
     /// Puts the options into <see cref="Application"/>: the data directory (this option, else
-    /// <c>PICTURESUDOKU_DATA_DIR</c>, else the platform default) and the language.
+    /// <c>PICTURESUDOKU_DATA_DIR</c>, else the platform default) and the language. False, with <see cref="error"/>
+    /// set and logged, when the data directory cannot be made; nothing is changed then.
     /// </summary>
-    public void Apply(Func<string, string?>? env = null)
+    public bool Apply(Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
-        Application.persistentDataPath = Application.DefaultPersistentDataPath(dataDir, env);
+        var dir = Application.DefaultPersistentDataPath(dataDir, env);
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "the data directory " + dir + " cannot be used: " + e.Message;
+            Debug.LogError(error);
+            return false;
+        }
+
+        Application.persistentDataPath = dir;
         // What was derived from the old directory follows the new one.
-        PlayerPrefs.Reset(Path.Combine(Application.persistentDataPath, PlayerPrefs.FileName));
-        Resources.BundleRoot = Path.Combine(Application.persistentDataPath, "resources");
+        PlayerPrefs.Reset(Path.Combine(dir, PlayerPrefs.FileName));
+        Resources.BundleRoot = Path.Combine(dir, "resources");
         if (lang != null) Application.systemLocale = lang;
+        return true;
     }
 }

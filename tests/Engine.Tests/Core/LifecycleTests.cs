@@ -273,4 +273,45 @@ public class LifecycleTests
             Assert.Equal(expectedCalls, calls);
         }
     }
+
+    private sealed class AppWatcher : Behaviour
+    {
+        public readonly List<string> log = new();
+
+        protected override void OnApplicationPause(bool pause) => log.Add("pause " + pause);
+
+        protected override void OnApplicationFocus(bool focus) => log.Add("focus " + focus);
+
+        protected override void OnApplicationQuit() => log.Add("quit");
+    }
+
+    [Fact]
+    public void PauseFocusAndQuit_ReachAwokenBehavioursOncePerChange()
+    {
+        // A host, so the quit's preferences write goes to a directory of the test's own.
+        using var host = new HeadlessHost();
+        var loop = host.loop;
+        try
+        {
+            var awake = new GameObject("awake").AddComponent<AppWatcher>();
+            var sleeping = new GameObject("sleeping");
+            sleeping.SetActive(false);
+            var never = sleeping.AddComponent<AppWatcher>();
+
+            loop.SetPaused(true);
+            loop.SetPaused(true);
+            loop.SetFocus(false);
+            loop.SetPaused(false);
+            loop.SetFocus(true);
+            loop.Shutdown();
+
+            Assert.Equal(new[] { "pause True", "focus False", "pause False", "focus True", "quit" }, awake.log);
+            Assert.Empty(never.log);
+        }
+        finally
+        {
+            loop.SetPaused(false);
+            loop.SetFocus(true);
+        }
+    }
 }

@@ -53,4 +53,18 @@ public class HostOptionsTests
             if (Directory.Exists(root)) Directory.Delete(root, true);
         }
     }
+
+    [Fact]
+    public void Apply_RefusesADataDirThatCannotBeMade_AndChangesNothing()
+    {
+        using var host = new HeadlessHost();
+        var blocker = Path.Combine(host.dataDir, "file");
+        File.WriteAllText(blocker, "x");
+        var o = HostOptions.Parse(new[] { "--data-dir", Path.Combine(blocker, "sub"), "--lang", "ja" });
+        var locale = Application.systemLocale;
+        Assert.False(o.Apply(_ => null));
+        Assert.Contains("cannot be used", o.error);
+        Assert.Equal(host.dataDir, Application.persistentDataPath);
+        Assert.Equal(locale, Application.systemLocale);
+    }
 }
