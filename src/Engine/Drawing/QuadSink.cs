@@ -42,17 +42,41 @@ public sealed class QuadSink
 
     internal void ResetCount() => quadCount = 0;
 
+    private Vector2 effectOffset;
+    private Color effectColor;
+    private bool effectOn;
+
+    /// <summary>While set, quads are moved by <paramref name="offsetPx"/> screen pixels and drawn in one colour (shadow and outline copies).</summary>
+    internal void SetEffect(Vector2 offsetPx, Color color)
+    {
+        effectOn = true;
+        effectOffset = offsetPx;
+        effectColor = color;
+    }
+
+    internal void ClearEffect() => effectOn = false;
+
+    private Color Tint(Color c)
+    {
+        if (!effectOn) return c;
+        var e = effectColor;
+        e.a *= c.a;
+        return e;
+    }
+
+    private Vector2 Shift(Vector2 p) => effectOn ? new Vector2(p.x + effectOffset.x, p.y + effectOffset.y) : p;
+
     /// <summary>Draws the texture region (u0, v0)–(u1, v1), v from the top, over a local rectangle.</summary>
     public void Add(Texture2D texture, Rect local, float u0, float v0, float u1, float v1, Color color)
     {
         if (local.width == 0f || local.height == 0f) return;
-        var c = color;
+        var c = Tint(color);
         c.a *= groupAlpha;
         if (c.a <= 0.001f) return;
-        var bl = Map(local.xMin, local.yMin);
-        var tl = Map(local.xMin, local.yMax);
-        var tr = Map(local.xMax, local.yMax);
-        var br = Map(local.xMax, local.yMin);
+        var bl = Shift(Map(local.xMin, local.yMin));
+        var tl = Shift(Map(local.xMin, local.yMax));
+        var tr = Shift(Map(local.xMax, local.yMax));
+        var br = Shift(Map(local.xMax, local.yMin));
         var q = new DrawQuad(bl, tl, tr, br, u0, v0, u1, v1, c, clip);
         if (clip is { } cr && !Overlaps(q.bounds, cr)) return;
         quadCount++;
@@ -70,10 +94,10 @@ public sealed class QuadSink
     {
         if (isUpright)
         {
-            var p = Map(localBottomLeft.x, localBottomLeft.y);
+            var p = Shift(Map(localBottomLeft.x, localBottomLeft.y));
             var x = MathF.Round(p.x);
             var y = MathF.Round(p.y);
-            var c = color;
+            var c = Tint(color);
             c.a *= groupAlpha;
             if (c.a <= 0.001f) return;
             var q = new DrawQuad(new Vector2(x, y), new Vector2(x, y + texture.height), new Vector2(x + texture.width, y + texture.height),

@@ -101,14 +101,29 @@ public sealed class UIRenderer : IDisposable
         {
             var m = t.localToWorldMatrix;
             sink.Set(m, alpha, clip);
-            foreach (var g in graphicsScratch.ToArray())
+            var effects = go.GetComponents<Shadow>();
+            for (var gi = 0; gi < graphicsScratch.Count; gi++)
             {
+                var g = graphicsScratch[gi];
                 try
                 {
+                    foreach (var fx in effects)
+                    {
+                        if (!fx.isActiveAndEnabled) continue;
+                        foreach (var offset in fx.Offsets())
+                        {
+                            // Effect distances are in the graphic's units, like its rect.
+                            sink.SetEffect(new Vector2(offset.x * sink.pixelScale.x, offset.y * sink.pixelScale.y), fx.effectColor);
+                            g.Populate(sink);
+                        }
+                    }
+
+                    sink.ClearEffect();
                     g.Populate(sink);
                 }
                 catch (Exception e)
                 {
+                    sink.ClearEffect();
                     Debug.LogException(new InvalidOperationException("drawing " + t.GetPath() + " failed: " + e.Message, e));
                 }
             }

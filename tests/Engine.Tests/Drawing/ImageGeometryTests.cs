@@ -100,5 +100,26 @@ public class ImageGeometryTests
         }
     }
 
+    [Fact]
+    public void OutlineDrawsFourShiftedCopiesInItsColourBehindTheGraphic()
+    {
+        var (f, r, b) = Setup();
+        using (f)
+        {
+            var img = f.Add<Image>("icon", 0, 0, 100, 100);
+            img.color = new Color(1f, 1f, 1f, 0.5f);
+            var outline = img.gameObject.AddComponent<Outline>();
+            outline.effectColor = new Color(0f, 0f, 1f, 1f);
+            outline.effectDistance = new Vector2(3f, -3f);
+            r.Render(1080, 1920);
+            Assert.Equal(5, b.quads.Count);
+            var centres = b.quads.Select(q => (q.quad.bounds.center.x - 540f, q.quad.bounds.center.y - 960f)).ToList();
+            Assert.Equal(new[] { (3f, -3f), (3f, 3f), (-3f, -3f), (-3f, 3f), (0f, 0f) }, centres);
+            Assert.All(b.quads.Take(4), q => Assert.Equal(new Color(0f, 0f, 1f, 0.5f), q.quad.tint)); // fades with the graphic
+            Assert.Equal(img.color, b.quads[4].quad.tint);
+            r.Dispose();
+        }
+    }
+
     private static float R(float v) => MathF.Round(v, 3);
 }
