@@ -74,6 +74,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the audio device and hooks the engine up. False when no window could be made.</summary>
     public bool Open()
     {
+        // raylib carries on after GLFW fails to find a display and then crashes; say so and stop instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Debug.LogError("no display to open the window on (DISPLAY is not set; for a virtual one use xvfb-run)");
+            return false;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Picture Sudoku");
