@@ -98,7 +98,7 @@ internal sealed class NullBackend : IDrawBackend
 {
     private int next;
 
-    public int CreateTexture(int width, int height, byte[] rgba) => ++next;
+    public int CreateTexture(int width, int height, byte[] rgba, bool mipmaps) => ++next;
 
     public void UpdateTexture(int id, int width, int height, byte[] rgba)
     {

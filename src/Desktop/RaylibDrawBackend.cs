@@ -21,10 +21,13 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     /// <summary>The framebuffer's height, for GL's bottom-up scissor rows.</summary>
     public int framebufferHeight { get; set; }
 
-    public int CreateTexture(int width, int height, byte[] rgba)
+    private readonly HashSet<int> mipmapped = new();
+
+    public int CreateTexture(int width, int height, byte[] rgba, bool mipmaps)
     {
         var id = nextId++;
-        textures[id] = Upload(width, height, rgba);
+        if (mipmaps) mipmapped.Add(id);
+        textures[id] = Upload(width, height, rgba, mipmaps);
         return id;
     }
 
@@ -33,15 +36,18 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         if (textures.TryGetValue(id, out var t) && t.Width == width && t.Height == height)
         {
             fixed (byte* p = rgba) Raylib.UpdateTexture(t, p);
+            if (mipmapped.Contains(id)) Raylib.GenTextureMipmaps(ref t);
+            textures[id] = t;
             return;
         }
 
         if (textures.Remove(id, out var old)) Raylib.UnloadTexture(old);
-        textures[id] = Upload(width, height, rgba);
+        textures[id] = Upload(width, height, rgba, mipmapped.Contains(id));
     }
 
     public void DestroyTexture(int id)
     {
+        mipmapped.Remove(id);
         if (textures.Remove(id, out var t)) Raylib.UnloadTexture(t);
     }
 
@@ -144,7 +150,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         scissorSet = true;
     }
 
-    private static RlTexture Upload(int width, int height, byte[] rgba)
+    private static RlTexture Upload(int width, int height, byte[] rgba, bool mipmaps)
     {
         RlTexture tex;
         fixed (byte* p = rgba)
@@ -153,7 +159,16 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
             tex = Raylib.LoadTextureFromImage(img);
         }
 
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (mipmaps && width > 1 && height > 1)
+        {
+            // Pictures are often drawn at a fraction of their size; without mip levels they shimmer and alias.
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        }
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

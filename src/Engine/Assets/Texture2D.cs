@@ -25,6 +25,12 @@ public sealed class Texture2D : EngineObject
     /// <summary>Bumped by <see cref="Apply"/>; backends compare it to know when to upload again.</summary>
     public int version { get; private set; }
 
+    /// <summary>
+    /// Set on textures rasterised at the size they are drawn (text, shapes): they are never minified, so backends
+    /// skip building mipmaps for them.
+    /// </summary>
+    internal bool drawnOneToOne { get; init; }
+
     /// <summary>Marks the pixels changed.</summary>
     public void Apply() => version++;
 

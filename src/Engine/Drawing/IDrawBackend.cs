@@ -7,8 +7,11 @@ namespace PictureSudoku.Engine;
 /// </summary>
 public interface IDrawBackend : IDisposable
 {
-    /// <summary>Uploads a texture; the returned id is passed to the other calls.</summary>
-    int CreateTexture(int width, int height, byte[] rgba);
+    /// <summary>
+    /// Uploads a texture; the returned id is passed to the other calls. <paramref name="mipmaps"/> asks for
+    /// smooth minification (pictures drawn smaller than they are); textures drawn 1:1 pass false.
+    /// </summary>
+    int CreateTexture(int width, int height, byte[] rgba, bool mipmaps);
 
     /// <summary>Replaces a texture's pixels (its size may change).</summary>
     void UpdateTexture(int id, int width, int height, byte[] rgba);

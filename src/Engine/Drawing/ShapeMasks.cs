@@ -120,6 +120,6 @@ internal static class ShapeMasks
             rgba[o + 3] = alpha[i];
         }
 
-        return new Texture2D(tw, th, rgba) { name = "shape" };
+        return new Texture2D(tw, th, rgba) { name = "shape", drawnOneToOne = true };
     }
 }

@@ -12,7 +12,9 @@ public sealed class SkiaDrawBackend : IDrawBackend
     private readonly Dictionary<int, SKImage> textures = new();
     private readonly Dictionary<Color, SKColorFilter> tintFilters = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
+    private readonly HashSet<int> mipmapped = new();
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private readonly SKSamplingOptions mipSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
     private SKSurface? surface;
     private int width;
     private int height;
@@ -20,9 +22,10 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     public int textureCount => textures.Count;
 
-    public int CreateTexture(int w, int h, byte[] rgba)
+    public int CreateTexture(int w, int h, byte[] rgba, bool mipmaps)
     {
         var id = nextId++;
+        if (mipmaps) mipmapped.Add(id);
         textures[id] = MakeImage(w, h, rgba);
         return id;
     }
@@ -35,6 +38,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     public void DestroyTexture(int id)
     {
+        mipmapped.Remove(id);
         if (textures.Remove(id, out var old)) old.Dispose();
     }
 
@@ -88,7 +92,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         canvas.Concat(in m);
         paint.ColorFilter = TintFilter(q.tint);
         var src = new SKRect(MathF.Min(sx0, sx0 + sw), MathF.Min(sy0, sy0 + sh), MathF.Max(sx0, sx0 + sw), MathF.Max(sy0, sy0 + sh));
-        canvas.DrawImage(image, src, src, sampling, paint);
+        canvas.DrawImage(image, src, src, mipmapped.Contains(texture) ? mipSampling : sampling, paint);
         canvas.Restore();
     }
 

@@ -34,7 +34,7 @@ internal sealed class TextureRegistry
             return e.id;
         }
 
-        var id = backend.CreateTexture(texture.width, texture.height, texture.pixels);
+        var id = backend.CreateTexture(texture.width, texture.height, texture.pixels, !texture.drawnOneToOne);
         uploadsThisFrame++;
         entries[texture] = new Entry { id = id, version = texture.version, lastFrame = frame };
         return id;

@@ -84,7 +84,7 @@ internal static class TextRasterizer
             rgba[o + 3] = alpha[i];
         }
 
-        raster.texture = new Texture2D(w, h, rgba) { name = "text" };
+        raster.texture = new Texture2D(w, h, rgba) { name = "text", drawnOneToOne = true };
         return raster;
     }
 }

@@ -8,7 +8,7 @@ internal sealed class RecordingBackend : IDrawBackend
     public readonly List<(int texture, DrawQuad quad)> quads = new();
     public readonly Dictionary<int, (int w, int h)> textures = new();
 
-    public int CreateTexture(int width, int height, byte[] rgba)
+    public int CreateTexture(int width, int height, byte[] rgba, bool mipmaps)
     {
         textures[next] = (width, height);
         return next++;
