@@ -10,14 +10,14 @@ public static class Random
 
     public static void InitState(int seed) => generator = new System.Random(seed);
 
-    /// <summary>A float in [0, 1].</summary>
+    /// <summary>A float in [0, 1).</summary>
     public static float value => (float)generator.NextDouble();
 
     /// <summary>An integer in [min, max); max ≤ min gives min.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : generator.Next(minInclusive, maxExclusive);
 
-    /// <summary>A float in [min, max].</summary>
+    /// <summary>A float in [min, max).</summary>
     public static float Range(float minInclusive, float maxInclusive) =>
         minInclusive + (float)generator.NextDouble() * (maxInclusive - minInclusive);
 }

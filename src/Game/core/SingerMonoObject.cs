@@ -10,6 +10,7 @@ public abstract class SingerMonoObject<[DynamicallyAccessedMembers(DynamicallyAc
     where T : Behaviour, new()
 {
     private static T? instance;
+    private static bool tracked;
 
     public static T inst
     {
@@ -22,7 +23,17 @@ public abstract class SingerMonoObject<[DynamicallyAccessedMembers(DynamicallyAc
                 var go = new GameObject(typeof(T).Name);
                 go.SetActive(false);
                 instance = go.AddComponent<T>();
-                Singletons.Track(() => instance = null);
+                if (!tracked)
+                {
+                    // Once per reset, however often a destroyed instance is re-created.
+                    tracked = true;
+                    Singletons.Track(() =>
+                    {
+                        instance = null;
+                        tracked = false;
+                    });
+                }
+
                 go.SetActive(true);
             }
 
