@@ -155,6 +155,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, ILa
         h.Add(size.x);
         h.Add(size.y);
         var t = rectTransform;
+        Span<float> sizes = stackalloc float[6];
         for (var i = 0; i < t.childCount; i++)
         {
             var c = t.GetChild(i);
@@ -167,12 +168,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, ILa
             h.Add(r.localScale.y);
             h.Add(r.pivot.x);
             h.Add(r.pivot.y);
-            h.Add(LayoutUtility.GetMinWidth(r));
-            h.Add(LayoutUtility.GetPreferredWidth(r));
-            h.Add(LayoutUtility.GetFlexibleWidth(r));
-            h.Add(LayoutUtility.GetMinHeight(r));
-            h.Add(LayoutUtility.GetPreferredHeight(r));
-            h.Add(LayoutUtility.GetFlexibleHeight(r));
+            LayoutUtility.GetAllSizes(r, sizes);
+            foreach (var v in sizes) h.Add(v);
         }
 
         return h.ToHashCode();

@@ -104,44 +104,46 @@ public static class LayoutRebuilder
     private static void Calculate(RectTransform rect, Action<ILayoutElement> action)
     {
         if (!rect.gameObject.activeInHierarchy) return;
-        var elements = new List<ILayoutElement>();
-        var hasGroup = false;
-        foreach (var c in rect.gameObject.GetAllComponents())
+        var components = rect.gameObject.GetAllComponents();
+        var any = false;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!LayoutUtility.IsLive(c)) continue;
-            if (c is ILayoutElement e) elements.Add(e);
-            if (c is ILayoutGroup) hasGroup = true;
+            var c = components[i];
+            if ((c is ILayoutElement or ILayoutGroup) && LayoutUtility.IsLive(c)) any = true;
         }
 
         // A subtree without layout components has nothing to compute for this root.
-        if (elements.Count == 0 && !hasGroup) return;
+        if (!any) return;
         for (var i = 0; i < rect.childCount; i++)
         {
             if (rect.GetChild(i) is RectTransform child) Calculate(child, action);
         }
 
-        foreach (var e in elements) Guard(() => action(e), rect);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ILayoutElement e && LayoutUtility.IsLive(components[i])) Guard(action, e, rect);
+        }
     }
 
     /// <summary>Parents first, size fitters before groups, so children are placed inside their parent's final rect.</summary>
     private static void Control(RectTransform rect, Action<ILayoutController> action)
     {
         if (!rect.gameObject.activeInHierarchy) return;
-        var controllers = new List<ILayoutController>();
-        foreach (var c in rect.gameObject.GetAllComponents())
+        var components = rect.gameObject.GetAllComponents();
+        var any = false;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is ILayoutController lc && LayoutUtility.IsLive(c)) controllers.Add(lc);
+            if (components[i] is ILayoutController && LayoutUtility.IsLive(components[i])) any = true;
         }
 
-        if (controllers.Count == 0) return;
-        foreach (var c in controllers)
+        if (!any) return;
+        for (var pass = 0; pass < 2; pass++)
         {
-            if (c is ILayoutSelfController) Guard(() => action(c), rect);
-        }
-
-        foreach (var c in controllers)
-        {
-            if (c is not ILayoutSelfController) Guard(() => action(c), rect);
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not ILayoutController c || !LayoutUtility.IsLive(components[i])) continue;
+                if ((c is ILayoutSelfController) == (pass == 0)) Guard(action, c, rect);
+            }
         }
 
         for (var i = 0; i < rect.childCount; i++)
@@ -170,11 +172,11 @@ public static class LayoutRebuilder
         return false;
     }
 
-    private static void Guard(Action a, Transform where)
+    private static void Guard<T>(Action<T> a, T target, Transform where)
     {
         try
         {
-            a();
+            a(target);
         }
         catch (Exception e)
         {

@@ -32,8 +32,10 @@ public static class LayoutUtility
         if (rect == null) return 0f;
         var value = defaultValue;
         var priority = int.MinValue;
-        foreach (var c in rect.gameObject.GetAllComponents())
+        var components = rect.gameObject.GetAllComponents();
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutElement e || !IsLive(c)) continue;
             var p = e.layoutPriority;
             if (p < priority) continue;
@@ -63,13 +65,62 @@ public static class LayoutUtility
         return value;
     }
 
+    /// <summary>
+    /// All six sizes in one pass over the components (what the rebuilder's change watch compares): min, preferred
+    /// and flexible width, then height, with the same priority rules as the single reads.
+    /// </summary>
+    internal static void GetAllSizes(RectTransform rect, Span<float> sizes)
+    {
+        Span<int> priority = stackalloc int[6];
+        priority.Fill(int.MinValue);
+        sizes.Clear();
+        var components = rect.gameObject.GetAllComponents();
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not ILayoutElement e || !IsLive(c)) continue;
+            var p = e.layoutPriority;
+            try
+            {
+                Take(sizes, priority, 0, p, e.minWidth);
+                Take(sizes, priority, 1, p, e.preferredWidth);
+                Take(sizes, priority, 2, p, e.flexibleWidth);
+                Take(sizes, priority, 3, p, e.minHeight);
+                Take(sizes, priority, 4, p, e.preferredHeight);
+                Take(sizes, priority, 5, p, e.flexibleHeight);
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(new HookException("layout size of '" + rect.name + "' failed: " + ex.Message, ex));
+            }
+        }
+
+        sizes[1] = MathF.Max(sizes[0], sizes[1]);
+        sizes[4] = MathF.Max(sizes[3], sizes[4]);
+    }
+
+    private static void Take(Span<float> sizes, Span<int> priority, int k, int p, float v)
+    {
+        if (v < 0f || float.IsNaN(v) || p < priority[k]) return;
+        if (p > priority[k])
+        {
+            sizes[k] = v;
+            priority[k] = p;
+        }
+        else if (v > sizes[k])
+        {
+            sizes[k] = v;
+        }
+    }
+
     /// <summary>Whether a child takes part in its parent's layout (active, not ignoring layout).</summary>
     public static bool TakesPart(Transform child)
     {
         if (child is not RectTransform || !child.gameObject.activeInHierarchy) return false;
-        foreach (var c in child.gameObject.GetAllComponents())
+        var components = child.gameObject.GetAllComponents();
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is ILayoutIgnorer { ignoreLayout: true } && IsLive(c)) return false;
+            if (components[i] is ILayoutIgnorer { ignoreLayout: true } && IsLive(components[i])) return false;
         }
 
         return true;
