@@ -38,7 +38,7 @@ internal static class TextShaper
         var chain = style.han == FontLibrary.hanVariant ? FontLibrary.ChainFor(text) : FontLibrary.ChainFor(style.han);
         var used = new HashSet<FontFace>();
         var size = Math.Max(1, style.sizePx);
-        var paragraphs = text.Replace("\r\n", "\n").Split('\n');
+        var paragraphs = Clean(text).Split('\n');
         foreach (var para in paragraphs)
         {
             var runs = Itemise(para, chain, style, size, used, out var paraRtl, layout);
@@ -64,6 +64,34 @@ internal static class TextShaper
         layout.lineAdvance = adv * (style.lineSpacing > 0f ? style.lineSpacing : 1f);
         layout.width = layout.lines.Count == 0 ? 0f : layout.lines.Max(l => l.width);
         return layout;
+    }
+
+    private static readonly HashSet<int> Reported = new();
+
+    /// <summary>Line ends to '\n', tabs to spaces, other control characters dropped (fonts draw them as boxes).</summary>
+    private static string Clean(string text)
+    {
+        var needs = false;
+        foreach (var c in text)
+        {
+            if (c < ' ' && c != '\n' || c == '\u007F') { needs = true; break; }
+        }
+
+        if (!needs) return text;
+        var sb = new System.Text.StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '\r')
+            {
+                if (i + 1 < text.Length && text[i + 1] == '\n') continue;
+                sb.Append('\n');
+            }
+            else if (c == '\t') sb.Append("    ");
+            else if (c >= ' ' && c != '\u007F' || c == '\n') sb.Append(c);
+        }
+
+        return sb.ToString();
     }
 
     private static List<TextLayout.Run> Itemise(string para, IReadOnlyList<FontFace> chain, TextStyle style, int size,
@@ -138,7 +166,14 @@ internal static class TextShaper
             if (f.HasGlyph(cp)) return f;
         }
 
-        if (!char.IsControl(element, 0) && cp is not (0x200B or 0x200C or 0x200D or 0xFEFF)) layout.missingGlyphs++;
+        if (!char.IsControl(element, 0) && cp is not (0x200B or 0x200C or 0x200D or 0xFEFF))
+        {
+            layout.missingGlyphs++;
+            lock (Reported)
+            {
+                if (Reported.Add(cp)) Debug.LogWarning("no bundled font can draw U+" + cp.ToString("X4") + " (" + element + "); it shows as a box");
+            }
+        }
         return current ?? chain[0];
     }
 

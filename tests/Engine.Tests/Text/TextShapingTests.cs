@@ -99,6 +99,15 @@ public class TextShapingTests : IDisposable
     }
 
     [Fact]
+    public void ControlCharactersNeverShowAsBoxesAndLineEndsOfEveryKindBreak()
+    {
+        var layout = TextShaper.Layout("a\tb\r\nc\rd\u0007e", Style());
+        Assert.Equal(3, layout.lines.Count);
+        Assert.DoesNotContain(layout.lines.SelectMany(l => l.runs).SelectMany(r => r.glyphs), g => g == 0);
+        Assert.Equal(0, layout.missingGlyphs);
+    }
+
+    [Fact]
     public void ClosingPunctuationNeverStartsALine()
     {
         var text = "格子格子格子，格子格子。";
