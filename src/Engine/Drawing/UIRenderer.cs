@@ -12,6 +12,7 @@ public sealed class UIRenderer : IDisposable
     private readonly TextureRegistry textures;
     private readonly QuadSink sink;
     private readonly List<Graphic> graphicsScratch = new();
+    private readonly List<Shadow> effectsScratch = new();
 
     public UIRenderer(IDrawBackend backend)
     {
@@ -74,42 +75,64 @@ public sealed class UIRenderer : IDisposable
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        if (!isStart)
+
+        // One pass over the components finds everything that matters here (graphics, effects, group, mask).
+        var firstGraphic = graphicsScratch.Count;
+        var firstEffect = effectsScratch.Count;
+        CanvasGroup? group = null;
+        RectMask2D? mask = null;
+        foreach (var c in go.GetAllComponents())
         {
-            var nested = go.GetComponent<Canvas>();
-            if (nested != null && nested.isActiveAndEnabled && nested.overrideSorting) return;
+            switch (c)
+            {
+                case Graphic g when g.isActiveAndEnabled:
+                    graphicsScratch.Add(g);
+                    break;
+                case Shadow fx when fx.isActiveAndEnabled:
+                    effectsScratch.Add(fx);
+                    break;
+                case CanvasGroup cg when cg.enabled:
+                    group = cg;
+                    break;
+                case RectMask2D m when m.isActiveAndEnabled:
+                    mask = m;
+                    break;
+                case Canvas nested when !isStart && nested.isActiveAndEnabled && nested.overrideSorting:
+                    // Drawn on its own, in its sorting place.
+                    Trim(firstGraphic, firstEffect);
+                    return;
+            }
         }
 
-        var group = go.GetComponent<CanvasGroup>();
-        if (group != null && group.enabled) alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
-        if (alpha <= 0.001f) return;
-        var mask = go.GetComponent<RectMask2D>();
-        if (mask != null && mask.isActiveAndEnabled)
+        if (group != null) alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+        if (alpha <= 0.001f)
+        {
+            Trim(firstGraphic, firstEffect);
+            return;
+        }
+
+        if (mask != null)
         {
             var r = mask.rectTransform.GetWorldRect();
             clip = clip.HasValue ? Rect.Intersect(clip.Value, r) : r;
-            if (clip.Value.width <= 0f || clip.Value.height <= 0f) return;
+            if (clip.Value.width <= 0f || clip.Value.height <= 0f)
+            {
+                Trim(firstGraphic, firstEffect);
+                return;
+            }
         }
 
-        graphicsScratch.Clear();
-        foreach (var c in go.GetAllComponents())
+        if (graphicsScratch.Count > firstGraphic)
         {
-            if (c is Graphic g && g.isActiveAndEnabled) graphicsScratch.Add(g);
-        }
-
-        if (graphicsScratch.Count > 0)
-        {
-            var m = t.localToWorldMatrix;
-            sink.Set(m, alpha, clip);
-            var effects = go.GetComponents<Shadow>();
-            for (var gi = 0; gi < graphicsScratch.Count; gi++)
+            sink.Set(t.localToWorldMatrix, alpha, clip);
+            for (var gi = firstGraphic; gi < graphicsScratch.Count; gi++)
             {
                 var g = graphicsScratch[gi];
                 try
                 {
-                    foreach (var fx in effects)
+                    for (var ei = firstEffect; ei < effectsScratch.Count; ei++)
                     {
-                        if (!fx.isActiveAndEnabled) continue;
+                        var fx = effectsScratch[ei];
                         foreach (var offset in fx.Offsets())
                         {
                             // Effect distances are in the graphic's units, like its rect.
@@ -129,7 +152,14 @@ public sealed class UIRenderer : IDisposable
             }
         }
 
+        Trim(firstGraphic, firstEffect);
         for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), alpha, clip, false);
+    }
+
+    private void Trim(int graphics, int effects)
+    {
+        graphicsScratch.RemoveRange(graphics, graphicsScratch.Count - graphics);
+        effectsScratch.RemoveRange(effects, effectsScratch.Count - effects);
     }
 
     public void Dispose()
