@@ -38,8 +38,9 @@ public sealed class SudokuCacheInfo
                 isComplected = obj["isComplected"]?.GetValue<bool>() ?? false,
             };
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
+            // Not a day record; a member given twice is an ArgumentException.
             return null;
         }
     }

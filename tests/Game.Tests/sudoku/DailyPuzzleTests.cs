@@ -25,6 +25,7 @@ public sealed class DailyPuzzleTests : IDisposable
     [InlineData("{\"Year\":2026,", 2026, 12, 23, false)]
     [InlineData("\"a text\"", 2026, 12, 23, false)]
     [InlineData("{\"Year\":\"soon\"}", 2026, 12, 23, false)]
+    [InlineData("{\"Year\":2026,\"Year\":2025,\"Month\":12,\"Day\":22,\"isComplected\":true}", 2026, 12, 23, false)]
     public void The_day_record_is_read_at_start(string? stored, int year, int month, int day, bool completed)
     {
         using var world = new TempWorld();
