@@ -12,9 +12,9 @@ public static class CountCommand
     public static int Run(string[] args, TextReader input, TextWriter output)
     {
         var side = ToolArgs.Int(args, "--side");
-        if (side is not (2 or 3 or 4 or 5 or 6 or 9))
+        if (side is not (>= 2 and <= 9))
         {
-            Console.Error.WriteLine("count needs --side N with N one of 2, 3, 4, 5, 6, 9");
+            Console.Error.WriteLine("count needs --side N with N from 2 to 9");
             return 2;
         }
 

@@ -2,7 +2,8 @@ namespace PictureSudoku.Tools.Content;
 
 /// <summary>
 /// The rules of one board side as units of cells: every row and column, and for sides 4, 6 and 9 the boxes of the
-/// game's own layouts. Sides 3 and 5 are Latin squares (the game flashes their whole board, but it is no rule).
+/// game's own layouts. Sides 2, 3, 5, 7 and 8 are Latin squares (the game flashes the whole board of 2, 3 and 5,
+/// but it is no rule).
 /// </summary>
 public sealed class BoardRules
 {
@@ -46,7 +47,7 @@ public sealed class BoardRules
 
     public static BoardRules For(int side)
     {
-        if (side is < 2 or > 9 || side is 7 or 8) throw new ArgumentOutOfRangeException(nameof(side), "side must be 2 to 6 or 9");
+        if (side is < 2 or > 9) throw new ArgumentOutOfRangeException(nameof(side), "side must be 2 to 9");
         lock (Cache)
         {
             if (!Cache.TryGetValue(side, out var rules)) Cache[side] = rules = new BoardRules(side);

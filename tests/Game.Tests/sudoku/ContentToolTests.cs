@@ -18,6 +18,8 @@ public sealed class ContentToolTests
     [Theory]
     [InlineData("--side 4", "1234341221434321\n12.4..12....4321\n1,2,3,4,3,4,1,2,2,1,4,3,4,3,2,1\n1134000000000000\n123\n", "1\n1\n1\n0\ninvalid: need 16 cells of 0..4 or \".\"\n", 1)]
     [InlineData("--side 6 --limit 2", "123456000000000000000000000000000000\n", "2\n", 0)]
+    // Side 7 has no boxes: a full Latin square, and the same square with its last row empty, have one solution each.
+    [InlineData("--side 7", "1234567234567134567124567123567123467123457123456\n1234567234567134567124567123567123467123450000000\n", "1\n1\n", 0)]
     public void Count_reads_one_puzzle_per_line(string args, string input, string output, int status)
     {
         var writer = new StringWriter { NewLine = "\n" };
