@@ -58,8 +58,12 @@ public static class FromJson
         }
 
         var persistent = Application.persistentDataPath;
-        var file = name.Contains(persistent, StringComparison.Ordinal) ? name : Path.Combine(persistent, name);
-        file = file.Replace("Resources/", string.Empty, StringComparison.Ordinal).Replace("Resources\\", string.Empty, StringComparison.Ordinal);
+        // "Resources/" is dropped from the table's own path only: a data directory that happens to lie under a
+        // folder of that name must still find the player's files.
+        var at = name.IndexOf(persistent, StringComparison.Ordinal);
+        var file = at >= 0
+            ? name[..(at + persistent.Length)] + WithoutResourcesFolder(name[(at + persistent.Length)..])
+            : Path.Combine(persistent, WithoutResourcesFolder(name));
         if (Suffix(file) != ".txt") file += ".txt";
         if (File.Exists(file))
         {
@@ -214,6 +218,9 @@ public static class FromJson
         if (url.Length > 0 && !url.EndsWith('/') && !url.EndsWith('\\')) url += "/";
         return url;
     }
+
+    private static string WithoutResourcesFolder(string path) =>
+        path.Replace("Resources/", string.Empty, StringComparison.Ordinal).Replace("Resources\\", string.Empty, StringComparison.Ordinal);
 
     private static string Suffix(string path)
     {

@@ -99,6 +99,19 @@ public class FromJsonTests
     }
 
     [Fact]
+    public void ReadA_FindsSavesInADataDirectoryBelowAFolderNamedResources()
+    {
+        using var world = new TempWorld();
+        Application.persistentDataPath = Path.Combine(world.Root, "Resources", "data");
+        var progress = Path.Combine(Application.persistentDataPath, "Data/Sudoku/cp_0.txt");
+        FromJson.SaveFromJsonData(new JsonObject { ["index"] = 0, ["unlockIndex"] = 4 }, progress);
+        FromJson.SaveFromJsonData("table/t", new JsonObject { ["a"] = 3 }, Application.persistentDataPath + "/");
+
+        Assert.Equal(4, UtilsJson.GetIntFromKey(FromJson.LoadAsJsonDataFromResources(progress, false, false), "unlockIndex"));
+        Assert.Equal(3, UtilsJson.GetIntFromKey(FromJson.LoadAsJsonDataFromResources("Resources/table/t", true, false), "a"));
+    }
+
+    [Fact]
     public void ReadA_WithoutCheckResources_KeepsTheResourcesPrefixInTheResourcePath()
     {
         using var world = new TempWorld();
