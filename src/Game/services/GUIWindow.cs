@@ -13,6 +13,9 @@ public class GUIWindow
     public Action<object[]?>? callback;
     public Vector2 scrollPosition;
 
+    /// <summary>How tall <see cref="Draw"/>'s content is, for scrolling; 0 when it fits the window.</summary>
+    public float contentHeight;
+
     public GUIWindow(int id, string title, Rect pos)
     {
         this.id = id;
@@ -25,12 +28,28 @@ public class GUIWindow
 
     public void SetPosition(Rect pos) => Position = pos;
 
-    /// <summary>Keeps the arguments and draws the window's content.</summary>
+    /// <summary>Keeps the arguments and draws the window, its content in a scroll view. Call it from <c>OnGUI</c>.</summary>
     public virtual void ShowWindow(object[]? objs, Action<object[]?>? callback)
     {
         Paraments = objs;
         this.callback = callback;
-        Draw();
+        GUI.Window(id, Position, DrawContent, title);
+    }
+
+    private void DrawContent(int windowId)
+    {
+        var size = contentSize;
+        // Below the title bar, with a margin on either side.
+        var view = new Rect(10, 25, size.x, size.y);
+        scrollPosition = GUI.BeginScrollView(view, scrollPosition, new Rect(0, 0, size.x, MathF.Max(size.y, contentHeight)));
+        try
+        {
+            Draw();
+        }
+        finally
+        {
+            GUI.EndScrollView();
+        }
     }
 
     protected virtual void Draw()

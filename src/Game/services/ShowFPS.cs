@@ -1,6 +1,6 @@
 namespace PictureSudoku.Game.services;
 
-/// <summary>A frame-rate counter, refreshed every half second; the developer overlay draws <see cref="label"/>.</summary>
+/// <summary>A frame-rate counter, refreshed every half second and drawn as a red label on the developer overlay.</summary>
 public sealed class ShowFPS : SingerMonoObject<ShowFPS>
 {
     public const float UpdateInterval = 0.5f;
@@ -12,6 +12,9 @@ public sealed class ShowFPS : SingerMonoObject<ShowFPS>
 
     public const int LabelFontSize = 40;
 
+    /// <summary>The label's look: no background, red text, 40 pixels.</summary>
+    public readonly GUIStyle style = new() { fontSize = LabelFontSize, normal = { textColor = LabelColor, background = Color.clear } };
+
     /// <summary>The last rate, a whole number.</summary>
     public float fps;
 
@@ -21,6 +24,8 @@ public sealed class ShowFPS : SingerMonoObject<ShowFPS>
     public string label => "FPS:" + fps;
 
     protected override void Update() => Count(Time.unscaledDeltaTime);
+
+    protected override void OnGUI() => GUI.Label(LabelRect, label, style);
 
     /// <summary>Counts one frame of <paramref name="frameTime"/> seconds; the remainder carries over.</summary>
     public void Count(float frameTime)

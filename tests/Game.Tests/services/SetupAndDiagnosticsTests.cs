@@ -125,6 +125,44 @@ public class SetupAndDiagnosticsTests
         protected override void Draw() => drawn++;
     }
 
+    private sealed class RedPanel : GUIWindow
+    {
+        public RedPanel() : base(4, "errors", new Rect(100, 400, 300, 200)) { }
+        protected override void Draw() => GUI.Label(new Rect(0, 0, 200, 40), "MMMM", new GUIStyle { fontSize = 30, normal = { textColor = Color.red } });
+    }
+
+    private sealed class DevPanel : Behaviour
+    {
+        private readonly RedPanel panel = new();
+        protected override void OnGUI() => panel.ShowWindow(null, null);
+    }
+
+    [Fact]
+    public void Overlay_DrawsTheFrameRateLabelAndDeveloperWindows()
+    {
+        using var host = new HeadlessHost();
+        Singletons.ResetAll();
+        Screen.width = 540;
+        Screen.height = 960;
+        Screen.dpiScale = 1f;
+        host.DrawEveryFrame();
+        _ = ShowFPS.inst;
+        new GameObject("dev").AddComponent<DevPanel>();
+        host.Step(40);
+
+        var shot = host.Capture();
+        // GUI coordinates: origin top-left, y down.
+        int Red(int x0, int y0, int w, int h) =>
+            Enumerable.Range(x0, w).SelectMany(x => Enumerable.Range(y0, h).Select(y => shot.GetPixel(x, y)))
+                .Count(c => c.r > 0.8f && c.g < 0.3f && c.b < 0.3f);
+        Assert.Equal(60, ShowFPS.inst.fps);
+        Assert.True(Red(100, 100, 200, 60) > 50, "the red frame-rate label at 100, 100");
+        Assert.True(Red(110, 425, 150, 40) > 50, "the window's content below its title bar");
+        Assert.Equal(0, Red(100, 400, 300, 24));
+        var inside = shot.GetPixel(380, 590);
+        Assert.True(inside.r < 0.3f && inside.g < 0.3f, "the window's dark background: " + inside);
+    }
+
     [Fact]
     public void GuiWindow_KeepsItsArgumentsAndDrawsItsContent()
     {
