@@ -7,7 +7,7 @@ public class ShippedTablesTests
     public void EveryShippedTableParses()
     {
         var root = Path.Combine(AppContext.BaseDirectory, "resources", "table");
-        if (!Directory.Exists(root)) return; // no tables shipped yet
+        Assert.True(File.Exists(Path.Combine(root, "paramSetting.json")), "the shipped tables are copied beside the tests");
         var failures = new List<string>();
         foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
         {

@@ -157,6 +157,20 @@ public class LanguageTests
     }
 
     [Fact]
+    public void LanguageText_FromALayoutIsFilledWhenItAwakes()
+    {
+        using var world = World("en_US");
+        world.WriteResource("UI/yes.layout.json",
+            "{\"name\":\"yes\",\"components\":[{\"type\":\"Text\",\"text\":\"?\"},{\"type\":\"NatLanguageComponent\",\"key\":\"是\"}]}");
+
+        var go = EngineObject.Instantiate(AssetsManager.inst.Load<GameObject>("UI/yes")!);
+
+        Assert.Equal("Yes", go.GetComponent<Text>()!.text);
+        LanguageManager.languageType = LanguageType.JPN;
+        Assert.Equal("はい", go.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
     public void LanguageText_FillsItsLabelAndRefreshesOnChange()
     {
         using var world = World("en_US");
