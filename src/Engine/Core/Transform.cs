@@ -115,6 +115,9 @@ public class Transform : Component, IEnumerable
         get
         {
             var p = localPosition;
+
+            // Most UI objects are not rotated: skip the sine and cosine (raycasts and drawing build this per object).
+            if (localEulerField.z == 0f) return new Matrix3x2(localScaleField.x, 0f, 0f, localScaleField.y, p.x, p.y);
             return Matrix3x2.CreateScale(localScaleField.x, localScaleField.y) *
                    Matrix3x2.CreateRotation(localEulerField.z * Mathf.Deg2Rad) *
                    Matrix3x2.CreateTranslation(p.x, p.y);
