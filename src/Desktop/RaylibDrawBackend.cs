@@ -6,7 +6,9 @@ namespace PictureSudoku.Desktop;
 
 /// <summary>
 /// Draws the renderer's quads with raylib's batched GL quads into the game area of the window (letter-boxed,
-/// in framebuffer pixels). Clip rectangles become GL scissors, always inside the game area.
+/// in framebuffer pixels). Clip rectangles become GL scissors, always inside the game area. Textures are kept
+/// premultiplied and blended as such, so bilinear and mipmap filtering never pull in the colour of invisible
+/// texels (dark fringes round pictures).
 /// </summary>
 internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 {
@@ -35,7 +37,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     {
         if (textures.TryGetValue(id, out var t) && t.Width == width && t.Height == height)
         {
-            fixed (byte* p = rgba) Raylib.UpdateTexture(t, p);
+            fixed (byte* p = Premultiplied(rgba)) Raylib.UpdateTexture(t, p);
             if (mipmapped.Contains(id)) Raylib.GenTextureMipmaps(ref t);
             textures[id] = t;
             return;
@@ -56,6 +58,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         var (ax, ay, aw, ah) = area;
         // The game area's background; the letter-box bars around it were cleared by the host.
         SetScissor(null);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(B(clear.r), B(clear.g), B(clear.b), 255);
@@ -77,7 +80,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(t.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(B(q.tint.r), B(q.tint.g), B(q.tint.b), B(q.tint.a));
+        var a = Mathf.Clamp01(q.tint.a);
+        Rlgl.Color4ub(B(q.tint.r * a), B(q.tint.g * a), B(q.tint.b * a), B(a));
         // Counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
         Rlgl.TexCoord2f(q.u0, q.v0);
         Rlgl.Vertex2f(ax + q.tl.x, top - q.tl.y);
@@ -94,6 +98,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Rlgl.DisableScissorTest();
         scissorSet = false;
         currentScissor = null;
@@ -153,7 +158,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     private static RlTexture Upload(int width, int height, byte[] rgba, bool mipmaps)
     {
         RlTexture tex;
-        fixed (byte* p = rgba)
+        fixed (byte* p = Premultiplied(rgba))
         {
             var img = new RlImage { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
@@ -171,6 +176,21 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         }
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
+    }
+
+    private static byte[] Premultiplied(byte[] rgba)
+    {
+        var p = new byte[rgba.Length];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            p[i] = (byte)((rgba[i] * a + 127) / 255);
+            p[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            p[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            p[i + 3] = (byte)a;
+        }
+
+        return p;
     }
 
     private static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
