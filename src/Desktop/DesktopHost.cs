@@ -145,7 +145,7 @@ public sealed class DesktopHost : IDisposable
     {
         var rw = Raylib.GetRenderWidth();
         var rh = Raylib.GetRenderHeight();
-        area = GameArea.Fit(rw, rh);
+        area = LetterBox.Fit(rw, rh);
         Screen.width = area.w;
         Screen.height = area.h;
         var sw = Raylib.GetScreenWidth();
@@ -181,7 +181,7 @@ public sealed class DesktopHost : IDisposable
         // Mouse positions are in logical points; the game area is in framebuffer pixels.
         var fx = mouse.X * Raylib.GetRenderWidth() / sw;
         var fy = mouse.Y * Raylib.GetRenderHeight() / sh;
-        var p = GameArea.ToGame(area, fx, fy);
+        var p = LetterBox.ToGame(area, fx, fy);
         held.Clear();
         foreach (var (key, code) in Keys)
         {

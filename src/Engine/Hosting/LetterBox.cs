@@ -1,10 +1,10 @@
-namespace PictureSudoku.Desktop;
+namespace PictureSudoku.Engine;
 
 /// <summary>
 /// Where the portrait game sits in a window of any shape: the largest centred rectangle whose aspect lies in
 /// the phone range (from 9:21 to 3:4, width over height); the rest is letter-box.
 /// </summary>
-internal static class GameArea
+public static class LetterBox
 {
     public const float MinAspect = 9f / 21f;
     public const float MaxAspect = 3f / 4f;
