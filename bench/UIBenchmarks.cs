@@ -93,3 +93,26 @@ public class UIBenchmarks
     [Benchmark]
     public void RebuildHundredRowList() => LayoutRebuilder.ForceRebuildLayoutImmediate(list);
 }
+
+/// <summary>A whole frame of the widget gallery on the headless host, without drawing: events, hooks, layout watch.</summary>
+[MemoryDiagnoser]
+public class GalleryFrameBenchmarks
+{
+    private HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        var template = Resources.Load<GameObject>("UI/Gallery") ?? throw new InvalidOperationException("no gallery layout");
+        EngineObject.Instantiate(template).name = "Gallery";
+        host.Step(3);
+        host.PointerMove(host.CenterOf("Gallery/Choices/Toggles/Medium"));
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void GalleryFrameWithoutDrawing() => host.Step();
+}
