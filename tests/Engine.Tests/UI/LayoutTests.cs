@@ -173,6 +173,14 @@ public class LayoutTests : IDisposable
         ui.Frame();
         Assert.Equal(250f, content.rect.height);
 
+        // A badge that ignores layout keeps its own place and does not grow the list.
+        var badge = ui.Rect("badge", content, 0, 0, 30, 30);
+        badge.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        badge.anchoredPosition = new Vector2(7, 9);
+        ui.Frame();
+        Assert.Equal(250f, content.rect.height);
+        Assert.Equal(new Vector2(7, 9), badge.anchoredPosition);
+
         var rebuilds = LayoutRebuilder.rebuildCount;
         kids[0].anchoredPosition += new Vector2(30, -7); // dragged by the player
         ui.Frame(3);
