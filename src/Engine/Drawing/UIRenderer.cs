@@ -13,6 +13,8 @@ public sealed class UIRenderer : IDisposable
     private readonly QuadSink sink;
     private readonly List<Graphic> graphicsScratch = new();
     private readonly List<Shadow> effectsScratch = new();
+    private int frameWidth;
+    private int frameHeight;
 
     public UIRenderer(IDrawBackend backend)
     {
@@ -47,6 +49,8 @@ public sealed class UIRenderer : IDisposable
     {
         textures.BeginFrame();
         sink.ResetCount();
+        frameWidth = width;
+        frameHeight = height;
         backend.BeginFrame(width, height, clearColor);
         foreach (var canvas in Canvas.activeCanvases)
         {
@@ -122,7 +126,7 @@ public sealed class UIRenderer : IDisposable
             }
         }
 
-        if (graphicsScratch.Count > firstGraphic)
+        if (graphicsScratch.Count > firstGraphic && Visible(t, clip))
         {
             sink.Set(t.localToWorldMatrix, alpha, clip);
             for (var gi = firstGraphic; gi < graphicsScratch.Count; gi++)
@@ -154,6 +158,36 @@ public sealed class UIRenderer : IDisposable
 
         Trim(firstGraphic, firstEffect);
         for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), alpha, clip, false);
+    }
+
+    /// <summary>
+    /// Whether an object's rect (grown for shadows, outlines and overhanging glyphs) can touch the screen and its
+    /// clip; graphics wholly outside are not even asked for quads, so off-screen list items rasterise nothing.
+    /// </summary>
+    private bool Visible(Transform t, Rect? clip)
+    {
+        if (t is not RectTransform rt) return true;
+        for (var i = 0; i < graphicsScratch.Count; i++)
+        {
+            if (graphicsScratch[i].drawsBeyondRect) return true;
+        }
+
+        var r = rt.rect;
+        var m = t.localToWorldMatrix;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = 0; i < 4; i++)
+        {
+            var p = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(i % 2 == 0 ? r.xMin : r.xMax, i < 2 ? r.yMin : r.yMax), m);
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+
+        var margin = MathF.Max(maxX - minX, maxY - minY) * 0.5f + 64f;
+        var area = new Rect(0f, 0f, frameWidth, frameHeight);
+        if (clip.HasValue) area = Rect.Intersect(area, clip.Value);
+        return minX - margin < area.xMax && maxX + margin > area.xMin && minY - margin < area.yMax && maxY + margin > area.yMin;
     }
 
     private void Trim(int graphics, int effects)

@@ -27,11 +27,25 @@ public static class FontLibrary
     private static readonly FontFace?[] CjkFaces = new FontFace?[4];
     private static string? loadedFrom;
     private static HanVariant? hanVariantField;
+    private static string? cachedLocale;
+    private static HanVariant cachedVariant;
 
     /// <summary>The Han forms used for Chinese characters; follows the system language until the game sets it.</summary>
     public static HanVariant hanVariant
     {
-        get => hanVariantField ?? FromLocale(Application.systemLocale);
+        get
+        {
+            if (hanVariantField.HasValue) return hanVariantField.Value;
+            // Read every time a label draws: parse the locale only when it changes.
+            var locale = Application.systemLocale;
+            if (!ReferenceEquals(locale, cachedLocale))
+            {
+                cachedVariant = FromLocale(locale);
+                cachedLocale = locale;
+            }
+
+            return cachedVariant;
+        }
         set
         {
             if (hanVariantField == value) return;

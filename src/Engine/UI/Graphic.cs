@@ -40,6 +40,9 @@ public abstract class Graphic : Behaviour
 
     internal void Populate(QuadSink sink) => OnPopulateQuads(sink);
 
+    /// <summary>True when the graphic may draw far outside its rect (overflowing text), so it is never culled by its rect.</summary>
+    protected internal virtual bool drawsBeyondRect => false;
+
     /// <summary>The colour to draw with: <see cref="color"/> (the sink adds canvas-group alpha).</summary>
     protected Color drawColor => color;
 

@@ -80,6 +80,9 @@ public class Text : Graphic, ILayoutElement
 
     public float flexibleHeight => -1f;
 
+    protected internal override bool drawsBeyondRect =>
+        horizontalOverflow == HorizontalWrapMode.Overflow || verticalOverflow == VerticalWrapMode.Overflow;
+
     /// <summary>The size used for drawing: <see cref="fontSize"/>, or the best-fit size when that is on.</summary>
     public int cachedFontSize => resizeTextForBestFit ? BestFitSize(PixelScale()) : fontSize;
 

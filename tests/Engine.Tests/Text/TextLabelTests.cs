@@ -46,6 +46,27 @@ public class TextLabelTests
     }
 
     [Fact]
+    public void LabelsOffScreenOrOutsideTheirMaskAreNotRasterised()
+    {
+        using var f = new UiFixture(1080, 1920);
+        TextCache.Clear();
+        var offScreen = f.Add<PictureSudoku.Engine.UI.Text>("away", 5000, 0, 300, 60);
+        offScreen.text = "slid out";
+        var view = f.Add<Image>("view", 0, 0, 200, 200);
+        view.gameObject.AddComponent<RectMask2D>();
+        var below = f.Add<PictureSudoku.Engine.UI.Text>("below", 0, -900, 200, 60, view.transform);
+        below.text = "scrolled away";
+        using var r = new UIRenderer(new RecordingBackend());
+        r.Render(1080, 1920);
+        Assert.Equal(0, TextCache.misses);
+
+        // Text that may overflow its rect is drawn wherever its rect is.
+        offScreen.horizontalOverflow = HorizontalWrapMode.Overflow;
+        r.Render(1080, 1920);
+        Assert.Equal(1, TextCache.misses);
+    }
+
+    [Fact]
     public void BestFitShrinksLongTextAndAlignmentPlacesTheBlock()
     {
         using var f = new UiFixture(1080, 1920);
