@@ -56,6 +56,9 @@ public sealed class QuadSink
 
     internal void ClearEffect() => effectOn = false;
 
+    /// <summary>True while a shadow or outline copy is being drawn.</summary>
+    public bool hasEffect => effectOn;
+
     private Color Tint(Color c)
     {
         if (!effectOn) return c;

@@ -89,6 +89,8 @@ public class Text : Graphic, ILayoutElement
     protected internal override void OnPopulateQuads(QuadSink sink)
     {
         if (textField.Length == 0 || fontSize <= 0 && !resizeTextForBestFit) return;
+        // Faded out: nothing to rasterise.
+        if (color.a * sink.groupAlpha <= 0.001f && !sink.hasEffect) return;
         var r = rectTransform.rect;
         var s = MathF.Max(1e-4f, sink.pixelScale.y);
         var size = resizeTextForBestFit ? BestFitSize(s) : fontSize;
