@@ -101,6 +101,7 @@ public sealed class DesktopHost : IDisposable
 
         drawBackend = new RaylibDrawBackend();
         renderer = new UIRenderer(drawBackend);
+        UIRenderer.main = renderer;
         UISystems.Install(loop);
         loop.InputPhase += FeedInput;
         loop.DrawPhase += () => renderer.Render(area.w, area.h);

@@ -25,6 +25,12 @@ public sealed class UIRenderer : IDisposable
 
     public IDrawBackend backend { get; }
 
+    /// <summary>The renderer that draws the screen (the host sets it); <see cref="ScreenCapture"/> reads from it.</summary>
+    public static UIRenderer? main { get; set; }
+
+    /// <summary><see cref="Time.frameCount"/> when this renderer last drew.</summary>
+    public int lastRenderedFrame { get; private set; } = -1;
+
     /// <summary>What shows where nothing is drawn.</summary>
     public Color clearColor { get; set; } = new(0.95f, 0.95f, 0.97f, 1f);
 
@@ -63,6 +69,7 @@ public sealed class UIRenderer : IDisposable
 
         DevOverlay.Draw(sink, width, height);
         backend.EndFrame();
+        lastRenderedFrame = Time.frameCount;
         lastQuadCount = sink.quadCount;
         lastUploadCount = textures.uploadsThisFrame;
         textures.EndFrame();
@@ -198,6 +205,7 @@ public sealed class UIRenderer : IDisposable
 
     public void Dispose()
     {
+        if (ReferenceEquals(main, this)) main = null;
         textures.Clear();
         backend.Dispose();
     }

@@ -16,6 +16,7 @@ public static class HeadlessDrawing
         if (Renderers.TryGetValue(host, out var r)) return r;
         r = new UIRenderer(new SkiaDrawBackend());
         Renderers.Add(host, r);
+        UIRenderer.main = r;
         host.Disposing += h =>
         {
             if (Renderers.TryGetValue(h, out var mine))

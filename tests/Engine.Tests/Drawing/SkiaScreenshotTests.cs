@@ -32,6 +32,38 @@ public class SkiaScreenshotTests
         Near(new Color(1f, 0.8f, 0.2f), shot, 345, 480 + 150); // red is clipped past the view's right edge
     }
 
+    [Fact]
+    public void GameCodeCapturesTheScreenAtTheEndOfAFrame()
+    {
+        using var f = new UiFixture(540, 960);
+        var red = f.Add<Image>("red", 0, 0, 2000, 2000);
+        red.color = Color.red;
+        f.host.DrawEveryFrame();
+        Texture2D? shot = null;
+        f.canvasObject.AddComponent<Probe>().onEndOfFrame = () => shot = ScreenCapture.CaptureScreenshotAsTexture();
+        f.host.Step(2);
+        Assert.NotNull(shot);
+        Assert.Equal((540, 960), (shot!.width, shot.height));
+        Near(Color.red, shot, 10, 10);
+        Assert.Equal(1f, shot.GetPixel(10, 10).a);
+
+        ScreenCapture.CaptureScreenshot("test.png");
+        Assert.True(File.Exists(Path.Combine(f.host.dataDir, "test.png")));
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public Action? onEndOfFrame;
+
+        protected override void Start() => StartCoroutine(Run());
+
+        private System.Collections.IEnumerator Run()
+        {
+            yield return new WaitForEndOfFrame();
+            onEndOfFrame?.Invoke();
+        }
+    }
+
     private static void Near(Color want, Texture2D shot, int x, int yFromTop)
     {
         var got = shot.GetPixel(x, yFromTop);
