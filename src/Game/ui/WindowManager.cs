@@ -66,6 +66,19 @@ public class WindowManager : SingerObject<WindowManager>
         }
     }
 
+    /// <summary>
+    /// The back key, for the entry component to call once a frame when the key went down: the top window decides
+    /// what it means, unless a message box is open (then the key is ignored). True when a window received it.
+    /// </summary>
+    public bool HandleBackKey()
+    {
+        if (MessageBoxManager.inst.isShowingMsgBox) return false;
+        var top = topWindow;
+        if (!top.IsAlive()) return false;
+        top!.DoPauseKey();
+        return true;
+    }
+
     public bool IsWindowShowing<T>() where T : Window
     {
         foreach (var win in windows)

@@ -199,4 +199,40 @@ public class NumberAndEffectTests
         anim.IntPos = digits;
         Assert.Equal(expected, anim.FramePath(frame));
     }
+
+    [Fact]
+    public void ParticleBurst_IsBuiltHidden_AndEachPlayFliesEveryParticleOutAndEnds()
+    {
+        var loop = NewLoop();
+        var go = new GameObject("burst", typeof(RectTransform));
+        go.SetActive(false);
+        var particle = new GameObject("p", typeof(RectTransform));
+        particle.transform.SetParent(go.transform, false);
+        particle.AddComponent<Image>();
+        var burst = go.AddComponent<SimpleBownEffect>();
+        burst.eff = particle;
+        burst.effCount = 5;
+        var ends = 0;
+        burst.OnPlayEnd = () => ends++;
+        go.SetActive(true);
+
+        Assert.False(go.activeSelf);
+        Assert.Equal(6, go.transform.childCount);
+        Assert.Equal(18, burst.effs.Count);
+
+        for (var round = 1; round <= 2; round++)
+        {
+            burst.PlayEff(new Vector3(300f, 400f, 0f));
+            Assert.True(go.activeSelf);
+            Assert.Equal(new Vector3(300f, 400f, 0f), go.transform.position);
+            for (var i = 0; i < 8; i++) loop.RunFrame(0.1f);
+            Assert.Equal(round, ends);
+            // Every copy ends small and clear.
+            foreach (Transform child in go.transform)
+            {
+                Assert.Equal(0.3f, child.localScale.x, 3);
+                Assert.Equal(0f, child.GetComponent<Image>()!.color.a, 3);
+            }
+        }
+    }
 }

@@ -111,6 +111,36 @@ public class MessageBoxTests : IDisposable
         Assert.Empty(tips.GetComponentsInChildren<MessageTip>(false));
     }
 
+    private sealed class BackWindow : Window
+    {
+        public int backs;
+
+        public override void DoPauseKey()
+        {
+            backs++;
+            base.DoPauseKey();
+        }
+    }
+
+    [Fact]
+    public void BackKey_GoesToTheTopWindow_UnlessAMessageBoxIsOpen()
+    {
+        Assert.False(WindowManager.inst.HandleBackKey());
+        var win = WindowManager.inst.GetOrCreate<BackWindow>("UI/none-such-window");
+        win.Show();
+
+        MessageBoxManager.inst.ShowMessageBox("?", null, null, null, null);
+        Assert.False(WindowManager.inst.HandleBackKey());
+        Assert.Equal(0, win.backs);
+
+        ui.Seconds(0.5f);
+        ui.Tap(OpenBox().btn2!.gameObject);
+        ui.Seconds(0.5f);
+        Assert.True(WindowManager.inst.HandleBackKey());
+        Assert.Equal(1, win.backs);
+        Assert.False(win.isShowing);
+    }
+
     [Fact]
     public void WithoutInit_NoBoxIsShowing_AndOpeningDoesNothing()
     {
