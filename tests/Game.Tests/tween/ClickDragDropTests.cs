@@ -189,4 +189,34 @@ public class ClickDragDropTests : IDisposable
         Assert.Null(drag.cloner);
         Assert.False(copy.IsAlive());
     }
+
+    [Fact]
+    public void Manager_AddsTargetsOnce_FindsWithoutFilling_AndCleansStatus()
+    {
+        var log = new List<string>();
+        var manager = new DragDropManager();
+        var a = Target("a", 100, 100, 5, manager, log);
+        var b = Target("b", 120, 100, -1, manager, log);
+        manager.AddDropper(a);
+        manager.AddDropper((NatDropComponent?)null);
+        manager.AddDropper(new[] { a, b });
+        Assert.Equal(new[] { a, b }, manager.droppers);
+
+        var drag = Square("piece", 110, 100).AddComponent<NatDragComponent>();
+        // The look-up ignores groups and fills nothing.
+        Assert.Same(a, manager.CheckCurrentDropper(drag));
+        Assert.Empty(log);
+
+        a.CanFill = false;
+        b.CanFill = false;
+        Assert.Null(manager.CheckCurrentDropper(drag));
+        Assert.False(manager.CheckDropMulti(drag));
+        manager.CleanStatus();
+        Assert.True(a.CanFill && b.CanFill);
+        Assert.True(manager.CheckDropMulti(drag));
+        Assert.Equal(new[] { "fill:b" }, log); // group 0 passes over a's group 5
+
+        manager.CleanAllDrops();
+        Assert.False(manager.CheckDropMulti(drag));
+    }
 }
