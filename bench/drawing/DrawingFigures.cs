@@ -13,7 +13,8 @@ internal static class DrawingFigures
     {
         Report("walk (no backend)", () => new UIRenderer(new NullBackend()), 0);
         Report("skia (CPU)", () => new UIRenderer(new SkiaDrawBackend()), 0);
-        Report("skia, 50 labels change every frame", () => new UIRenderer(new SkiaDrawBackend()), 50);
+        Report("skia, 50 labels change every frame (values repeat)", () => new UIRenderer(new SkiaDrawBackend()), 50);
+        Report("skia, 50 labels change every frame (never the same text twice)", () => new UIRenderer(new SkiaDrawBackend()), 50, unique: true);
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
             RaylibWindow? w = null;
@@ -28,7 +29,7 @@ internal static class DrawingFigures
         Console.WriteLine($"peak working set: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
     }
 
-    private static void Report(string name, Func<UIRenderer> make, int changing, Action? frame = null, bool owns = true)
+    private static void Report(string name, Func<UIRenderer> make, int changing, Action? frame = null, bool owns = true, bool unique = false)
     {
         Screen.width = 540;
         Screen.height = 960;
@@ -44,7 +45,7 @@ internal static class DrawingFigures
         var sw = Stopwatch.StartNew();
         for (var f = 0; f < frames; f++)
         {
-            for (var i = 0; i < labels.Count; i++) labels[i].text = (f * 7 + i).ToString("00:00");
+            for (var i = 0; i < labels.Count; i++) labels[i].text = unique ? (f * 1000 + i).ToString() : (f * 7 + i).ToString("00:00");
             frame();
         }
 
