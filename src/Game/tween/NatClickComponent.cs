@@ -22,11 +22,12 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     private bool accepted;
     private bool pressed;
+    private TweenScale? press;
 
     public void OnPointerDown(PointerEventData eventData)
     {
         pressed = true;
-        if (hasDownScale) TweenScale.Begin(gameObject, PressTime, new Vector3(downScale, downScale, downScale));
+        if (hasDownScale) PressTo(downScale);
         OnDown?.Invoke(gameObject);
     }
 
@@ -41,8 +42,27 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
     private void Release()
     {
         pressed = false;
-        if (hasDownScale) TweenScale.Begin(gameObject, PressTime, Vector3.one);
+        if (hasDownScale) PressTo(1f);
         OnUp?.Invoke(gameObject);
+    }
+
+    // A scale tween of its own, so a pop-in tween the layout put on the button keeps its settings.
+    private void PressTo(float scale)
+    {
+        if (!press.IsAlive())
+        {
+            press = gameObject.AddComponent<TweenScale>();
+            press.enabled = false;
+        }
+
+        press!.from = transform.localScale;
+        press.to = new Vector3(scale, scale, scale);
+        press.duration = PressTime;
+        press.delay = 0f;
+        press.style = TweenStyle.Once;
+        press.ease = Ease.Linear;
+        press.curve = null;
+        UtilsWidget.PlayTween(press, false);
     }
 
     public void OnPointerClick(PointerEventData eventData) => Click();
@@ -74,8 +94,7 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (!pressed) return;
         pressed = false;
         if (!hasDownScale) return;
-        var press = GetComponent<TweenScale>();
-        if (press != null) press.enabled = false;
+        if (press.IsAlive()) press!.enabled = false;
         transform.localScale = Vector3.one;
     }
 

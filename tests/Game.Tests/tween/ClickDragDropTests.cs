@@ -39,7 +39,12 @@ public class ClickDragDropTests : IDisposable
     [Fact]
     public void Press_ShrinksTheButton_ReleaseBringsItBack_AndHoverAloneDoesNotRelease()
     {
-        var button = Square("button", 270, 480).AddComponent<NatClickComponent>();
+        var go = Square("button", 270, 480);
+        var popIn = go.AddComponent<TweenScale>();
+        popIn.enabled = false;
+        popIn.from = Vector3.zero;
+        popIn.duration = 0.5f;
+        var button = go.AddComponent<NatClickComponent>();
         var log = new List<string>();
         button.OnDown = _ => log.Add("down");
         button.OnUp = _ => log.Add("up");
@@ -56,6 +61,8 @@ public class ClickDragDropTests : IDisposable
         ui.Seconds(0.2f);
         Assert.Equal(1f, button.transform.localScale.x, 3);
         Assert.Equal(new[] { "down", "up" }, log);
+        // The layout's own scale tween is left as it was.
+        Assert.Equal((Vector3.zero, 0.5f, false), (popIn.from, popIn.duration, popIn.enabled));
     }
 
     private sealed record DragLog(List<string> events)
