@@ -21,15 +21,28 @@ public class Canvas : Behaviour
     /// <summary>True for a canvas with no canvas above it.</summary>
     public bool isRootCanvas => transform.parent == null || transform.parent.GetComponentInParent<Canvas>() == null;
 
-    /// <summary>The canvases that are drawn, in the order they are drawn (back to front).</summary>
+    private static readonly List<Canvas> Drawn = new();
+
+    /// <summary>
+    /// The canvases that are drawn, in the order they are drawn (back to front). The list is reused from call
+    /// to call (it is read every frame by drawing and raycasts), so copy it to keep it.
+    /// </summary>
     public static IReadOnlyList<Canvas> activeCanvases
     {
         get
         {
             All.RemoveAll(c => !c.IsAlive());
-            var list = All.Where(c => c.isActiveAndEnabled && (c.isRootCanvas || c.overrideSorting)).ToList();
-            // Stable sort: same order keeps creation order.
-            return list.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+            Drawn.Clear();
+            foreach (var c in All)
+            {
+                if (!c.isActiveAndEnabled || !(c.overrideSorting || c.isRootCanvas)) continue;
+                // Insertion keeps creation order among equal sorting orders (a stable sort, without allocating).
+                var i = Drawn.Count;
+                while (i > 0 && Drawn[i - 1].sortingOrder > c.sortingOrder) i--;
+                Drawn.Insert(i, c);
+            }
+
+            return Drawn;
         }
     }
 
