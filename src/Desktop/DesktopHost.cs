@@ -92,6 +92,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(180, 320);
+        SetIcon();
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
@@ -139,6 +140,18 @@ public sealed class DesktopHost : IDisposable
             AfterDraw?.Invoke(this);
             Raylib.EndDrawing();
             if (options.frames is { } n && frames >= n) break;
+        }
+    }
+
+    /// <summary>The window's icon: the app icon picture when there is one, else the star.</summary>
+    private static unsafe void SetIcon()
+    {
+        var tex = Resources.Load<Engine.Texture2D>("icon") ?? Resources.Load<Engine.Texture2D>("common/star");
+        if (tex == null) return;
+        fixed (byte* p = tex.pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(img);
         }
     }
 

@@ -20,7 +20,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
+            // Our own line below says what happened; raylib's warning would say it twice.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
             Debug.LogWarning("no audio device could be opened; sounds are silent (time is still kept)");
         }
