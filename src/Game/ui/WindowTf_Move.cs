@@ -40,8 +40,15 @@ public class WindowTf_Move : WindowTransformBase
     private IEnumerator ShowRoutine(Window win)
     {
         yield return null;
+        if (!win.IsAlive() || !win.isShowing)
+        {
+            // Closed during the hold: putting it back on the stack would leave a hidden window on top.
+            WindowTransformManager.inst.SetCover(false);
+            ExcuteOnEnd();
+            yield break;
+        }
+
         WindowManager.inst.SetTopUnExcuteShowTop(win);
-        if (!win.IsAlive()) yield break;
         var panel = win.contentPanel.IsAlive() ? win.contentPanel!.gameObject : win.gameObject;
         panel.transform.localPosition = from;
         var tween = TweenPosition.Begin(panel, duration, to);

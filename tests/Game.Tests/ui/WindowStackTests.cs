@@ -199,4 +199,21 @@ public class WindowStackTests : IDisposable
         Assert.Equal(2, ended);
         Assert.Equal(0, WindowManager.inst.WindowCount);
     }
+
+    [Fact]
+    public void WindowClosedDuringTheSlidesHold_StaysOffTheStack_AndTheCoverLifts()
+    {
+        var a = Make("A");
+        var b = Make("B");
+        a.Show();
+        var ended = 0;
+        b.ShowByTransform(() => ended++, WindowTransformManager.TransformType.LeftToRight);
+        b.Hide();
+
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(new[] { "A" }, Stack());
+        Assert.False(cover.activeSelf);
+        Assert.Equal(1, ended);
+    }
 }
