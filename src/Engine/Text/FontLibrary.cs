@@ -143,6 +143,8 @@ public static class FontLibrary
         }
 
         loadedFrom = root;
+        // Texts laid out with the old fonts must not be reused.
+        TextCache.Forget();
         baseChain = new List<FontFace>();
         foreach (var (name, regular, bold) in ChainFiles)
         {

@@ -59,10 +59,18 @@ public static class TextCache
     /// <summary>Forgets every cached text (fonts changed, or a test wants a clean slate).</summary>
     public static void Clear()
     {
+        Forget();
+        hits = misses = evictions = 0;
+    }
+
+    /// <summary>Drops every entry but keeps the counters (fonts were reloaded in the middle of a look-up).</summary>
+    internal static void Forget()
+    {
+        var evicted = evictions;
         while (Rasters.count > 0) Drop(Rasters.RemoveOldest());
         while (Layouts.count > 0) Layouts.RemoveOldest();
         bytes = 0;
-        hits = misses = evictions = 0;
+        evictions = evicted;
     }
 
     private static void Drop(TextRaster r)
