@@ -65,9 +65,23 @@ public class UIManager : SingerObject<UIManager>
             return;
         }
 
-        var m = scaler.matchWidthOrHeight;
+        var m = MatchFactor(pixelWidth, pixelHeight);
         ScreenWidth = m <= 0.5f ? (int)w : (int)(pixelWidth / (pixelHeight / h));
         ScreenHeight = m > 0.5f ? (int)h : (int)(pixelHeight / (pixelWidth / w));
+    }
+
+    // Expand keeps the whole reference in view (it matches the side that fits first), Shrink fills the screen
+    // (the other side); either way one side keeps its reference length, as with a fixed match factor.
+    private float MatchFactor(int pixelWidth, int pixelHeight)
+    {
+        var byWidth = pixelWidth / Math.Max(1f, w);
+        var byHeight = pixelHeight / Math.Max(1f, h);
+        return scaler!.screenMatchMode switch
+        {
+            CanvasScaler.ScreenMatchMode.Expand => byWidth <= byHeight ? 0f : 1f,
+            CanvasScaler.ScreenMatchMode.Shrink => byWidth >= byHeight ? 0f : 1f,
+            _ => scaler.matchWidthOrHeight,
+        };
     }
 
     public int GetScreenWidth() => ScreenWidth;

@@ -37,9 +37,26 @@ public class MessageBoxTests : IDisposable
     public void ScreenSize_KeepsTheMatchedSide_AndFollowsTheAspectOnTheOther(float match, int pw, int ph, int w, int h)
     {
         var ui0 = UIManager.inst;
-        ui0.scaler!.matchWidthOrHeight = match;
+        ui0.scaler!.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
+        ui0.scaler.matchWidthOrHeight = match;
         ui0.CalculateScreenSize(pw, ph);
         Assert.Equal((w, h), (ui0.ScreenWidth, ui0.ScreenHeight));
+    }
+
+    [Theory]
+    [InlineData(1080, 2400, 1080, 2400)]
+    [InlineData(900, 2100, 1080, 2520)]
+    [InlineData(1200, 1600, 1440, 1920)]
+    [InlineData(540, 960, 1080, 1920)]
+    public void ShippedRoot_Expands_KeepingTheWholeReferenceInView(int pw, int ph, int w, int h)
+    {
+        var ui0 = UIManager.inst;
+        ui0.CalculateScreenSize(pw, ph);
+        Assert.Equal((w, h), (ui0.ScreenWidth, ui0.ScreenHeight));
+        // The canvas the drawing uses agrees.
+        var s = ui0.scaler!.ComputeScaleFactor(pw, ph);
+        Assert.Equal(w, pw / s, 0);
+        Assert.Equal(h, ph / s, 0);
     }
 
     [Fact]
