@@ -68,7 +68,7 @@ public class ListView : Behaviour
     /// <summary>Lays the list out now and fits the area to the items.</summary>
     public void Fresh()
     {
-        if (sv.IsAlive() && sv!.content != null) LayoutRebuilder.ForceRebuildLayoutImmediate(sv.content);
+        if (sv.IsAlive()) sv!.Rebuild();
         if (natGrid.IsAlive()) natGrid!.Refresh(grid, items.Count);
     }
 
