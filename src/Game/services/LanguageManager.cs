@@ -65,6 +65,20 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
         {
             if (row.key != null) languages[row.key] = row;
         }
+
+        ApplyHanVariant(current);
+    }
+
+    /// <summary>Han characters take the regional forms of the chosen language (the same code points differ).</summary>
+    private static void ApplyHanVariant(LanguageType type)
+    {
+        switch (type)
+        {
+            case LanguageType.CN: FontLibrary.hanVariant = HanVariant.SimplifiedChinese; break;
+            case LanguageType.HANT: FontLibrary.hanVariant = HanVariant.TraditionalChinese; break;
+            case LanguageType.JPN: FontLibrary.hanVariant = HanVariant.Japanese; break;
+            case LanguageType.KOR: FontLibrary.hanVariant = HanVariant.Korean; break;
+        }
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
@@ -92,6 +106,7 @@ public sealed class LanguageManager : SingerObject<LanguageManager>
         current = value;
         PlayerPrefs.SetInt(LanguageTypeKey, (int)value);
         PlayerPrefs.SetInt(LanguageChangedKey, 1);
+        ApplyHanVariant(value);
         OnLanguageChange?.Invoke();
         EventBroader.inst.BroadEvent(OnLanguageChangeKey, null);
     }

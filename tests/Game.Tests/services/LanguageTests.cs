@@ -38,6 +38,19 @@ public class LanguageTests
         Assert.Equal(expected, LanguageManager.languageType);
     }
 
+    [Theory]
+    [InlineData("zh_TW", LanguageType.JPN, HanVariant.TraditionalChinese, HanVariant.Japanese)]
+    [InlineData("ja_JP", LanguageType.CN, HanVariant.Japanese, HanVariant.SimplifiedChinese)]
+    [InlineData("zh_CN", LanguageType.HANT, HanVariant.SimplifiedChinese, HanVariant.TraditionalChinese)]
+    public void HanCharactersTakeTheFormsOfTheChosenLanguage(string locale, LanguageType switchTo, HanVariant atStart, HanVariant afterSwitch)
+    {
+        using var world = World(locale);
+        _ = LanguageManager.languageType;
+        Assert.Equal(atStart, FontLibrary.hanVariant);
+        LanguageManager.languageType = switchTo;
+        Assert.Equal(afterSwitch, FontLibrary.hanVariant);
+    }
+
     [Fact]
     public void AStoredChoiceWinsOverTheDeviceAtTheNextStart()
     {
