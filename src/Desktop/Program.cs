@@ -30,7 +30,8 @@ public static class Program
             return 0;
         }
 
-        options.Apply();
+        // Without a usable data directory nothing could be saved; say so rather than play and lose progress.
+        if (!options.Apply()) return 2;
 
         // A bad script is reported before any window opens.
         ScriptedInput? scripted = null;
