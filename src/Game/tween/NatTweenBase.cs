@@ -190,6 +190,8 @@ public class NatTweenBase : Behaviour
 
     public float getCurrentProgress()
     {
+        // A run of no length is over as soon as its delay is: no division by zero, no NaN positions.
+        if (!(duration > 0f)) return curTime >= delay ? 1f : 0f;
         var p = (curTime - delay) / duration;
         return p < 0f ? 0f : p > 1f ? 1f : p;
     }

@@ -114,6 +114,18 @@ public class NatTweenBaseTests
         Assert.Equal(0.25f, tw.steps[^1].p);
     }
 
+    [Fact]
+    public void ZeroDuration_ShowsTheEndAtOnce_AndEndsOnTheNextFrame()
+    {
+        var loop = NewLoop();
+        var tw = NewProbe(out var ends);
+        tw.Play(0f, tw.OnEnd, 0f);
+        Assert.Equal((1f, 1f), tw.steps.Single());
+        Run(loop, 1);
+        Assert.Single(ends);
+        Assert.All(tw.steps, s => Assert.False(float.IsNaN(s.v)));
+    }
+
     [Theory]
     [InlineData(1, 7)]
     [InlineData(3, 3)]
