@@ -22,7 +22,8 @@ public class MessageTip : Behaviour
         Bind();
         UtilsWidget.SetText(txt, content);
         gameObject.SetActive(true);
-        cutDown?.StartCutDown(second, false);
+        // A countdown of no time never runs out, so a tip of no time closes on the next step instead of staying.
+        cutDown?.StartCutDown(second > 0f ? second : Time.fixedDeltaTime, false);
     }
 
     public void Hide()

@@ -159,6 +159,14 @@ public class MessageBoxTests : IDisposable
     }
 
     [Fact]
+    public void TipOfNoTime_ClosesAtOnceRatherThanStaying()
+    {
+        MessageBoxManager.inst.ShowMessageTip("now", 0f);
+        ui.Step(3);
+        Assert.Empty(MessageBoxManager.inst.parent!.GetComponentsInChildren<MessageTip>(false));
+    }
+
+    [Fact]
     public void WithoutInit_NoBoxIsShowing_AndOpeningDoesNothing()
     {
         ui.Dispose();
