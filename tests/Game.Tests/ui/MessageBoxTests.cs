@@ -166,6 +166,30 @@ public class MessageBoxTests : IDisposable
         Assert.Empty(MessageBoxManager.inst.parent!.GetComponentsInChildren<MessageTip>(false));
     }
 
+    private sealed class LayoutWindow : Window
+    {
+        public static int inits;
+
+        protected override void DoInit() => inits++;
+    }
+
+    [Fact]
+    public void ScreenInstance_IsBuiltHiddenFromItsLayout_UnderTheWindowsLayer_AndRebuiltWhenDestroyed()
+    {
+        LayoutWindow.inits = 0;
+        var win = WindowManager.inst.GetOrCreate<LayoutWindow>("UI/messageTip");
+        Assert.Same(WindowManager.inst.parent!.transform, win.transform.parent);
+        Assert.False(win.gameObject.activeSelf);
+        Assert.NotNull(win.GetComponent<MessageTip>());
+        Assert.Same(win, WindowManager.inst.GetOrCreate<LayoutWindow>("UI/messageTip"));
+        Assert.Equal(1, LayoutWindow.inits);
+
+        EngineObject.DestroyImmediate(win.gameObject);
+        var again = WindowManager.inst.GetOrCreate<LayoutWindow>("UI/messageTip");
+        Assert.NotSame(win, again);
+        Assert.Equal(2, LayoutWindow.inits);
+    }
+
     [Fact]
     public void WithoutInit_NoBoxIsShowing_AndOpeningDoesNothing()
     {
