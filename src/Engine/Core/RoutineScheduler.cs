@@ -73,6 +73,8 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count && i < routines.Count; i++)
         {
             var r = routines[i];
+            // A routine its owner started from OnDisable or OnDestroy while being destroyed ends with it.
+            if (r.owner.destroyed) r.isDone = true;
             if (r.isDone) continue;
             var ready = r.wait switch
             {
@@ -101,6 +103,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count && i < routines.Count; i++)
         {
             var r = routines[i];
+            if (r.owner.destroyed) r.isDone = true;
             if (!r.isDone && r.wait == kind && (kind != Coroutine.WaitKind.EndOfFrame || frame >= r.wakeFrame)) Step(r);
         }
     }
@@ -124,6 +127,7 @@ public sealed class RoutineScheduler
         if (calls.Count == 0) return;
         foreach (var c in calls.ToArray())
         {
+            if (c.owner.destroyed) c.cancelled = true;
             if (c.cancelled || c.due > now) continue;
             if (c.rate > 0f) c.due += c.rate;
             else c.cancelled = true;

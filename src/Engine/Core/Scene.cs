@@ -155,10 +155,13 @@ public sealed class Scene
 
     private void DeactivateTree(GameObject go)
     {
+        // A hook earlier in this pass may have activated the object again (a pool handing it straight back out):
+        // what is active again stays enabled.
+        if (go.activeInHierarchy) return;
         Routines.StopAllOf(go);
         foreach (var c in go.components.ToArray())
         {
-            if (c is Behaviour b && !b.destroyed) Deactivate(b);
+            if (c is Behaviour b && !b.destroyed && !b.isActiveAndEnabled) Deactivate(b);
         }
 
         foreach (var child in go.transform.children.ToArray()) DeactivateTree(child.gameObject);

@@ -132,13 +132,16 @@ public static class PlayerPrefs
         if (!File.Exists(path)) return result;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path));
-            if (node is not JsonObject obj) throw new JsonException("the top level is not an object");
-            foreach (var (k, v) in obj)
+            // Read as a document, not as nodes: a key written twice (a hand edit) takes its last value
+            // instead of throwing out of every preferences call.
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (v is JsonValue value && value.TryGetValue<int>(out var i)) result[k] = i;
-                else if (v is JsonValue sv && sv.TryGetValue<string>(out var s)) result[k] = s;
-                else Debug.LogWarning("preferences: ignoring key " + k + " with an unsupported value");
+                var v = p.Value;
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) result[p.Name] = i;
+                else if (v.ValueKind == JsonValueKind.String) result[p.Name] = v.GetString()!;
+                else Debug.LogWarning("preferences: ignoring key " + p.Name + " with an unsupported value");
             }
 
             return result;

@@ -274,6 +274,101 @@ public class LifecycleTests
         }
     }
 
+    private sealed class LastWords : Behaviour
+    {
+        public int ran;
+
+        private IEnumerator Body()
+        {
+            yield return null;
+            ran++;
+        }
+
+        protected override void OnDisable() => StartCoroutine(Body());
+
+        protected override void OnDestroy() => Invoke(() => ran += 10, 0f);
+    }
+
+    [Fact]
+    public void RoutinesAndCallsStartedWhileBeingDestroyed_EndWithTheOwner()
+    {
+        var loop = NewLoop();
+        var w = new GameObject("w").AddComponent<LastWords>();
+        loop.RunFrame(0.02f);
+        EngineObject.Destroy(w.gameObject);
+        for (var i = 0; i < 5; i++) loop.RunFrame(0.02f);
+        Assert.Equal(0, w.ran);
+        Assert.Equal(0, loop.scene.Routines.routineCount);
+    }
+
+    private sealed class Flipper : Behaviour
+    {
+        public Action? awake, enable, disable;
+        public int updates;
+
+        protected override void Awake() => awake?.Invoke();
+
+        protected override void OnEnable() => enable?.Invoke();
+
+        protected override void OnDisable() => disable?.Invoke();
+
+        protected override void Update() => updates++;
+    }
+
+    public enum Flip
+    {
+        ReactivateInOnDisable,
+        DeactivateInOnEnable,
+        DeactivateInAwake,
+    }
+
+    [Theory]
+    [InlineData(Flip.ReactivateInOnDisable, true)]
+    [InlineData(Flip.DeactivateInOnEnable, false)]
+    [InlineData(Flip.DeactivateInAwake, false)]
+    public void SetActiveFromAnActivationHook_LeavesEveryBehaviourInStepWithItsObject(Flip flip, bool endsActive)
+    {
+        var loop = NewLoop();
+        var go = new GameObject("g");
+        var child = new GameObject("c");
+        child.transform.SetParent(go.transform);
+        if (flip != Flip.ReactivateInOnDisable) go.SetActive(false);
+        var first = go.AddComponent<Flipper>();
+        var second = go.AddComponent<Flipper>();
+        var inChild = child.AddComponent<Flipper>();
+        var once = false;
+        switch (flip)
+        {
+            case Flip.ReactivateInOnDisable:
+                // A pool handing the object straight back out from a handler of its own deactivation.
+                first.disable = () =>
+                {
+                    if (once) return;
+                    once = true;
+                    go.SetActive(true);
+                };
+                go.SetActive(false);
+                break;
+            case Flip.DeactivateInOnEnable:
+                first.enable = () => go.SetActive(false);
+                go.SetActive(true);
+                break;
+            case Flip.DeactivateInAwake:
+                first.awake = () => go.SetActive(false);
+                go.SetActive(true);
+                break;
+        }
+
+        loop.RunFrame(0.02f);
+        loop.RunFrame(0.02f);
+        Assert.Equal(endsActive, go.activeInHierarchy);
+        foreach (var f in new[] { first, second, inChild })
+        {
+            Assert.Equal(f.isActiveAndEnabled, f.enableDelivered);
+            Assert.Equal(endsActive ? 2 : 0, f.updates);
+        }
+    }
+
     private sealed class AppWatcher : Behaviour
     {
         public readonly List<string> log = new();

@@ -77,6 +77,17 @@ public class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void AHandEditedStoreWithARepeatedKey_KeepsTheLastValue_AndWhatItCanRead()
+    {
+        File.WriteAllText(File_, "{\"level\": 2, \"name\": \"a\", \"level\": 5, \"odd\": [1], \"big\": 1e40}");
+        PlayerPrefs.Reset(File_);
+        Assert.Equal(5, PlayerPrefs.GetInt("level"));
+        Assert.Equal("a", PlayerPrefs.GetString("name"));
+        Assert.False(PlayerPrefs.HasKey("odd") || PlayerPrefs.HasKey("big"));
+        Assert.False(File.Exists(File_ + ".bad"));
+    }
+
+    [Fact]
     public void AnAtomicWriteThatFails_LeavesTheOldFile()
     {
         var target = Path.Combine(dir, "save.json");
