@@ -127,6 +127,27 @@ public class LayoutTests : IDisposable
         Assert.Equal(expected, kids.Select(k => Place(group, k)).Select(p => $"{p.x},{p.y}").ToArray());
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ChildScale_ReLaysOnlyAGroupThatUsesIt(bool vertical, bool scaleCounts)
+    {
+        var group = ui.Rect("group", ui.canvas, 0, 0, 300, 300, graphic: false);
+        if (vertical) group.gameObject.AddComponent<VerticalLayoutGroup>().childScaleHeight = true;
+        else group.gameObject.AddComponent<GridLayoutGroup>().cellSize = new Vector2(40, 30);
+        var kids = Children(group, 3, 40, 30);
+        ui.Frame();
+
+        var rebuilds = LayoutRebuilder.rebuildCount;
+        for (var i = 1; i <= 3; i++)
+        {
+            kids[0].localScale = new Vector3(1f + 0.1f * i, 1f + 0.1f * i, 1f); // a pop tween on one cell
+            ui.Frame();
+        }
+
+        Assert.Equal(scaleCounts ? 3 : 0, LayoutRebuilder.rebuildCount - rebuilds);
+    }
+
     [Fact]
     public void GridGroup_ReportsTheSizeItsCellsNeed_AndAFitterTakesIt()
     {

@@ -154,6 +154,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (forceExpand) flexible = MathF.Max(flexible, 1f);
     }
 
+    protected override bool UsesChildScale => childScaleWidth || childScaleHeight;
+
     public override int LayoutSignature() =>
         HashCode.Combine(base.LayoutSignature(), spacing, childForceExpandWidth, childForceExpandHeight,
             childControlWidth, childControlHeight, childScaleWidth, childScaleHeight);

@@ -142,6 +142,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, ILa
         }
     }
 
+    /// <summary>
+    /// Whether the children's scale enters the layout. Only then is it watched: a pulse or pop tween on every cell
+    /// of a board must not re-lay the board each frame.
+    /// </summary>
+    protected virtual bool UsesChildScale => false;
+
     /// <summary>What the rebuilder compares from frame to frame; subclasses add their own settings.</summary>
     public virtual int LayoutSignature()
     {
@@ -164,8 +170,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, ILa
             var r = (RectTransform)c;
             h.Add(r.sizeDelta.x);
             h.Add(r.sizeDelta.y);
-            h.Add(r.localScale.x);
-            h.Add(r.localScale.y);
+            if (UsesChildScale)
+            {
+                h.Add(r.localScale.x);
+                h.Add(r.localScale.y);
+            }
+
             h.Add(r.pivot.x);
             h.Add(r.pivot.y);
             LayoutUtility.GetAllSizes(r, sizes);
