@@ -66,6 +66,17 @@ public sealed class EngineLoop
     {
         accumulator += delta;
         var step = Time.fixedDeltaTime;
+
+        // Beyond the cap, the oldest time is dropped before the steps run, and fixed time skips it with game time:
+        // otherwise fixed time (Time.time inside a step, and every wait or delay set there) would fall behind the
+        // frame's time for good after each stall.
+        var room = step * maxFixedStepsPerFrame;
+        if (accumulator >= room + step)
+        {
+            Time.fixedTime += accumulator - room;
+            accumulator = room;
+        }
+
         var steps = 0;
         var frameTime = Time.time;
         var frameDelta = Time.deltaTime;
@@ -82,7 +93,6 @@ public sealed class EngineLoop
             Time.inFixedTimeStep = false;
         }
 
-        if (steps == maxFixedStepsPerFrame && accumulator >= step) accumulator = 0f;
         if (accumulator < 0f) accumulator = 0f;
         Time.deltaTime = frameDelta;
         Time.time = frameTime;

@@ -162,7 +162,8 @@ public class LifecycleTests
 
         Assert.Equal(expectedSteps, steps);
         Assert.Equal(expectedSteps.Sum(), Probe.Log.Count(l => l == "p.FixedUpdate"));
-        Assert.Equal(expectedSteps.Sum() * 0.02f, Time.fixedTime, 4);
+        // Time dropped at the cap is skipped by fixed time too: it never falls a step or more behind game time.
+        Assert.InRange(Time.time - Time.fixedTime, -1e-4f, 0.02f);
     }
 
     private sealed class Waiter : Behaviour
