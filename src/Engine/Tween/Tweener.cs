@@ -135,7 +135,9 @@ public abstract class Tweener : Behaviour
 
                 break;
             default:
-                if (factor >= 1f || factor <= 0f)
+                // Only the end it runs towards finishes it: a step of no time (a delay that ran out exactly on
+                // the frame) leaves a forward tween at 0, which is its start, not its end.
+                if (forward ? factor >= 1f : factor <= 0f)
                 {
                     factor = Mathf.Clamp01(factor);
                     Finish();

@@ -124,6 +124,35 @@ public class TweenerTests
         Assert.Equal(0, ends);
     }
 
+    [Theory]
+    [InlineData(true, 0.1f)] // the delay runs out exactly on a frame's end
+    [InlineData(false, 0.1f)]
+    [InlineData(true, 0.12f)]
+    public void Delay_EndingOnAFrame_StillRunsTheWholeTween(bool forward, float delay)
+    {
+        var loop = NewLoop();
+        var go = new GameObject("a");
+        var tween = TweenPosition.Begin(go, 0.5f, new Vector3(100f, 0f, 0f));
+        tween.delay = delay;
+        tween.ResetToBeginning();
+        if (!forward)
+        {
+            tween.Play(false);
+            tween.ResetToBeginning();
+        }
+
+        var ends = 0;
+        tween.SetOnFinished(_ => ends++);
+
+        Run(loop, 5); // past the delay, inside the run
+        Assert.Equal(0, ends);
+        Assert.InRange(go.transform.localPosition.x, 1f, 99f);
+
+        Run(loop, 10);
+        Assert.Equal(1, ends);
+        Assert.Equal(forward ? 100f : 0f, go.transform.localPosition.x, 3);
+    }
+
     [Fact]
     public void ZeroDuration_ShowsTheEndAndFinishesAtOnce()
     {
