@@ -6,6 +6,12 @@ namespace PictureSudoku.Engine;
 /// <summary>Decodes PNG, JPEG and WebP bytes into textures with SkiaSharp.</summary>
 public static class TextureDecoder
 {
+    /// <summary>Largest picture decoded (per side, and in pixels: 64 MiB of RGBA). A picture file from a downloaded
+    /// bundle names its own size, and a forged one would otherwise overflow the buffer size or exhaust memory.</summary>
+    public const int MaxSide = 8192;
+
+    public const long MaxPixels = 16L * 1024 * 1024;
+
     /// <summary>The decoded picture, or null when the bytes are not a picture Skia can read.</summary>
     public static Texture2D? Decode(byte[] data, string name)
     {
@@ -14,6 +20,12 @@ public static class TextureDecoder
         if (codec == null) return null;
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         if (info.Width <= 0 || info.Height <= 0) return null;
+        if (info.Width > MaxSide || info.Height > MaxSide || (long)info.Width * info.Height > MaxPixels)
+        {
+            Debug.LogError("picture " + name + " is " + info.Width + "×" + info.Height + ", larger than pictures are allowed to be");
+            return null;
+        }
+
         var pixels = new byte[info.Width * info.Height * 4];
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
