@@ -167,6 +167,7 @@ public sealed class DesktopHost : IDisposable
         if (drawBackend != null)
         {
             drawBackend.area = area;
+            drawBackend.framebufferWidth = rw;
             drawBackend.framebufferHeight = rh;
         }
     }

@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     /// <summary>The game area in framebuffer pixels: left, top (y down), width, height.</summary>
     public (int x, int y, int w, int h) area { get; set; }
 
+    /// <summary>The framebuffer's width (the window's render width), for reading the picture back.</summary>
+    public int framebufferWidth { get; set; }
+
     /// <summary>The framebuffer's height, for GL's bottom-up scissor rows.</summary>
     public int framebufferHeight { get; set; }
 
@@ -107,8 +110,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     /// <summary>The game area of the frame just drawn (call after <see cref="EndFrame"/>, before the buffers swap).</summary>
     public PictureSudoku.Engine.Texture2D ReadPixels()
     {
-        var fbw = Rlgl.GetFramebufferWidth();
-        var fbh = Rlgl.GetFramebufferHeight();
+        // rlgl's own framebuffer size is the size at start-up and does not follow resizes; the host's does.
+        var fbw = framebufferWidth > 0 ? framebufferWidth : Rlgl.GetFramebufferWidth();
+        var fbh = framebufferHeight > 0 ? framebufferHeight : Rlgl.GetFramebufferHeight();
         var (ax, ay, aw, ah) = area;
         aw = Math.Max(1, Math.Min(aw, fbw - ax));
         ah = Math.Max(1, Math.Min(ah, fbh - ay));

@@ -93,6 +93,38 @@ public class GalleryWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void ResizedWindow_ScreenshotsShowTheWholeGameAreaOfTheNewShape()
+    {
+        RequireWindow();
+        var wide = Path.Combine(dir, "wide.png");
+        var tall = Path.Combine(dir, "tall.png");
+        var script = Path.Combine(dir, "resize.script");
+        File.WriteAllText(script, $"""
+            wait 5
+            resize 800 400
+            wait 3
+            screenshot {wide}
+            resize 400 1000
+            wait 3
+            screenshot {tall}
+            """);
+
+        var run = DesktopApp.Run(true, "--script", script, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.exitCode == 0, "exit code " + run.exitCode + ":\n" + run.output);
+        foreach (var (path, size) in new[] { (wide, (300, 400)), (tall, (400, 933)) })
+        {
+            var t = Png(path);
+            Assert.Equal(size, (t.width, t.height));
+            // The gallery is light from edge to edge; a picture read from the wrong place is black.
+            double sum = 0;
+            for (var i = 0; i < t.pixels.Length; i += 4) sum += t.pixels[i] + t.pixels[i + 1] + t.pixels[i + 2];
+            var mean = sum / (t.width * t.height * 3.0);
+            Assert.True(mean > 150, path + ": mean brightness " + mean);
+        }
+    }
+
+    [SkippableFact]
     public void BadScript_IsRefusedBeforeAnyWindowOpens()
     {
         Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");

@@ -10,7 +10,8 @@ namespace PictureSudoku.Engine;
 /// <item><c>drag FROM TO [STEPS]</c> — press at FROM, move to TO in STEPS frames (10 unless given), release;</item>
 /// <item><c>move TARGET</c>, <c>down [TARGET]</c>, <c>up</c> — the single pointer steps, a frame each;</item>
 /// <item><c>key NAME</c> — hold a key (a <see cref="KeyCode"/> name, or <c>back</c> for Escape) for one frame;</item>
-/// <item><c>screenshot FILE</c> — save the last drawn frame as a PNG.</item>
+/// <item><c>screenshot FILE</c> — save the last drawn frame as a PNG;</item>
+/// <item><c>resize W H</c> — make the window W×H points (the headless host takes its letter-boxed game area), then a frame.</item>
 /// </list>
 /// A TARGET is a screen point <c>x,y</c> in pixels (origin bottom-left, y up, as everywhere in the engine) or an
 /// object path (<c>Gallery/Panel/Button</c>, in double quotes when it has spaces): the centre of that object's
@@ -28,6 +29,7 @@ public sealed class Script
         Up,
         Key,
         Screenshot,
+        Resize,
     }
 
     /// <summary>One parsed line.</summary>
@@ -39,6 +41,9 @@ public sealed class Script
 
     /// <summary>Most frames one <c>wait</c> or <c>drag</c> may ask for, so a typo cannot hang a test run.</summary>
     public const int MaxFrames = 100_000;
+
+    /// <summary>Largest window side a <c>resize</c> may ask for.</summary>
+    public const int MaxWindowSide = 16384;
 
     public static Script Load(string path) => Parse(File.ReadAllText(path));
 
@@ -140,6 +145,14 @@ public sealed class Script
             case "screenshot":
                 if (w.Length != 2) return "expected: screenshot FILE (no spaces)";
                 commands.Add(new Command(n, Kind.Screenshot, w[1]));
+                return null;
+            case "resize":
+                if (w.Length != 3 || !TryCount(w[1], out var rw) || !TryCount(w[2], out var rh) || rw is < 1 or > MaxWindowSide || rh is < 1 or > MaxWindowSide)
+                {
+                    return "expected: resize WIDTH HEIGHT (whole numbers 1…" + MaxWindowSide + ")";
+                }
+
+                commands.Add(new Command(n, Kind.Resize, w[1], w[2]));
                 return null;
             default:
                 return "unknown command '" + w[0] + "'";

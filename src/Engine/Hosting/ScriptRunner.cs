@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PictureSudoku.Engine;
 
 /// <summary>
@@ -11,14 +13,17 @@ public sealed class ScriptRunner
 {
     private readonly IEnumerator<bool> steps;
     private readonly Action<string> screenshot;
+    private readonly Action<int, int> resize;
     private readonly HashSet<KeyCode> held = new();
 
     /// <param name="script">The commands.</param>
     /// <param name="screenshot">Saves the last drawn frame to the given file.</param>
-    public ScriptRunner(Script script, Action<string> screenshot)
+    /// <param name="resize">Resizes the window (width, height in points); without one the game area takes the letter-boxed size.</param>
+    public ScriptRunner(Script script, Action<string> screenshot, Action<int, int>? resize = null)
     {
         this.script = script;
         this.screenshot = screenshot;
+        this.resize = resize ?? ResizeScreen;
         steps = Run().GetEnumerator();
     }
 
@@ -133,8 +138,20 @@ public sealed class ScriptRunner
                     }
 
                     break;
+                case Script.Kind.Resize:
+                    resize(int.Parse(c.a!, CultureInfo.InvariantCulture), int.Parse(c.b!, CultureInfo.InvariantCulture));
+                    yield return true;
+                    break;
             }
         }
+    }
+
+    /// <summary>A host without a window: the screen becomes the game area such a window would show.</summary>
+    private static void ResizeScreen(int width, int height)
+    {
+        var area = LetterBox.Fit(width, height);
+        Screen.width = area.w;
+        Screen.height = area.h;
     }
 
     private bool Resolve(Script.Command c, string target, out Vector2 point)

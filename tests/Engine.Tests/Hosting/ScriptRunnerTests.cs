@@ -37,6 +37,8 @@ public class ScriptRunnerTests : IDisposable
     [InlineData("key Banana", "line 1: expected: key NAME")]
     [InlineData("screenshot", "line 1: expected: screenshot FILE")]
     [InlineData("wait 1000000", "line 1: expected: wait FRAMES")]
+    [InlineData("resize 800", "line 1: expected: resize WIDTH HEIGHT")]
+    [InlineData("resize 0 400", "line 1: expected: resize WIDTH HEIGHT")]
     public void Parse_NamesTheBadLine(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => Script.Parse(text));
@@ -80,6 +82,24 @@ public class ScriptRunnerTests : IDisposable
         Assert.True(runner.finished);
         Assert.True(new FileInfo(shot).Length > 100);
         Assert.Equal(3 + 3 + 2 + 8 + 2, runner.frames);
+    }
+
+    [Fact]
+    public void Resize_WithoutAWindow_TheScreenBecomesTheLetterBoxedGameArea()
+    {
+        try
+        {
+            var runner = host.RunScript(Script.Parse("resize 800 400\nresize 400 1000"));
+            Assert.Equal(2, runner.frames);
+            Assert.Equal((400, 933), (Screen.width, Screen.height));
+            host.RunScript(Script.Parse("resize 800 400"));
+            Assert.Equal((300, 400), (Screen.width, Screen.height));
+        }
+        finally
+        {
+            Screen.width = 540;
+            Screen.height = 960;
+        }
     }
 
     [Fact]
