@@ -63,7 +63,8 @@ public static class Resources
 
     public static EngineObject? Load(string path, Type kind)
     {
-        if (!IsSafePath(path))
+        // Spaces around a path are dropped (as the look-up does), not taken as part of its first or last name.
+        if (!IsSafePath(path?.Trim()))
         {
             Debug.LogError("resource path rejected: " + path);
             return null;
@@ -117,7 +118,7 @@ public static class Resources
     /// <summary>Reads a resource's bytes without decoding (first matching extension in each root).</summary>
     public static byte[]? LoadBytes(string path, params string[] extensions)
     {
-        if (!IsSafePath(path)) return null;
+        if (!IsSafePath(path?.Trim())) return null;
         var file = FindFile(Normalise(path), extensions);
         try
         {
@@ -150,8 +151,8 @@ public static class Resources
     public static void UnloadUnusedAssets() => Cache.Clear();
 
     /// <summary>
-    /// A resource path stays inside its root: relative, no "..", no drive or rooted parts. Paths can come from
-    /// downloaded data, so this is checked on every load.
+    /// A resource path stays inside its root: relative, no "..", no drive or rooted parts, no name ending in a dot
+    /// or a space. Paths can come from downloaded data, so this is checked on every load.
     /// </summary>
     public static bool IsSafePath(string? path)
     {
@@ -161,6 +162,10 @@ public static class Resources
         foreach (var part in path.Split('/'))
         {
             if (part == "..") return false;
+
+            // Windows drops a name's trailing dots and spaces when it resolves a path, so ".. " or "... " would
+            // climb out as ".." does; no resource name ends in either.
+            if (part.Length > 1 && part[^1] is '.' or ' ') return false;
         }
 
         return true;

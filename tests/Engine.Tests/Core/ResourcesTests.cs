@@ -42,6 +42,7 @@ public class ResourcesTests : IDisposable
         Assert.Equal("only in the bundle", Resources.Load<TextAsset>("table/b")!.text);
         Assert.Equal("extra", Resources.Load<GameObject>("UI/extra")!.name);
         Assert.Null(Resources.Load<TextAsset>("table/none"));
+        Assert.Equal("built-in", Resources.Load<TextAsset>(" table/a ")!.text);
         Assert.Equal("table/b", Resources.GetPath(Resources.Load<TextAsset>("table/b")!));
     }
 
@@ -52,10 +53,13 @@ public class ResourcesTests : IDisposable
     [InlineData("C:x")]
     [InlineData("")]
     [InlineData(" ../secret")]
+    [InlineData("a/.. /.. /secret")]
+    [InlineData("a/.../secret")]
     public void PathsOutsideTheRootsAreRefused(string path)
     {
         Put(host.dataDir, "secret.txt", "no");
         Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.False(Resources.IsSafePath(path));
     }
 
     /// <summary>A PNG of the given size whose pixel data is a few zero bytes (enough for its header to be read).</summary>
