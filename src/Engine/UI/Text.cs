@@ -135,8 +135,10 @@ public class Text : Graphic, ILayoutElement
         new((int)MathF.Round(size * s), bold, fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic, (int)alignment % 3, wrapPx,
             (int)MathF.Round(lineSpacing * 100f), FontLibrary.hanVariant, maxLines);
 
+    // Rounded, not floored: a rect sized to the text's preferred width (a size fitter, a layout group) is a
+    // fraction of a pixel narrower than the shaped line when floored, and the line would wrap or break a word.
     private int WrapPx(float s) =>
-        horizontalOverflow == HorizontalWrapMode.Wrap ? Math.Max(1, (int)MathF.Floor(rectTransform.rect.width * s + 0.01f)) : TextStyle.NoWrap;
+        horizontalOverflow == HorizontalWrapMode.Wrap ? Math.Max(1, (int)MathF.Round(rectTransform.rect.width * s)) : TextStyle.NoWrap;
 
     /// <summary>Screen pixels per canvas unit for this label (1 outside a canvas).</summary>
     private float PixelScale()

@@ -21,6 +21,23 @@ public class TextLabelTests
         Assert.Equal(h1, t.preferredHeight, 1);
     }
 
+    [Theory]
+    [InlineData("OK", 20)]
+    [InlineData("Cancel", 36)]
+    [InlineData("Hello world", 32)]
+    [InlineData("Привет мир", 32)]
+    public void ARectAsWideAsThePreferredWidthKeepsTheTextOnOneLine(string text, int size)
+    {
+        // Half-size screen: the preferred width is a fraction of a pixel that must not wrap the line.
+        using var f = new UiFixture(540, 960);
+        var t = f.Add<PictureSudoku.Engine.UI.Text>("label", 0, 0, 5000, 100);
+        t.fontSize = size;
+        t.text = text;
+        var oneLine = t.preferredHeight;
+        t.rectTransform.sizeDelta = new Vector2(t.preferredWidth, 100);
+        Assert.Equal(oneLine, t.preferredHeight, 2);
+    }
+
     [Fact]
     public void LabelsWithTheSameTextShareOneRasterAndChangesRasteriseOnce()
     {
