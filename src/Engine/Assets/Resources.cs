@@ -70,7 +70,7 @@ public static class Resources
             return null;
         }
 
-        var key = (kind, Normalise(path));
+        var key = (kind, Normalise(path!));
         if (Cache.TryGetValue(key, out var cached) && cached.IsAlive()) return cached;
         Loader? loader;
         lock (Loaders)
@@ -119,7 +119,7 @@ public static class Resources
     public static byte[]? LoadBytes(string path, params string[] extensions)
     {
         if (!IsSafePath(path?.Trim())) return null;
-        var file = FindFile(Normalise(path), extensions);
+        var file = FindFile(Normalise(path!), extensions);
         try
         {
             return file == null ? null : File.ReadAllBytes(file);
