@@ -278,17 +278,25 @@ public sealed class Scene
         if (destroyQueue.Count == 0) return;
         var now = Time.time;
         var due = new List<EngineObject>();
-        for (var i = 0; i < destroyQueue.Count; i++)
-        {
-            if (destroyQueue[i].time <= now)
-            {
-                due.Add(destroyQueue[i].obj);
-                destroyQueue.RemoveAt(i);
-                i--;
-            }
-        }
 
-        foreach (var obj in due) DestroyNow(obj);
+        // Objects an OnDestroy or OnDisable destroys in turn go in this frame too (a few rounds; a chain that
+        // keeps going waits for the next frame rather than hanging this one).
+        for (var round = 0; round < 8 && destroyQueue.Count > 0; round++)
+        {
+            due.Clear();
+            for (var i = 0; i < destroyQueue.Count; i++)
+            {
+                if (destroyQueue[i].time <= now)
+                {
+                    due.Add(destroyQueue[i].obj);
+                    destroyQueue.RemoveAt(i);
+                    i--;
+                }
+            }
+
+            if (due.Count == 0) return;
+            foreach (var obj in due) DestroyNow(obj);
+        }
     }
 
     internal void DestroyNow(EngineObject obj)

@@ -136,6 +136,30 @@ public class LifecycleTests
         Assert.False(b.IsAlive() || c.IsAlive());
     }
 
+    private sealed class Chained : Behaviour
+    {
+        public GameObject? next;
+
+        protected override void OnDestroy() => Destroy(next);
+    }
+
+    [Fact]
+    public void AnObjectDestroyedFromAnotherOnDestroy_GoesAtTheSameFramesEnd()
+    {
+        var loop = NewLoop();
+        var first = new GameObject("first").AddComponent<Chained>();
+        var second = new GameObject("second").AddComponent<Chained>();
+        var third = new GameObject("third").AddComponent<Probe>();
+        first.next = second.gameObject;
+        second.next = third.gameObject;
+        loop.RunFrame(0.02f);
+        Probe.Log.Clear();
+        EngineObject.Destroy(first.gameObject);
+        loop.RunFrame(0.02f);
+        Assert.False(second.IsAlive() || third.IsAlive());
+        Assert.Equal(new[] { "p.FixedUpdate", "p.Update", "p.OnDisable", "p.OnDestroy" }, Probe.Log);
+    }
+
     private sealed class ParentWatcher : Behaviour
     {
         public Action<string?>? seen;
