@@ -39,7 +39,8 @@ public sealed class EngineLoop
     public void RunFrame(float realDelta)
     {
         Scene.Active = scene;
-        var unscaled = Math.Clamp(realDelta, 0f, Time.maximumDeltaTime);
+        // A clock that jumps backwards or a host that hands over garbage must not poison game time for good.
+        var unscaled = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, Time.maximumDeltaTime) : 0f;
         Time.frameCount++;
         Time.unscaledDeltaTime = unscaled;
         Time.unscaledTime += unscaled;

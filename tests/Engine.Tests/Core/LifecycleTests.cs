@@ -173,6 +173,7 @@ public class LifecycleTests
     [InlineData(new[] { 0.3f, 0.01f, 0.01f }, new[] { 8, 0, 1 })]
     [InlineData(new[] { 5f, 0f }, new[] { 8, 0 })]
     [InlineData(new[] { 0.019f, 0.001f, 0.0399f, 0.0001f }, new[] { 0, 1, 1, 1 })]
+    [InlineData(new[] { float.NaN, float.PositiveInfinity, -1f, 0.02f }, new[] { 0, 0, 0, 1 })]
     public void FixedStepsPerFrame_FollowTheAccumulator_AndAreCapped(float[] frames, int[] expectedSteps)
     {
         var loop = NewLoop();
