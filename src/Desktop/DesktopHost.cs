@@ -28,6 +28,8 @@ public sealed class DesktopHost : IDisposable
     private readonly HostOptions options;
     private readonly List<KeyCode> held = new();
     private readonly ManualClock? steppedClock;
+    private readonly TapLatch taps = new();
+    private X11RawButtons? rawButtons;
     private RaylibDrawBackend? drawBackend;
     private RaylibAudioBackend? audio;
     private UIRenderer? renderer;
@@ -100,6 +102,7 @@ public sealed class DesktopHost : IDisposable
         audio = RaylibAudioBackend.TryOpen();
         Audio.backend = audio != null ? audio : new SilentAudioBackend();
 
+        rawButtons = X11RawButtons.TryOpen();
         drawBackend = new RaylibDrawBackend();
         renderer = new UIRenderer(drawBackend);
         UIRenderer.main = renderer;
@@ -204,7 +207,12 @@ public sealed class DesktopHost : IDisposable
         }
 
         var wheel = Raylib.GetMouseWheelMoveV();
-        Input.Feed(p, Raylib.IsMouseButtonDown(MouseButton.Left), held, new Vector2(wheel.X, wheel.Y), Raylib.IsCursorOnScreen());
+        // raylib keeps only the button state at each poll; the raw events keep a click shorter than a frame.
+        // Clicks elsewhere on the screen (the cursor off the window, or another window focused) are not ours.
+        var (presses, releases) = rawButtons?.Read() ?? (0, 0);
+        var ours = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+        var pressed = taps.Next(Raylib.IsMouseButtonDown(MouseButton.Left), ours ? presses : 0, ours ? releases : 0);
+        Input.Feed(p, pressed, held, new Vector2(wheel.X, wheel.Y), Raylib.IsCursorOnScreen());
     }
 
     private void NotifyWindowState()
@@ -230,6 +238,7 @@ public sealed class DesktopHost : IDisposable
         loop.Shutdown();
         renderer?.Dispose();
         audio?.Dispose();
+        rawButtons?.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -47,7 +47,30 @@ internal static class DesktopApp
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    public static string? Xdotool => FindOnPath("xdotool");
+
     public static string Dotnet => FindOnPath("dotnet") ?? "dotnet";
+
+    /// <summary>
+    /// Runs a bash script in a virtual display, so it can start the app (<c>$APP</c> is the command's start) and
+    /// drive it from outside, as a user would.
+    /// </summary>
+    public static Result RunInDisplay(string script)
+    {
+        var dll = Assembly ?? throw new InvalidOperationException("the desktop app is not built");
+        var psi = new ProcessStartInfo
+        {
+            FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", script }) psi.ArgumentList.Add(a);
+        psi.Environment["APP_DOTNET"] = Dotnet;
+        psi.Environment["APP_DLL"] = dll;
+        psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        return Wait(psi);
+    }
 
     /// <summary>Runs the app with <paramref name="args"/>; in a virtual display when <paramref name="window"/>.</summary>
     public static Result Run(bool window, params string[] args)
@@ -77,6 +100,11 @@ internal static class DesktopApp
 
         // No sound device in CI; the app falls back to silent audio by itself.
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        return Wait(psi);
+    }
+
+    private static Result Wait(ProcessStartInfo psi)
+    {
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

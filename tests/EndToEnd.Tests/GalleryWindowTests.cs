@@ -93,6 +93,31 @@ public class GalleryWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void InstantClicks_FromOutsideTheApp_SwitchTheToggle()
+    {
+        RequireWindow();
+        Skip.If(DesktopApp.Xdotool == null, "xdotool is not installed: nothing to click the window with");
+        var shot = Path.Combine(dir, "clicked.png");
+        // Clicks whose press and release come together (as a touchpad tap's do) until the app has taken its
+        // screenshot; clicking the selected toggle again leaves it selected, so how many land does not matter.
+        var run = DesktopApp.RunInDisplay($"""
+            "$APP_DOTNET" "$APP_DLL" --screenshot '{shot}' --frames 240 --data-dir '{Path.Combine(dir, "data")}' &
+            app=$!
+            while kill -0 $app 2>/dev/null; do
+              w=$(xdotool search --name '^Picture Sudoku$' 2>/dev/null | head -1)
+              [ -n "$w" ] && xdotool mousemove --window "$w" {HardToggle.x} {HardToggle.y} click 1 2>/dev/null
+              sleep 0.25
+            done
+            wait $app
+            """);
+
+        Assert.True(run.exitCode == 0, "exit code " + run.exitCode + ":\n" + run.output);
+        var b = Png(shot);
+        var i = (HardToggle.y * b.width + HardToggle.x - 30) * 4;
+        Assert.True(b.pixels[i + 2] > b.pixels[i] + 40, $"Hard is not highlighted: rgb {b.pixels[i]} {b.pixels[i + 1]} {b.pixels[i + 2]}");
+    }
+
+    [SkippableFact]
     public void ResizedWindow_ScreenshotsShowTheWholeGameAreaOfTheNewShape()
     {
         RequireWindow();
