@@ -5,7 +5,8 @@ namespace PictureSudoku.Desktop;
 /// <summary>
 /// Plays clips on raylib's audio device: short clips are decoded once into a sound and each voice is an alias of
 /// it (so one-shots overlap); long clips (music) stream from the file, one stream per voice, refilled in
-/// <see cref="Update"/>. Looping short sounds restart when they end.
+/// <see cref="Update"/>. Looping short sounds restart when they end. A decoded sound is freed once no voice plays
+/// it and its clip was destroyed or has not been played for a minute.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -13,7 +14,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private const float StreamAbove = 8f;
 
     private readonly List<Voice> voices = new();
-    private readonly List<Sound> decoded = new();
+    private readonly DecodedClips<Sound> decoded = new(LoadSound, Raylib.UnloadSound);
 
     /// <summary>Opens the default device; null (and one log line) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
@@ -38,10 +39,16 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public object? Play(AudioClip clip, float volume, bool loop)
     {
         Voice? v = null;
+        if (decoded.IsFailed(clip)) return null;
         if (clip.length > StreamAbove)
         {
             var music = Raylib.LoadMusicStream(clip.filePath);
-            if (!Raylib.IsMusicValid(music)) return Failed(clip);
+            if (!Raylib.IsMusicValid(music))
+            {
+                decoded.Fail(clip);
+                return null;
+            }
+
             music.Looping = loop;
             Raylib.SetMusicVolume(music, volume);
             Raylib.PlayMusicStream(music);
@@ -49,18 +56,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         else
         {
-            if (clip.backendData is not Sound sound)
-            {
-                sound = Raylib.LoadSound(clip.filePath);
-                if (!Raylib.IsSoundValid(sound)) return Failed(clip);
-                clip.backendData = sound;
-                decoded.Add(sound);
-            }
-
+            if (!decoded.TryAcquire(clip, Time.clock.Seconds, out var sound)) return null;
             var alias = Raylib.LoadSoundAlias(sound);
             Raylib.SetSoundVolume(alias, volume);
             Raylib.PlaySound(alias);
-            v = new Voice { sound = alias, loop = loop };
+            v = new Voice { sound = alias, clip = clip, loop = loop };
         }
 
         voices.Add(v);
@@ -92,6 +92,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Update()
     {
+        decoded.Sweep(Time.clock.Seconds);
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
@@ -122,18 +123,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var v in voices) Release(v);
         voices.Clear();
-        foreach (var s in decoded) Raylib.UnloadSound(s);
         decoded.Clear();
         Raylib.CloseAudioDevice();
     }
 
-    private static object? Failed(AudioClip clip)
+    private static Sound? LoadSound(AudioClip clip)
     {
-        Debug.LogError("sound " + clip.name + " could not be played from " + clip.filePath);
-        return null;
+        var sound = Raylib.LoadSound(clip.filePath);
+        return Raylib.IsSoundValid(sound) ? sound : null;
     }
 
-    private static void Release(Voice v)
+    private void Release(Voice v)
     {
         if (v.done) return;
         v.done = true;
@@ -146,6 +146,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib.StopSound(v.sound);
             Raylib.UnloadSoundAlias(v.sound);
+            // The decoded sound may be freed only after its last alias is gone.
+            if (v.clip != null) decoded.Release(v.clip, Time.clock.Seconds);
         }
     }
 
@@ -153,6 +155,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public Music music;
         public Sound sound;
+        public AudioClip? clip;
         public bool isMusic;
         public bool loop;
         public bool done;

@@ -4,7 +4,8 @@ namespace PictureSudoku.Engine;
 public sealed class AudioSource : Behaviour
 {
     private object? voice;
-    private readonly List<object> oneShots = new();
+    /// <summary>Live one-shots with their volume scale, so volume and mute reach them too.</summary>
+    private readonly List<(object voice, float scale)> oneShots = new();
     private float volumeField = 1f;
     private bool muteField;
 
@@ -18,7 +19,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             volumeField = Mathf.Clamp01(value);
-            if (voice != null) Audio.backend.SetVolume(voice, Effective(volumeField));
+            ApplyVolume();
         }
     }
 
@@ -28,7 +29,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             muteField = value;
-            if (voice != null) Audio.backend.SetVolume(voice, Effective(volumeField));
+            ApplyVolume();
         }
     }
 
@@ -44,9 +45,9 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
         if (shot == null) return;
-        oneShots.RemoveAll(v => !Audio.backend.IsPlaying(v));
+        oneShots.RemoveAll(s => !Audio.backend.IsPlaying(s.voice));
         var v = Audio.backend.Play(shot, Effective(volumeField * volumeScale), false);
-        if (v != null) oneShots.Add(v);
+        if (v != null) oneShots.Add((v, volumeScale));
     }
 
     public void Stop()
@@ -57,6 +58,12 @@ public sealed class AudioSource : Behaviour
 
     private float Effective(float v) => muteField ? 0f : v * Audio.masterVolume;
 
+    private void ApplyVolume()
+    {
+        if (voice != null) Audio.backend.SetVolume(voice, Effective(volumeField));
+        foreach (var (v, scale) in oneShots) Audio.backend.SetVolume(v, Effective(volumeField * scale));
+    }
+
     protected override void Start()
     {
         if (playOnAwake && clip != null && !isPlaying) Play();
@@ -65,7 +72,7 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisable()
     {
         Stop();
-        foreach (var v in oneShots) Audio.backend.Stop(v);
+        foreach (var (v, _) in oneShots) Audio.backend.Stop(v);
         oneShots.Clear();
     }
 }
