@@ -191,6 +191,9 @@ public sealed class DesktopHost : IDisposable
 
     private void FeedInput()
     {
+        // raylib keeps only the button state at each poll; the raw events keep a click shorter than a frame.
+        // They are read every frame, so none pile up while a script drives the pointer.
+        var (presses, releases) = rawButtons?.Read() ?? (0, 0);
         // A script drives the pointer and keys itself; the real mouse must not fight it.
         if (options.script != null) return;
         var mouse = Raylib.GetMousePosition();
@@ -207,9 +210,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         var wheel = Raylib.GetMouseWheelMoveV();
-        // raylib keeps only the button state at each poll; the raw events keep a click shorter than a frame.
         // Clicks elsewhere on the screen (the cursor off the window, or another window focused) are not ours.
-        var (presses, releases) = rawButtons?.Read() ?? (0, 0);
         var ours = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
         var pressed = taps.Next(Raylib.IsMouseButtonDown(MouseButton.Left), ours ? presses : 0, ours ? releases : 0);
         Input.Feed(p, pressed, held, new Vector2(wheel.X, wheel.Y), Raylib.IsCursorOnScreen());
