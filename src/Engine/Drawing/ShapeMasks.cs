@@ -112,14 +112,6 @@ internal static class ShapeMasks
             handle.Free();
         }
 
-        var rgba = new byte[tw * th * 4];
-        for (var i = 0; i < alpha.Length; i++)
-        {
-            var o = i * 4;
-            rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
-            rgba[o + 3] = alpha[i];
-        }
-
-        return new Texture2D(tw, th, rgba) { name = "shape", drawnOneToOne = true };
+        return CoverageMask.ToWhiteTexture(alpha, tw, th, "shape");
     }
 }

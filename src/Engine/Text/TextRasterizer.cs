@@ -76,15 +76,7 @@ internal static class TextRasterizer
             handle.Free();
         }
 
-        var rgba = new byte[w * h * 4];
-        for (var i = 0; i < alpha.Length; i++)
-        {
-            var o = i * 4;
-            rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
-            rgba[o + 3] = alpha[i];
-        }
-
-        raster.texture = new Texture2D(w, h, rgba) { name = "text", drawnOneToOne = true };
+        raster.texture = CoverageMask.ToWhiteTexture(alpha, w, h, "text");
         return raster;
     }
 }
