@@ -34,4 +34,20 @@ public class SudokuServiceBench
         if (solved != puzzles.Length) throw new InvalidOperationException("unsolved puzzles: " + (puzzles.Length - solved));
         return solved;
     }
+
+    /// <summary>The candidate-stack search alone, as it ran before the propagating search took over solvable puzzles.</summary>
+    [Benchmark(OperationsPerInvoke = 100, Baseline = true)]
+    public int StackSearchAll()
+    {
+        var solved = 0;
+        foreach (var p in puzzles)
+        {
+            var service = new SudokuService(p);
+            service.FillByStack();
+            if (service.PrintResult()) solved++;
+        }
+
+        if (solved != puzzles.Length) throw new InvalidOperationException("unsolved puzzles: " + (puzzles.Length - solved));
+        return solved;
+    }
 }

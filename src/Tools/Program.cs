@@ -20,7 +20,7 @@ public static class Program
             case "art-emoji": return EmojiImport.Run(rest);
             case "art-tables": return TablesCommand.Run(rest);
             case "art-docs": return ResourcesDoc.Run(rest);
-            case "solve": return SolveCommand.Run(rest, Console.In, Console.Out);
+            case "solve": return SolveCommand.RunOnConsole(rest);
             case "count": return CountCommand.Run(rest, Console.In, Console.Out);
             case "generate": return GenerateCommand.Run(rest);
             case "verify": return VerifyCommand.Run(rest);

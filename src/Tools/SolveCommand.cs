@@ -7,6 +7,14 @@ namespace PictureSudoku.Tools;
 /// </summary>
 public static class SolveCommand
 {
+    /// <summary>Runs on standard input and output, buffered: thousands of lines flushed one by one cost more than solving them.</summary>
+    public static int RunOnConsole(string[] args)
+    {
+        using var input = new StreamReader(Console.OpenStandardInput(), bufferSize: 1 << 16);
+        using var output = new StreamWriter(Console.OpenStandardOutput(), bufferSize: 1 << 16) { AutoFlush = false };
+        return Run(args, input, output);
+    }
+
     public static int Run(string[] args, TextReader input, TextWriter output)
     {
         Debug.ConsoleOutput = false;

@@ -63,6 +63,24 @@ public sealed class SudokuService
             return;
         }
 
+        // A puzzle with a solution ends on the first solution in fill order; the propagating search finds that
+        // same solution without walking the dead ends. Only a puzzle without one takes the stack search, whose
+        // partly filled board is then the answer.
+        var givens = new int[81];
+        for (var i = 0; i < 81; i++) givens[i] = Cell(i / 9, i % 9).Value;
+        var solution = new int[81];
+        if (FillOrderSearch.ForThisThread.Solve(givens, solution))
+        {
+            for (var i = 0; i < 81; i++) Cell(i / 9, i % 9).Value = solution[i];
+            return;
+        }
+
+        FillByStack();
+    }
+
+    /// <summary>The candidate-stack search itself: fills the open cells in fill order, stepping back on a dead end.</summary>
+    internal void FillByStack()
+    {
         var pos = new int[4];
         while (true)
         {

@@ -92,6 +92,45 @@ public sealed class SolverTests
         }
     }
 
+    [Fact]
+    public void The_fast_search_ends_on_the_same_board_as_the_stack_search()
+    {
+        using var world = new TempWorld();
+        var cases = new List<string>();
+        // Boards with most cells open have many solutions: the answer must be the one the fill order reaches first.
+        var seed = 12345u;
+        foreach (var open in new[] { 30, 45, 55, 64, 72, 81 })
+        {
+            for (var n = 0; n < 12; n++)
+            {
+                var cells = Boards.Nine.ToCharArray();
+                for (var k = 0; k < open; k++)
+                {
+                    seed = seed * 1664525u + 1013904223u;
+                    cells[(int)(seed >> 8) % 81] = '0';
+                }
+
+                cases.Add(new string(cells));
+            }
+        }
+
+        var hard = File.ReadAllLines(Path.Combine(RepoRoot(), "bench", "data", "hard9.txt")).Where(l => l.Length > 0);
+        cases.AddRange(hard.Take(20));
+        // No solution: the stack search's partly filled board is the answer, and both must agree on it too.
+        cases.Add("534678912672195348198342567859761423426853791713924856961537284287419635345286107");
+        cases.Add("123456780000000009000000000000000000000000000000000000000000000000000000000000000");
+
+        foreach (var p in cases)
+        {
+            var stack = new SudokuService(p);
+            stack.FillByStack();
+            Assert.Equal(Text(stack), new SudokuService(p).GetResult());
+        }
+    }
+
+    private static string Text(SudokuService s) => string.Join(",", Enumerable.Range(0, 9).Select(r =>
+        string.Concat(Enumerable.Range(0, 9).Select(c => s.pArr[r / 3][c / 3][r % 3][c % 3].Value))));
+
     internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
