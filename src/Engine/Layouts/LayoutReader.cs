@@ -11,7 +11,9 @@ namespace PictureSudoku.Engine;
 /// </summary>
 internal sealed class LayoutReader
 {
-    private static readonly string[] NodeKeys = { "name", "active", "layer", "tag", "rect", "position", "rotation", "scale", "components", "children", "layout" };
+    private static readonly string[] NodeKeys = { "name", "active", "layer", "tag", "rect", "position", "rotation", "scale", "components", "children", "layout", "set" };
+    private static readonly string[] SetKeys = { "path", "type", "active", "enabled" };
+    private static readonly string[] ComponentKeys = { "type", "enabled" };
     private static readonly string[] RectKeys = { "anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "offsetMin", "offsetMax" };
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 256 };
     private static readonly SerialType Vector2Type = SerialType.Of(typeof(Vector2));
@@ -23,7 +25,7 @@ internal sealed class LayoutReader
 
     private readonly string source;
     private readonly ValueReader values;
-    private readonly List<(Component component, JsonElement json, string where)> pending = new();
+    private readonly List<(Component component, JsonElement json, string where, string[] reserved)> pending = new();
     private GameObject? root;
 
     // Paths already resolved: layouts refer to the same few objects many times.
@@ -56,9 +58,9 @@ internal sealed class LayoutReader
                 var reader = new LayoutReader(source);
                 var top = reader.BuildNode(doc.RootElement, null, null);
                 reader.root = top;
-                foreach (var (component, body, where) in reader.pending)
+                foreach (var (component, body, where, reserved) in reader.pending)
                 {
-                    reader.values.ReadFields(component, SerialType.OfComponent(component.GetType()), body, where, 0, "type", "enabled");
+                    reader.values.ReadFields(component, SerialType.OfComponent(component.GetType()), body, where, 0, reserved);
                     if (component is ISerializationCallbackReceiver receiver) receiver.OnAfterDeserialize();
                 }
 
@@ -125,6 +127,12 @@ internal sealed class LayoutReader
         {
             if (children.ValueKind != JsonValueKind.Array) throw Error(path, "\"children\" is a list");
             foreach (var child in children.EnumerateArray()) BuildNode(child, go, path);
+        }
+
+        if (node.TryGetProperty("set", out var sets))
+        {
+            if (sets.ValueKind != JsonValueKind.Array) throw Error(path, "\"set\" is a list of {\"path\", \"type\", fields...}");
+            foreach (var entry in sets.EnumerateArray()) ApplySet(go, entry, path);
         }
 
         return go;
@@ -256,7 +264,70 @@ internal sealed class LayoutReader
         }
 
         go.AttachComponent(component);
-        pending.Add((component, json, where));
+        pending.Add((component, json, where, ComponentKeys));
+    }
+
+    /// <summary>
+    /// One entry of a node's "set" list: changes what is already there below the node (typically what an included
+    /// layout brought) — an object's active flag, a component's enabled flag and fields.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "registered component types")]
+    private void ApplySet(GameObject go, JsonElement entry, string path)
+    {
+        if (entry.ValueKind != JsonValueKind.Object) throw Error(path, "a \"set\" entry is an object {\"path\", \"type\", fields...}");
+        var target = go;
+        var where = path + ": set";
+        if (entry.TryGetProperty("path", out var pathJson))
+        {
+            if (pathJson.ValueKind != JsonValueKind.String) throw Error(where, "\"path\" is a path below this node, \".\" for the node itself");
+            var sub = pathJson.GetString()!;
+            where = path + ": set " + sub;
+            if (sub is not ("" or "."))
+            {
+                var t = go.transform.Find(sub);
+                if (t == null) throw Error(where, "no object at '" + sub + "' below this node");
+                target = t.gameObject;
+            }
+        }
+
+        if (entry.TryGetProperty("active", out var active))
+        {
+            if (active.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Error(where, "\"active\" is true or false");
+            target.SetActiveFlagOnly(active.GetBoolean());
+        }
+
+        if (!entry.TryGetProperty("type", out var typeJson))
+        {
+            foreach (var prop in entry.EnumerateObject())
+            {
+                if (Array.IndexOf(SetKeys, prop.Name) < 0 || prop.Name == "enabled") throw Error(where, "'" + prop.Name + "' needs the component's \"type\"");
+            }
+
+            return;
+        }
+
+        if (typeJson.ValueKind != JsonValueKind.String) throw Error(where, "\"type\" is a component class name");
+        Type? type;
+        try
+        {
+            type = ComponentRegistry.Find(typeJson.GetString()!);
+        }
+        catch (AmbiguousMatchException e)
+        {
+            throw Error(where, e.Message);
+        }
+
+        var component = type == null ? null : target.GetComponent(type);
+        if (component == null) throw Error(where, "no " + typeJson.GetString() + " component there to set");
+        where += ": " + typeJson.GetString();
+        if (entry.TryGetProperty("enabled", out var enabled))
+        {
+            if (component is not Behaviour b) throw Error(where, "only behaviours can be disabled");
+            if (enabled.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Error(where, "\"enabled\" is true or false");
+            b.SetEnabledFlagOnly(enabled.GetBoolean());
+        }
+
+        pending.Add((component, entry, where, SetKeys));
     }
 
     /// <summary>The object at a path inside the layout ("" or "." is the root; "panel/ok" below it).</summary>

@@ -172,8 +172,17 @@ internal sealed class ValueReader
     {
         if (v.ValueKind == JsonValueKind.String)
         {
-            if (Color.TryParseHex(v.GetString(), out var c)) return c;
-            throw Expected(where, "a colour \"#RRGGBB\" or \"#RRGGBBAA\"", v);
+            var s = v.GetString()!;
+            if (s.StartsWith('#'))
+            {
+                if (Color.TryParseHex(s, out var hex)) return hex;
+                throw Expected(where, "a colour \"#RRGGBB\" or \"#RRGGBBAA\"", v);
+            }
+
+            if (Palette.TryGet(s, out var named)) return named;
+            // Hex without its '#' was read before names existed; keep reading it.
+            if (Color.TryParseHex(s, out var bare)) return bare;
+            throw layout.Error(where, "no colour '" + s + "' in the palette " + Palette.ResourcePath + " (it has " + string.Join(", ", Palette.Names()) + ")");
         }
 
         if (v.ValueKind is JsonValueKind.Array or JsonValueKind.Object)

@@ -143,6 +143,52 @@ public class LayoutTests : IDisposable
         Assert.Equal(json.ReplaceLineEndings("\n"), Layout.ToJson(Layout.Parse(json, "card")).ReplaceLineEndings("\n"));
     }
 
+    private const string PaletteJson = """
+        // Named colours.
+        { "ink": "#3B4A6B", "glass": "#FFFFFF80", }
+        """;
+
+    [Fact]
+    public void PaletteNames_AndSetEntries_ReachIntoAnIncludedPart()
+    {
+        Write("UI/palette.json", PaletteJson);
+        Write("UI/item.layout.json", Item);
+        Write("UI/screen.layout.json", """
+            { "name": "screen", "components": [ { "type": "Widget", "color": "ink", "sticker": { "tint": "glass" } } ],
+              "children": [
+                { "name": "a", "layout": "UI/item",
+                  "set": [ { "type": "Widget", "caption": "first", "color": "glass", "enabled": false, "partner": "b" } ] },
+                { "name": "b", "layout": "UI/item", "set": [ { "path": ".", "active": false } ] }
+              ] }
+            """);
+
+        var screen = Resources.Load<GameObject>("UI/screen")!;
+        var w = screen.GetComponent<Widget>()!;
+        Assert.Equal((new Color(0x3B / 255f, 0x4A / 255f, 0x6B / 255f, 1f), new Color(1f, 1f, 1f, 128 / 255f)), (w.color, w.sticker.tint));
+        var a = screen.transform.Find("a")!.GetComponent<Widget>()!;
+        var b = screen.transform.Find("b")!;
+        Assert.Equal(("first", new Color(1f, 1f, 1f, 128 / 255f), false), (a.caption, a.color, a.enabled));
+        // A reference in a set entry is a path from this layout's root, like every other reference in it.
+        Assert.Same(b.GetComponent<Widget>(), a.partner);
+        Assert.False(b.gameObject.activeSelf);
+        // The part itself is untouched.
+        Assert.Equal("item", Resources.Load<GameObject>("UI/item")!.GetComponent<Widget>()!.caption);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "color": "inky" } ] }""", "box: Widget.color: no colour 'inky' in the palette UI/palette (it has glass, ink)")]
+    [InlineData("""{ "name": "box", "children": [ { "name": "x", "layout": "UI/item", "set": [ { "path": "nope", "type": "Widget" } ] } ] }""", "box/x: set nope: no object at 'nope' below this node")]
+    [InlineData("""{ "name": "box", "children": [ { "name": "x", "layout": "UI/item", "set": [ { "type": "Marker", "value": 1 } ] } ] }""", "box/x: set: no Marker component there to set")]
+    [InlineData("""{ "name": "box", "children": [ { "name": "x", "layout": "UI/item", "set": [ { "type": "Widget", "captoin": "a" } ] } ] }""", "box/x: set: Widget: unknown field 'captoin' on Widget")]
+    [InlineData("""{ "name": "box", "children": [ { "name": "x", "layout": "UI/item", "set": [ { "caption": "a" } ] } ] }""", "box/x: set: 'caption' needs the component's \"type\"")]
+    public void BadPaletteNamesAndSetEntries_SayWhatIsWrong(string json, string expected)
+    {
+        Write("UI/palette.json", PaletteJson);
+        Write("UI/item.layout.json", Item);
+        var e = Assert.Throws<LayoutException>(() => Layout.Parse(json, "UI/bad"));
+        Assert.Contains(expected, e.Message);
+    }
+
     [Theory]
     [InlineData("""{ "name": "box", "children": [ { "name": "ok", "components": [ { "type": "Buton" } ] } ] }""", "UI/bad: box/ok: unknown component 'Buton'")]
     [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "colour": "#fff" } ] }""", "UI/bad: box: Widget: unknown field 'colour' on Widget")]
