@@ -1,3 +1,5 @@
+using PictureSudoku.Game.ui;
+
 namespace PictureSudoku.Game.tween;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace PictureSudoku.Game.tween;
 /// </summary>
 public class DragDropManager : SingerObject<DragDropManager>
 {
-    /// <summary>In world units of the UI (screen pixels on a screen-space canvas).</summary>
+    /// <summary>In pixels of the 1080×1920 reference canvas (<see cref="ReferencePixels"/>), whatever the window's size.</summary>
     public int CheckDistance = 100;
 
     public readonly List<NatDropComponent> droppers = new();
@@ -65,5 +67,5 @@ public class DragDropManager : SingerObject<DragDropManager>
         return false;
     }
 
-    private bool InRange(NatDropComponent d, Vector3 at) => Vector3.Distance(d.transform.position, at) <= CheckDistance;
+    private bool InRange(NatDropComponent d, Vector3 at) => ReferencePixels.Within(d.transform.position, at, CheckDistance);
 }

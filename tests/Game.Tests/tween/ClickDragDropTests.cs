@@ -197,6 +197,30 @@ public class ClickDragDropTests : IDisposable
         Assert.False(copy.IsAlive());
     }
 
+    /// <summary>The 100-pixel drop radius is in reference-canvas pixels: the same share of the screen in a small window, a large one and on HiDPI.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1620, 2880)]
+    public void DropRadius_IsTheSameShareOfTheScreenInEveryWindowSize(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        ui.Step();
+        var s = width / 1080f;
+        Assert.Equal(s, ReferencePixels.Scale, 4);
+        Assert.Equal(90f, ReferencePixels.FromScreen(90f * s), 3);
+
+        var log = new List<string>();
+        var manager = new DragDropManager();
+        Target("cell", 500 * s, 800 * s, -1, manager, log);
+        var drag = Square("piece", 0, 0).AddComponent<NatDragComponent>();
+        drag.transform.position = new Vector3(610 * s, 800 * s, 0f);
+        Assert.False(manager.CheckDropMulti(drag));
+        drag.transform.position = new Vector3(590 * s, 800 * s, 0f);
+        Assert.True(manager.CheckDropMulti(drag));
+    }
+
     [Fact]
     public void Manager_AddsTargetsOnce_FindsWithoutFilling_AndCleansStatus()
     {
