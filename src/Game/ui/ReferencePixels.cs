@@ -16,7 +16,7 @@ public static class ReferencePixels
         {
             var scaler = UIManager.inst.scaler;
             float s;
-            if (scaler.IsAlive())
+            if (scaler != null && scaler.IsAlive())
             {
                 s = scaler.ComputeScaleFactor(Screen.width, Screen.height);
             }
