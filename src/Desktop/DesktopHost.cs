@@ -31,12 +31,14 @@ public sealed class DesktopHost : IDisposable
     private readonly TapLatch taps = new();
     private X11RawButtons? rawButtons;
     private RaylibDrawBackend? drawBackend;
+    private ChangeTrackingBackend? tracking;
     private RaylibAudioBackend? audio;
     private UIRenderer? renderer;
     private (int x, int y, int w, int h) area;
     private bool quit;
     private bool wasMinimized;
     private bool wasFocused = true;
+    private bool mustRedraw = true;
 
     public DesktopHost(HostOptions options)
     {
@@ -104,7 +106,8 @@ public sealed class DesktopHost : IDisposable
 
         rawButtons = X11RawButtons.TryOpen();
         drawBackend = new RaylibDrawBackend();
-        renderer = new UIRenderer(drawBackend);
+        tracking = new ChangeTrackingBackend(drawBackend);
+        renderer = new UIRenderer(tracking);
         UIRenderer.main = renderer;
         UISystems.Install(loop);
         loop.InputPhase += FeedInput;
@@ -133,17 +136,43 @@ public sealed class DesktopHost : IDisposable
             steppedClock?.Advance(1.0 / 60.0);
             BeforeFrame?.Invoke(this);
 
-            Raylib.BeginDrawing();
-            UsePixelProjection();
-            Raylib.ClearBackground(BarColor);
+            var started = Raylib.GetTime();
             if (steppedClock != null) loop.RunFrame(1f / 60f);
             else loop.RunFrame();
             audio?.Update();
             frames++;
-            AfterDraw?.Invoke(this);
-            Raylib.EndDrawing();
+            Show(started, fps);
             if (options.frames is { } n && frames >= n) break;
         }
+    }
+
+    /// <summary>
+    /// Puts the frame just run on screen — unless it looks exactly like the one already there, or the window is
+    /// minimised: then nothing is drawn or swapped and the host only reads input and waits for the next frame's
+    /// time, so an idle window costs next to nothing (software GL redraws a whole frame at every swap). Stepped
+    /// runs (scripts, screenshots) draw every frame.
+    /// </summary>
+    private void Show(double started, int fps)
+    {
+        var minimized = Raylib.IsWindowMinimized();
+        if (!minimized && (mustRedraw || steppedClock != null || tracking!.frameChanged))
+        {
+            Raylib.BeginDrawing();
+            UsePixelProjection();
+            Raylib.ClearBackground(BarColor);
+            tracking!.Present(force: true);
+            AfterDraw?.Invoke(this);
+            Raylib.EndDrawing();
+            mustRedraw = false;
+            return;
+        }
+
+        tracking!.Present(force: false);
+        // A window coming back from the task bar has lost its picture.
+        mustRedraw |= minimized;
+        Raylib.PollInputEvents();
+        var left = 1.0 / (fps > 0 ? fps : 60) - (Raylib.GetTime() - started);
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     /// <summary>The window's icon: the app icon picture when there is one, else the star.</summary>
@@ -162,7 +191,9 @@ public sealed class DesktopHost : IDisposable
     {
         var rw = Raylib.GetRenderWidth();
         var rh = Raylib.GetRenderHeight();
-        area = LetterBox.Fit(rw, rh);
+        var fitted = LetterBox.Fit(rw, rh);
+        if (fitted != area) mustRedraw = true;
+        area = fitted;
         Screen.width = area.w;
         Screen.height = area.h;
         var sw = Raylib.GetScreenWidth();
@@ -229,6 +260,8 @@ public sealed class DesktopHost : IDisposable
         if (focused != wasFocused)
         {
             wasFocused = focused;
+            // A window raised over others may have been partly covered and needs its whole picture again.
+            mustRedraw = true;
             loop.SetFocus(focused);
         }
     }
