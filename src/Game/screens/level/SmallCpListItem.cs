@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace PictureSudoku.Game.screens.level;
+
+/// <summary>One puzzle of the level select: its name, a lock while locked, the stars earned and the best time.</summary>
+public class SmallCpListItem : ListItem
+{
+    public new Text? name;
+    public Text? time;
+    public Image? lockSp;
+    public GameObject? stars;
+    public Image? icon;
+    public Sudoku? sd;
+
+    /// <summary>The best-time row; a locked puzzle has no time to show.</summary>
+    public GameObject? timeRow;
+
+    public override void OnDisplay(object? _data)
+    {
+        base.OnDisplay(_data);
+        sd = _data as Sudoku;
+        if (sd == null) return;
+        UtilsWidget.SetText(name, LanguageManager.GetTxt("cpWindowTxt1") + sd.index.ToString(CultureInfo.InvariantCulture));
+        var unlocked = sd.cp?.userData != null && sd.cp.userData.unlockIndex >= sd.index;
+        if (lockSp.IsAlive()) lockSp!.gameObject.SetActive(!unlocked);
+        SetStarsShown(unlocked);
+        if (timeRow.IsAlive()) timeRow!.SetActive(unlocked);
+        var best = 0;
+        if (sd.userData != null)
+        {
+            if (sd.userData.bestTime <= 0) SetStarsShown(false);
+            else
+            {
+                SetStarsShown(true);
+                ShowStarRate(SudokuMgrExt.inst.starCtrl.GetStarRate(sd));
+                best = sd.userData.bestTime;
+            }
+        }
+        else SetStarsShown(false);
+
+        UtilsWidget.SetText(time, TimeText(best));
+    }
+
+    private void SetStarsShown(bool shown)
+    {
+        if (stars.IsAlive()) stars!.SetActive(shown);
+    }
+
+    // TODO(wire): GameStarList.SetTimes(1) and Fresh(rate) once the star list exists; until then the stars' "light"
+    // children are lit here by the same thresholds.
+    private void ShowStarRate(float rate)
+    {
+        if (!stars.IsAlive()) return;
+        var thresholds = SudokuMgrExt.inst.starCtrl.StarRates;
+        for (var i = 0; i < stars!.transform.childCount; i++)
+        {
+            var light = stars.transform.GetChild(i).Find("light");
+            if (light != null) light.gameObject.SetActive(i < thresholds.Length && rate >= thresholds[i]);
+        }
+    }
+
+    /// <summary>Minutes ":" seconds, each at least two digits; minutes grow past 59 ("60:00" for an hour).</summary>
+    public static string TimeText(int seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+}

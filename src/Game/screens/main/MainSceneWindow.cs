@@ -1,0 +1,121 @@
+using PictureSudoku.Game.screens.level;
+
+namespace PictureSudoku.Game.screens.main;
+
+/// <summary>
+/// The first screen, and the one every game returns to: the chapters as a snapping carousel with their stars,
+/// page points, a title and a background that follow the centred chapter, and the top bar's buttons. The arrow
+/// keys and the mouse wheel turn the carousel and Enter opens the centred chapter, so it plays without a mouse.
+/// </summary>
+public class MainSceneWindow : MainSceneWindowAutoProduce
+{
+    public const string UIPath = "mainscenewindow";
+
+    public bool isF;
+
+    public static MainSceneWindow inst => GetInstance<MainSceneWindow>(UIPath);
+
+    private readonly MenuKeys keys = new();
+
+    private int ChapterCount => SudokuManager.inst.cps?.Count ?? 0;
+
+    private int CurIndex => listCenter != null ? listCenter.CurIndex : 0;
+
+    protected override void DoInit()
+    {
+        isF = true;
+        FindWidgets();
+        SudokuDailyInfo.inst.OnInit = () => { };
+        if (listCenter != null) listCenter.OnGridCeneterEvent = showContentByType;
+        if (lvls != null) lvls.OnClickEvent = OpenChapter;
+        SetOnClick(btnGuide, _ => OpenRules());
+        SetOnClick(btnLeft, () => Turn(-1), 0f);
+        SetOnClick(btnRight, () => Turn(1), 0f);
+        SetOnClick(btnTuJian, () => OpenBook(), 0f);
+        SetActive(kidLogo, true);
+        SetActive(AnimalLogo, false);
+        if (points != null) points.max = ChapterCount;
+        EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
+    }
+
+    protected override void OnDestroy() => EventBroader.inst.RemoveEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
+
+    private void OnLanguageChange(object? _)
+    {
+        if (isShowing) showContentByType(CurIndex);
+    }
+
+    protected override void DoShow()
+    {
+        if (lvls != null) lvls.SetData(Enumerable.Range(0, ChapterCount));
+        // The carousel keeps its chapter between visits; put it there at once rather than sliding from page 0.
+        if (listCenter != null && listCenter.gridTransform != null)
+        {
+            listCenter.StopMove();
+            listCenter.gridTransform.localPosition = listCenter.PagePosition(CurIndex);
+        }
+
+        showContentByType(CurIndex);
+    }
+
+    protected override void DoTop()
+    {
+    }
+
+    public override void DoPauseKey()
+    {
+        var content = LanguageManager.languageType switch
+        {
+            LanguageType.CN => "是否要退出游戏?",
+            LanguageType.HANT => "是否要退出遊戲?",
+            _ => "Do you want to quit the game?",
+        };
+        MessageBoxManager.inst.ShowMessageBox(content, null, Application.Quit, null, null);
+    }
+
+    public void ResetSystemStatus()
+    {
+        if (btnMoreGame != null) btnMoreGame.ResetSystemState();
+    }
+
+    /// <summary>Shows chapter <paramref name="ind"/>'s background, point and title.</summary>
+    public void showContentByType(int ind)
+    {
+        if (bg != null) bg.SetImageType(ind);
+        if (points != null) points.SetValue(ind);
+        var list = txtTitleList?.list;
+        var key = list != null && ind >= 0 && ind < list.Count ? list[ind] : string.Empty;
+        var text = string.IsNullOrEmpty(key) ? string.Empty : LanguageManager.GetTxt(key);
+        SetText(txtTitle, text);
+        SetText(txtTitle2, text);
+    }
+
+    public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
+
+    /// <summary>Moves the carousel one chapter left (−1) or right (+1); at the ends nothing happens.</summary>
+    public void Turn(int step)
+    {
+        if (listCenter == null) return;
+        var target = Math.Clamp(CurIndex + step, 0, Math.Max(0, ChapterCount - 1));
+        if (target != CurIndex) listCenter.MoveTo(target);
+    }
+
+    private static void OpenChapter(int index) => LvlWindow.inst.SetDataAndShow(index);
+
+    // TODO(wire): PlayRuleWindow.inst.Show() once the rules window exists.
+    private static void OpenRules() => Debug.Log("rules: the rules window is not built yet");
+
+    // TODO(wire): LllBookWindow.inst.ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight) once the picture book exists.
+    private static void OpenBook() => Debug.Log("picture book: the book window is not built yet");
+
+    protected override void Update()
+    {
+        if (!isTop || MessageBoxManager.inst.isShowingMsgBox || UIManager.inst.IsGuiding()) return;
+        switch (keys.Read())
+        {
+            case MenuKeys.Command.Left: Turn(-1); break;
+            case MenuKeys.Command.Right: Turn(1); break;
+            case MenuKeys.Command.Open: OpenChapter(CurIndex); break;
+        }
+    }
+}

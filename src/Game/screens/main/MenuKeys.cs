@@ -1,0 +1,36 @@
+namespace PictureSudoku.Game.screens.main;
+
+/// <summary>
+/// The carousel's keyboard and wheel: Left/Right and wheel notches turn one chapter, Enter opens it. Wheel notches
+/// closer together than one page turn are dropped, so a trackpad's burst of small deltas turns one page, not six.
+/// </summary>
+public sealed class MenuKeys
+{
+    public enum Command
+    {
+        None,
+        Left,
+        Right,
+        Open,
+    }
+
+    /// <summary>Milliseconds between two wheel-driven turns.</summary>
+    public long wheelGapMs = 250;
+
+    private long lastWheel = long.MinValue / 2;
+
+    public Command Read()
+    {
+        if (Input.GetKeyDown(KeyCode.LeftArrow)) return Command.Left;
+        if (Input.GetKeyDown(KeyCode.RightArrow)) return Command.Right;
+        if (Input.GetKeyDown(KeyCode.Return)) return Command.Open;
+        var wheel = Input.mouseScrollDelta;
+        // Wheel down (or a sideways swipe to the right) shows the next chapter.
+        var d = MathF.Abs(wheel.x) > MathF.Abs(wheel.y) ? wheel.x : -wheel.y;
+        if (d == 0f) return Command.None;
+        var now = Time.milliseconds;
+        if (now - lastWheel < wheelGapMs) return Command.None;
+        lastWheel = now;
+        return d > 0f ? Command.Right : Command.Left;
+    }
+}
