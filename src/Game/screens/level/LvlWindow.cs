@@ -14,6 +14,8 @@ public class LvlWindow : LvlWindowAutoProduce
     public int bigCpIndex;
     public bool isNoSetBig = true;
 
+    private bool scrollPending;
+
     public static LvlWindow inst => GetInstance<LvlWindow>(UIPath);
 
     protected override void DoInit()
@@ -31,6 +33,7 @@ public class LvlWindow : LvlWindowAutoProduce
         if (bg != null) bg.SetImageType(ind);
         EntrySmallCpSelected(ind);
         ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight);
+        ApplyPendingScroll();
     }
 
     public void EntrySmallCpSelected(int index)
@@ -47,6 +50,38 @@ public class LvlWindow : LvlWindowAutoProduce
         SetText(txtTitle, cp.name);
         sudokuList = cp.sudokus.ToList();
         if (smallList != null) smallList.SetData(sudokuList);
+        scrollPending = true;
+        ApplyPendingScroll();
+    }
+
+    // A hidden window's list has no size yet: the scroll waits until the window is up and laid out.
+    private void ApplyPendingScroll()
+    {
+        if (!scrollPending || !gameObject.activeInHierarchy || smallList?.sv == null) return;
+        scrollPending = false;
+        smallList.sv.Rebuild();
+        ScrollToFirstUnsolved();
+    }
+
+    protected override void Update() => ApplyPendingScroll();
+
+    /// <summary>The list opens at the first puzzle without a best time (the next one to play), a row of context above it.</summary>
+    public void ScrollToFirstUnsolved()
+    {
+        var sv = smallList?.sv;
+        if (sv == null || sv.content == null) return;
+        var first = sudokuList.FindIndex(s => s.userData == null || s.userData.bestTime <= 0);
+        var top = 0f;
+        if (first > 0 && smallList!.grid is GridLayoutGroup g)
+        {
+            var columns = g.constraint == GridLayoutGroup.Constraint.FixedColumnCount ? Math.Max(1, g.constraintCount) : 1;
+            var row = first / columns;
+            top = g.padding.top + (row - 0.5f) * (g.cellSize.y + g.spacing.y);
+        }
+
+        var room = sv.content.rect.height - sv.viewRect.rect.height;
+        sv.StopMovement();
+        sv.content.anchoredPosition = new Vector2(sv.content.anchoredPosition.x, Math.Clamp(top, 0f, Math.Max(0f, room)));
     }
 
     public void close() => HideByTransform(null, WindowTransformManager.TransformType.LeftToRight);

@@ -12,8 +12,8 @@ public class SmallCpListItem : ListItem
     public Image? icon;
     public Sudoku? sd;
 
-    /// <summary>The best-time row; a locked puzzle has no time to show.</summary>
-    public GameObject? timeRow;
+    /// <summary>What only an open puzzle shows (the best-time row, the unlit stars); a lock stands alone.</summary>
+    public List<GameObject> openParts = new();
 
     public override void OnDisplay(object? _data)
     {
@@ -24,7 +24,10 @@ public class SmallCpListItem : ListItem
         var unlocked = sd.cp?.userData != null && sd.cp.userData.unlockIndex >= sd.index;
         if (lockSp.IsAlive()) lockSp!.gameObject.SetActive(!unlocked);
         SetStarsShown(unlocked);
-        if (timeRow.IsAlive()) timeRow!.SetActive(unlocked);
+        foreach (var part in openParts)
+        {
+            if (part.IsAlive()) part.SetActive(unlocked);
+        }
         var best = 0;
         if (sd.userData != null)
         {
