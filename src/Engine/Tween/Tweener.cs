@@ -21,6 +21,8 @@ public abstract class Tweener : Behaviour
     /// <summary>Run on real time, so a paused game (time scale 0) still animates its panels.</summary>
     public bool ignoreTimeScale = true;
 
+    private const float RunOut = 1e-4f;
+
     private readonly List<Action<Tweener>> finishHandlers = new();
     private float factor;
     private bool forward = true;
@@ -137,9 +139,12 @@ public abstract class Tweener : Behaviour
             default:
                 // Only the end it runs towards finishes it: a step of no time (a delay that ran out exactly on
                 // the frame) leaves a forward tween at 0, which is its start, not its end.
-                if (forward ? factor >= 1f : factor <= 0f)
+                // Under a tenth of a millisecond short of the end is the float residue of adding up frame
+                // times: 0.2 s at 50 frames a second ends on the tenth frame, not the eleventh.
+                var residue = duration > 0f ? RunOut / duration : 0f;
+                if (forward ? factor >= 1f - residue : factor <= residue)
                 {
-                    factor = Mathf.Clamp01(factor);
+                    factor = forward ? 1f : 0f;
                     Finish();
                     return;
                 }

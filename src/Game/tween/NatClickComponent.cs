@@ -24,10 +24,15 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
     private bool pressed;
     private TweenScale? press;
 
+    // The scale the button rests at (a card shown at 0.7 shrinks from 0.7 and comes back to 0.7).
+    private Vector3 restScale = Vector3.one;
+
     public void OnPointerDown(PointerEventData eventData)
     {
+        // A press during the way back keeps the scale it rests at, not the one it is passing through.
+        if (!pressed && !(press.IsAlive() && press!.enabled)) restScale = transform.localScale;
         pressed = true;
-        if (hasDownScale) PressTo(downScale);
+        if (hasDownScale) PressTo(restScale * downScale);
         OnDown?.Invoke(gameObject);
     }
 
@@ -42,12 +47,12 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
     private void Release()
     {
         pressed = false;
-        if (hasDownScale) PressTo(1f);
+        if (hasDownScale) PressTo(restScale);
         OnUp?.Invoke(gameObject);
     }
 
     // A scale tween of its own, so a pop-in tween the layout put on the button keeps its settings.
-    private void PressTo(float scale)
+    private void PressTo(Vector3 scale)
     {
         if (!press.IsAlive())
         {
@@ -56,7 +61,7 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
         }
 
         press!.from = transform.localScale;
-        press.to = new Vector3(scale, scale, scale);
+        press.to = scale;
         press.duration = PressTime;
         press.delay = 0f;
         press.style = TweenStyle.Once;
@@ -90,12 +95,13 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     protected override void OnDisable()
     {
-        // A button hidden while pressed comes back at its full size.
-        if (!pressed) return;
+        // A button hidden while pressed (or on its way back) comes back at the size it rests at.
+        var returning = press.IsAlive() && press!.enabled;
+        if (!pressed && !returning) return;
         pressed = false;
         if (!hasDownScale) return;
         if (press.IsAlive()) press!.enabled = false;
-        transform.localScale = Vector3.one;
+        transform.localScale = restScale;
     }
 
     /// <summary>Layout aid: a centred black "Button" label over the whole button when it has none.</summary>

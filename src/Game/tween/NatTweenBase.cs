@@ -51,6 +51,10 @@ public class NatTweenBase : Behaviour
 
     private const float Pi = 3.1415927f;
 
+    // Under a tenth of a millisecond short of the end is the float residue of adding up frame times, not time:
+    // 0.2 s at 50 frames a second ends on the tenth frame (the countdown uses the same rule).
+    private const float RunOut = 1e-4f;
+
     public AnimationCurve? customCurve;
     public PlayType playType = PlayType.Onece;
     public bool isRever;
@@ -85,6 +89,16 @@ public class NatTweenBase : Behaviour
     {
         get => value;
         set => this.value = value;
+    }
+
+    /// <summary>
+    /// Forgets how the last run went: forwards, played once. The static starters call it, so a pop started after a
+    /// stopped ping-pong pulse runs forwards to its target; callers that want more set it after starting.
+    /// </summary>
+    internal void BeginFreshRun()
+    {
+        isRever = false;
+        playType = PlayType.Onece;
     }
 
     public virtual void ResetToFrom() => Debug.LogError("错误，子类未实现");
@@ -147,6 +161,8 @@ public class NatTweenBase : Behaviour
     {
         if (!isPlaying) return;
         curTime += Time.deltaTime;
+        var end = duration + delay;
+        if (curTime < end && end - curTime < RunOut) curTime = end;
         curFrame += 1;
         if (curFrame < updateFrequency) return;
         curFrame = 0;

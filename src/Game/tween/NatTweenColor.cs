@@ -65,6 +65,7 @@ public class NatTweenColor : NatTweenBase
     {
         if (!go.IsAlive()) return null;
         var tw = go!.GetComponent<NatTweenColor>() ?? go.AddComponent<NatTweenColor>();
+        tw.BeginFreshRun();
         tw.SetUp();
         tw.easeType = easeType;
         return tw;

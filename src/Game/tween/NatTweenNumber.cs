@@ -99,6 +99,7 @@ public class NatTweenNumber : NatTweenBase
     {
         if (!go.IsAlive()) return null;
         var tw = go!.GetComponent<T>() ?? go.AddComponent<T>();
+        tw.BeginFreshRun();
         tw.SetUp();
         tw.spaceType = spaceType;
         tw.easeType = easeType;

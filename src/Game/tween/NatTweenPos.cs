@@ -60,6 +60,7 @@ public class NatTweenPos : NatTweenBase
     {
         if (!go.IsAlive()) return null;
         var tw = go!.GetComponent<NatTweenPos>() ?? go.AddComponent<NatTweenPos>();
+        tw.BeginFreshRun();
         tw.spaceType = spaceType;
         tw.easeType = easeType;
         return tw;

@@ -56,6 +56,7 @@ public class NatTweenRot : NatTweenBase
     {
         if (!go.IsAlive()) return null;
         var tw = go!.GetComponent<NatTweenRot>() ?? go.AddComponent<NatTweenRot>();
+        tw.BeginFreshRun();
         tw.spaceType = spaceType;
         tw.easeType = easeType;
         return tw;

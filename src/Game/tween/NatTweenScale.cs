@@ -46,6 +46,7 @@ public class NatTweenScale : NatTweenBase
     {
         if (!go.IsAlive()) return null;
         var tw = go!.GetComponent<NatTweenScale>() ?? go.AddComponent<NatTweenScale>();
+        tw.BeginFreshRun();
         tw.easeType = easeType;
         return tw;
     }
