@@ -1,7 +1,7 @@
 namespace PictureSudoku.Engine;
 
 /// <summary>
-/// One frame, in order: input → event system → starts → fixed steps (0.02 s accumulator, capped) → starts →
+/// One frame, in order: input → event system → work posted to <see cref="MainThread"/> → starts → fixed steps (0.02 s accumulator, capped) → starts →
 /// <c>Update</c> → routines and delayed calls → <c>LateUpdate</c> → end-of-frame destruction → layout →
 /// drawing → end-of-frame routines → preferences flush. Hosts drive it; the phases that belong to other
 /// subsystems (input, UI events, layout, drawing) are callbacks they register.
@@ -50,6 +50,7 @@ public sealed class EngineLoop
 
         Phase(InputPhase, "input");
         Phase(EventPhase, "event system");
+        MainThread.Drain();
         scene.RunStarts();
         RunFixedSteps(delta);
         scene.RunStarts();

@@ -37,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
         clock = new ManualClock();
         Time.Reset(clock);
         Input.Reset();
+        MainThread.Reset();
         Application.persistentDataPath = this.dataDir;
         Application.isQuitting = false;
         Application.isPaused = false;
@@ -118,6 +119,8 @@ public sealed class HeadlessHost : IDisposable
             lock (ResetHooks) hooks = ResetHooks.ToArray();
             foreach (var hook in hooks) hook();
             Input.Reset();
+            MainThread.Reset();
+            Platform.Reset();
             Resources.UnloadUnusedAssets();
             PlayerPrefs.Reset(Path.Combine(dataDir, PlayerPrefs.FileName));
             if (ReferenceEquals(Scene.Active, scene)) Scene.Active = new Scene();

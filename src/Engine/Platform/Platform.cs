@@ -1,0 +1,27 @@
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// The platform services the game reaches: the URL opener, the share sheet, the web client and the ad provider.
+/// A host sets the real ones at start; tests set fakes. <see cref="Reset"/> puts the defaults back.
+/// </summary>
+public static class Platform
+{
+    private static readonly Lazy<HttpWebClient> SharedWeb = new(() => new HttpWebClient());
+
+    public static IUrlOpener urlOpener { get; set; } = new SystemUrlOpener();
+
+    public static IShareService share { get; set; } = new LogShareService();
+
+    public static IWebClient web { get; set; } = SharedWeb.Value;
+
+    public static IAdProvider ads { get; set; } = new NoAdProvider();
+
+    /// <summary>The defaults: the system opener, logging share, the shared HTTP client, no ads.</summary>
+    public static void Reset()
+    {
+        urlOpener = new SystemUrlOpener();
+        share = new LogShareService();
+        web = SharedWeb.Value;
+        ads = new NoAdProvider();
+    }
+}

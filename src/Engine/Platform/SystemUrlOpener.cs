@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// Opens web addresses with the desktop's opener — <c>xdg-open</c> on Linux, <c>open</c> on macOS, the shell's
+/// file association on Windows — always as one argument of an argument list, never through a shell command line.
+/// </summary>
+public sealed class SystemUrlOpener : IUrlOpener
+{
+    private readonly Func<ProcessStartInfo, bool> start;
+
+    /// <param name="start">Starts the process (tests pass a recorder); the default starts it for real.</param>
+    public SystemUrlOpener(Func<ProcessStartInfo, bool>? start = null) => this.start = start ?? StartProcess;
+
+    public bool Open(string? url)
+    {
+        if (!WebUrl.TryParse(url, out var uri))
+        {
+            Debug.LogError("refused to open an address that is not an absolute http(s) URL: " + Describe(url));
+            return false;
+        }
+
+        var info = StartInfo(uri.AbsoluteUri);
+        try
+        {
+            if (start(info)) return true;
+            Debug.LogError("the system could not open " + uri.AbsoluteUri);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
+        {
+            Debug.LogError("the system could not open " + uri.AbsoluteUri + ": " + e.Message);
+        }
+
+        return false;
+    }
+
+    /// <summary>How the address is handed over on this system.</summary>
+    public static ProcessStartInfo StartInfo(string url)
+    {
+        ProcessStartInfo info;
+        if (OperatingSystem.IsWindows())
+        {
+            // The shell's association opens the browser; with UseShellExecute the file name is the URL itself and
+            // no command line is parsed.
+            info = new ProcessStartInfo(url) { UseShellExecute = true };
+        }
+        else
+        {
+            info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            info.ArgumentList.Add(url);
+        }
+
+        return info;
+    }
+
+    private static bool StartProcess(ProcessStartInfo info)
+    {
+        using var process = Process.Start(info);
+        return process != null || info.UseShellExecute;
+    }
+
+    /// <summary>The refused text for the log, with control characters made visible and its length capped.</summary>
+    private static string Describe(string? url)
+    {
+        if (url == null) return "(none)";
+        var shown = url.Length > 200 ? url[..200] + "…" : url;
+        return "\"" + string.Concat(shown.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4") : c.ToString())) + "\"";
+    }
+}

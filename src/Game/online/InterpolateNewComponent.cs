@@ -1,0 +1,101 @@
+namespace PictureSudoku.Game.online;
+
+/// <summary>
+/// Shows one cross-promotion entry: name in the player's language, badge, ad marker and icon (downloaded once
+/// per run and shared); its install button opens the promoted app's store page, or calls
+/// <see cref="ClickCustomAction"/> with the entry's link when one is set.
+/// </summary>
+public sealed class InterpolateNewComponent : Behaviour
+{
+    public Text? title;
+    public RawImage? rawImg;
+    public GameObject? state1;
+    public GameObject? state2;
+    public GameObject? adIcon;
+    public Button? btnInstall;
+
+    /// <summary>The place this slot stands for (<see cref="InterpolateNewMgr.PosType"/>); 0 shows any entry.</summary>
+    public int pos;
+
+    public Action<string?>? ClickCustomAction;
+    public Action? OnLoadedImg;
+
+    [NonSerialized]
+    public InterpolateNew? data;
+
+    public bool isInit;
+
+    public void SetData(InterpolateNew? entry)
+    {
+        if (entry == null) return;
+        if (pos != 0 && !entry.pos.listInt.Contains(pos))
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+
+        data = entry;
+        if (!isInit)
+        {
+            isInit = true;
+            EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
+            btnInstall?.onClick.AddListener(OnInstall);
+        }
+
+        if (state1.IsAlive()) state1!.SetActive(entry.state == (int)InterpolateNewMgr.State.New);
+        if (state2.IsAlive()) state2!.SetActive(entry.state == (int)InterpolateNewMgr.State.Hot);
+        if (adIcon.IsAlive()) adIcon!.SetActive(entry.adIcon == 1);
+        ShowTitle();
+        LoadIcon(entry);
+    }
+
+    // A pooled item that is destroyed stops listening, so the broadcaster does not keep it alive.
+    protected override void OnDestroy()
+    {
+        if (isInit) EventBroader.inst.RemoveEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
+    }
+
+    private void OnLanguageChange(object? _)
+    {
+        if (data != null && this.IsAlive()) ShowTitle();
+    }
+
+    private void ShowTitle()
+    {
+        if (title.IsAlive() && data != null) title!.text = data.Title(LanguageManager.languageType) ?? string.Empty;
+    }
+
+    private void LoadIcon(InterpolateNew entry)
+    {
+        var url = InterpolateNewMgr.inst.serverUrl + "InterpolateIcon/" + entry.id + ".jpg";
+        IconCache.Get(url, texture =>
+        {
+            // The slot may show another entry by now, or be gone.
+            if (texture == null || !this.IsAlive() || !ReferenceEquals(data, entry)) return;
+            if (rawImg.IsAlive()) rawImg!.texture = texture;
+            OnLoadedImg?.Invoke();
+        });
+    }
+
+    private void OnInstall()
+    {
+        if (data == null) return;
+        if (ClickCustomAction != null)
+        {
+            ClickCustomAction(data.web_and);
+            return;
+        }
+
+        var store = InterpolateNewMgr.inst.platformAndroid;
+        var link = store switch
+        {
+            AndroidPlatform.TapTap => data.tapId,
+            AndroidPlatform.Google => data.web_and,
+            _ => data.andID,
+        };
+        RateToShop(link);
+    }
+
+    /// <summary>Opens a promoted app's page in the build's store.</summary>
+    public static void RateToShop(string? appLink_android) => StoreLinks.RateToShop(InterpolateNewMgr.inst.platformAndroid, appLink_android);
+}

@@ -1,0 +1,105 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace PictureSudoku.Game.online;
+
+/// <summary>
+/// Reads the cross-promotion file. The file's "filterApp" and "pos" members are texts holding a JSON object
+/// with <c>listInt</c>; before the outer parse every "filterApp" becomes "filterApp_str" and every "pos"
+/// "pos_str" (in names and values alike, as the server's files expect), then each text is parsed on its own.
+/// </summary>
+public static class InterpolateNewFile
+{
+    /// <summary>
+    /// The entries in file order, or null (with the reason) when the text is not JSON or holds no <c>list</c>.
+    /// An entry whose <c>filterApp</c> cannot be read is left out: it could be hiding itself from this very app.
+    /// A missing or unreadable <c>pos</c> places the entry nowhere (only "any" slots show it).
+    /// </summary>
+    public static List<InterpolateNew>? Parse(string text, out string? problem)
+    {
+        problem = null;
+        var replaced = text.Replace("filterApp", "filterApp_str", StringComparison.Ordinal).Replace("pos", "pos_str", StringComparison.Ordinal);
+        JsonNode? root;
+        try
+        {
+            root = JsonText.Parse(replaced);
+        }
+        catch (JsonException e)
+        {
+            problem = "not JSON: " + e.Message;
+            return null;
+        }
+
+        if (root is not JsonObject obj || !obj.TryGetPropertyValue("list", out var node) || node is not JsonArray rows)
+        {
+            problem = "no \"list\" array";
+            return null;
+        }
+
+        var result = new List<InterpolateNew>();
+        foreach (var row in rows)
+        {
+            if (row is not JsonObject r) continue;
+            var entry = new InterpolateNew
+            {
+                id = UtilsJson.GetIntFromKey(r, "id"),
+                web = Text(r, "web"),
+                cn = Text(r, "cn"),
+                web_and = Text(r, "web_and"),
+                en = Text(r, "en"),
+                hant = Text(r, "hant"),
+                weight = UtilsJson.GetIntFromKey(r, "weight"),
+                state = UtilsJson.GetIntFromKey(r, "state"),
+                andID = Text(r, "andID"),
+                adIcon = UtilsJson.GetIntFromKey(r, "adIcon"),
+                tapId = Text(r, "tapId"),
+                filterApp_str = Raw(r, "filterApp_str"),
+                pos_str = Raw(r, "pos_str"),
+            };
+            var filter = ParseList(entry.filterApp_str);
+            if (filter == null)
+            {
+                Debug.LogError("cross-promotion entry " + entry.id + " left out: its filterApp is not a list (" + entry.filterApp_str + ")");
+                continue;
+            }
+
+            entry.filterApp = filter;
+            entry.pos = ParseList(entry.pos_str) ?? new InterpolateNewTemp();
+            result.Add(entry);
+        }
+
+        return result;
+    }
+
+    private static string? Text(JsonObject r, string key) =>
+        r.TryGetPropertyValue(key, out var v) && v != null ? UtilsJson.ToJson(v) : null;
+
+    /// <summary>The member's own text: a string's content, or any other value as JSON.</summary>
+    private static string? Raw(JsonObject r, string key)
+    {
+        if (!r.TryGetPropertyValue(key, out var v) || v == null) return null;
+        return v is JsonValue value && value.TryGetValue<string>(out var s) ? s : v.ToJsonString();
+    }
+
+    /// <summary>A <c>listInt</c> object's integers; empty for no text; null when the text is there but not such an object.</summary>
+    private static InterpolateNewTemp? ParseList(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return new InterpolateNewTemp();
+        try
+        {
+            if (JsonText.Parse(text) is not JsonObject o || !o.TryGetPropertyValue("listInt", out var l) || l is not JsonArray items) return null;
+            var list = new InterpolateNewTemp();
+            foreach (var item in items)
+            {
+                if (item is JsonValue v && v.TryGetValue<int>(out var n)) list.listInt.Add(n);
+                else if (item != null && int.TryParse(UtilsJson.ToJson(item), out var m)) list.listInt.Add(m);
+            }
+
+            return list;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

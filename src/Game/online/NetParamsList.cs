@@ -1,0 +1,54 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace PictureSudoku.Game.online;
+
+/// <summary>The remote parameter file: an object whose member <c>list</c> holds the rows in file order.</summary>
+public sealed class NetParamsList
+{
+    public List<NetParams> list = new();
+
+    /// <summary>
+    /// Reads the file. Members are read the app's forgiving way (a missing one is 0 or no text, a number written
+    /// as text counts, any other type reads as 0); a row that is not an object is left out. Null, with the
+    /// reason, when the text is not JSON or has no <c>list</c> array.
+    /// </summary>
+    public static NetParamsList? Parse(string text, out string? problem)
+    {
+        problem = null;
+        JsonNode? root;
+        try
+        {
+            root = JsonText.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            problem = "not JSON: " + e.Message;
+            return null;
+        }
+
+        if (root is not JsonObject obj || !obj.TryGetPropertyValue("list", out var listNode) || listNode is not JsonArray rows)
+        {
+            problem = "no \"list\" array";
+            return null;
+        }
+
+        var result = new NetParamsList();
+        foreach (var row in rows)
+        {
+            if (row is not JsonObject r) continue;
+            result.list.Add(new NetParams
+            {
+                id = UtilsJson.GetIntFromKey(r, "id"),
+                name = r.TryGetPropertyValue("name", out var n) && n != null ? UtilsJson.ToJson(n) : null,
+                isShowInter = UtilsJson.GetIntFromKey(r, "isShowInter"),
+                isShowBanner = UtilsJson.GetIntFromKey(r, "isShowBanner"),
+                isShowVideo = UtilsJson.GetIntFromKey(r, "isShowVideo"),
+                isShowSelfAd = UtilsJson.GetIntFromKey(r, "isShowSelfAd"),
+                isParentCtrl = UtilsJson.GetIntFromKey(r, "isParentCtrl"),
+            });
+        }
+
+        return result;
+    }
+}
