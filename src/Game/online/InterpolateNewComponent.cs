@@ -12,7 +12,7 @@ public sealed class InterpolateNewComponent : Behaviour
     public GameObject? state1;
     public GameObject? state2;
     public GameObject? adIcon;
-    public Button? btnInstall;
+    public NatClickComponent? btnInstall;
 
     /// <summary>The place this slot stands for (<see cref="InterpolateNewMgr.PosType"/>); 0 shows any entry.</summary>
     public int pos;
@@ -39,7 +39,7 @@ public sealed class InterpolateNewComponent : Behaviour
         {
             isInit = true;
             EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
-            btnInstall?.onClick.AddListener(OnInstall);
+            if (btnInstall.IsAlive()) btnInstall!.OnClick += _ => OnInstall();
         }
 
         if (state1.IsAlive()) state1!.SetActive(entry.state == (int)InterpolateNewMgr.State.New);

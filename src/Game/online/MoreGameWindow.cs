@@ -9,7 +9,7 @@ public sealed class MoreGameWindow : Window
     public const string UIPath = "UI/morewindow";
 
     public GameObject? noApps;
-    public Button? btnClose;
+    public NatClickComponent? btnClose;
     public ListView? sv;
 
     public static MoreGameWindow inst => GetInstance<MoreGameWindow>(UIPath);
@@ -17,9 +17,9 @@ public sealed class MoreGameWindow : Window
     protected override void DoInit()
     {
         noApps = transform.Find("noApps")?.gameObject;
-        btnClose = transform.Find("top/topPar/top/btnCloseR")?.GetComponent<Button>();
+        btnClose = transform.Find("top/topPar/top/btnCloseR")?.GetComponent<NatClickComponent>();
         sv = transform.Find("sv")?.GetComponent<ListView>();
-        btnClose?.onClick.AddListener(Close);
+        if (btnClose.IsAlive()) btnClose!.OnClick += _ => Close();
     }
 
     protected override void DoShow()

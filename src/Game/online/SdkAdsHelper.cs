@@ -81,22 +81,22 @@ public sealed class SdkAdsHelper : Behaviour
         switch (ad.kind)
         {
             case AdKind.Banner:
-                ad.FailedToLoad += reason => Debug.LogError("Banner ad failed to load: " + reason);
+                ad.FailedToLoad += reason => Debug.LogWarning("Banner ad failed to load: " + reason);
                 break;
             case AdKind.Interstitial:
                 ad.Loaded += () =>
                 {
-                    Debug.LogError("Interpolate ad loaded");
+                    Debug.Log("Interpolate ad loaded");
                     OnInterstitialLoaded?.Invoke();
                 };
                 ad.FailedToLoad += reason =>
                 {
-                    Debug.LogError("Interpolate ad failed to load: " + reason);
+                    Debug.LogWarning("Interpolate ad failed to load: " + reason);
                     OnInterstitialFailedToLoad?.Invoke();
                 };
                 ad.Closed += () =>
                 {
-                    Debug.LogError("Interpolate ad close");
+                    Debug.Log("Interpolate ad close");
                     ad.Load();
                 };
                 break;
@@ -104,24 +104,24 @@ public sealed class SdkAdsHelper : Behaviour
                 ad.Opened += () => OnRewardedOpened?.Invoke();
                 ad.Loaded += () =>
                 {
-                    Debug.LogError("Reward ad loaded");
+                    Debug.Log("Reward ad loaded");
                     isLoadVideo = true;
                     OnRewardedLoaded?.Invoke();
                 };
                 ad.FailedToLoad += reason =>
                 {
-                    Debug.LogError("Reward ad failed to load: " + reason);
+                    Debug.LogWarning("Reward ad failed to load: " + reason);
                     isLoadVideo = false;
                     OnRewardedFailedToLoad?.Invoke();
                 };
                 ad.Earned += () =>
                 {
-                    Debug.LogError("Reward ad earn: ");
+                    Debug.Log("Reward ad earn: ");
                     OnRewardEarned?.Invoke();
                 };
                 ad.Closed += () =>
                 {
-                    Debug.LogError("Reward ad close");
+                    Debug.Log("Reward ad close");
                     ad.Load();
                     OnRewardedClosed?.Invoke();
                 };
