@@ -1,0 +1,29 @@
+namespace PictureSudoku.Game.screens.game;
+
+/// <summary>The switch between pictures and digits; <see cref="noSe"/> marks the switch while digits are off.</summary>
+public class ShowNumberBtn : Behaviour
+{
+    public NatButton? btnSe;
+    public GameObject? noSe;
+
+    protected override void Awake()
+    {
+        if (btnSe.IsAlive()) btnSe!.OnClick = _ => Toggle();
+    }
+
+    protected override void OnEnable() => ResetToSystemState();
+
+    public void Toggle()
+    {
+        var settings = SudokuWindowLinks.userInfo();
+        if (settings == null) return;
+        settings.isShowNumber = !settings.isShowNumber;
+        ResetToSystemState();
+    }
+
+    public void ResetToSystemState()
+    {
+        var settings = SudokuWindowLinks.userInfo();
+        if (noSe.IsAlive()) noSe!.SetActive(settings == null || !settings.isShowNumber);
+    }
+}
