@@ -13,10 +13,6 @@ public sealed class TestHost : IDisposable
     private readonly LogCallback onLog;
     private readonly bool consoleWas;
     private readonly List<string> expectedErrors = new();
-    private readonly HashSet<KeyCode> keys = new();
-    private Vector2 pointer;
-    private bool pressed;
-    private Vector2 scroll;
     private bool disposed;
 
     /// <summary>
@@ -48,11 +44,6 @@ public sealed class TestHost : IDisposable
         Application.productName = Application.DefaultProductName;
         Application.systemLocale = "en_US";
         if (!shippedResources) FromJson.DataDirectory = Path.Combine(Root, "app");
-        host.BeforeFrame += _ =>
-        {
-            Input.Feed(pointer, pressed, keys, scroll);
-            scroll = Vector2.zero;
-        };
         if (buildRoot) UIManager.inst.Init();
     }
 
@@ -92,10 +83,10 @@ public sealed class TestHost : IDisposable
         }
     }
 
-    /// <summary>Declares that error lines containing <paramref name="fragment"/> are part of the story, so they do not fail the test.</summary>
-    public TestHost ExpectError(string fragment)
+    /// <summary>Declares that error lines containing any of <paramref name="fragments"/> are part of the story, so they do not fail the test.</summary>
+    public TestHost ExpectError(params string[] fragments)
     {
-        lock (expectedErrors) expectedErrors.Add(fragment);
+        lock (expectedErrors) expectedErrors.AddRange(fragments);
         return this;
     }
 
@@ -148,44 +139,27 @@ public sealed class TestHost : IDisposable
         return limit;
     }
 
-    // ---- pointer -------------------------------------------------------------------------------------------
+    // ---- pointer (the engine's headless pointer, so game and engine tests press the same way) -------------
 
     /// <summary>The pointer's current screen point.</summary>
-    public Vector2 Pointer => pointer;
+    public Vector2 Pointer => host.PointerPosition();
 
     /// <summary>The centre of an object's rect in screen points.</summary>
     public static Vector2 Center(GameObject go) => ((RectTransform)go.transform).GetWorldRect().center;
 
     /// <summary>Moves the pointer (pressed or not) and runs a frame.</summary>
-    public void MoveTo(Vector2 p)
-    {
-        pointer = p;
-        Step();
-    }
+    public void MoveTo(Vector2 p) => host.PointerMove(p);
 
     public void MoveTo(GameObject go) => MoveTo(Center(go));
 
     /// <summary>Presses the pointer where it is and runs a frame.</summary>
-    public void Down()
-    {
-        pressed = true;
-        Step();
-    }
+    public void Down() => host.PointerDown();
 
     /// <summary>Releases the pointer and runs a frame.</summary>
-    public void Up()
-    {
-        pressed = false;
-        Step();
-    }
+    public void Up() => host.PointerUp();
 
     /// <summary>Moves, presses and releases: three frames.</summary>
-    public void Tap(Vector2 p)
-    {
-        MoveTo(p);
-        Down();
-        Up();
-    }
+    public void Tap(Vector2 p) => host.Tap(p);
 
     public void Tap(GameObject go) => Tap(Center(go));
 
@@ -195,44 +169,25 @@ public sealed class TestHost : IDisposable
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in equal steps (one per frame), then releases unless told not to.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 6, bool release = true)
     {
-        steps = Math.Max(1, steps);
-        MoveTo(from);
-        Down();
-        for (var i = 1; i <= steps; i++) MoveTo(Vector2.LerpUnclamped(from, to, i / (float)steps));
+        host.DragHold(from, to, steps);
         if (release) Up();
     }
 
     public void Drag(GameObject from, GameObject to, int steps = 6, bool release = true) => Drag(Center(from), Center(to), steps, release);
 
     /// <summary>Turns the mouse wheel by <paramref name="delta"/> for one frame.</summary>
-    public void Scroll(Vector2 delta)
-    {
-        scroll = delta;
-        Step();
-    }
+    public void Scroll(Vector2 delta) => host.Scroll(delta);
 
     // ---- keyboard ------------------------------------------------------------------------------------------
 
     /// <summary>Holds <paramref name="key"/> down from the next frame on (runs that frame).</summary>
-    public void KeyDown(KeyCode key)
-    {
-        keys.Add(key);
-        Step();
-    }
+    public void KeyDown(KeyCode key) => host.KeyDown(key);
 
     /// <summary>Lets go of <paramref name="key"/> (runs a frame).</summary>
-    public void KeyUp(KeyCode key)
-    {
-        keys.Remove(key);
-        Step();
-    }
+    public void KeyUp(KeyCode key) => host.KeyUp(key);
 
     /// <summary>Presses and releases a key: two frames.</summary>
-    public void Key(KeyCode key)
-    {
-        KeyDown(key);
-        KeyUp(key);
-    }
+    public void Key(KeyCode key) => host.Key(key);
 
     /// <summary>The back key (Escape on the desktop), pressed and released.</summary>
     public void PressBack() => Key(KeyCode.Escape);

@@ -7,7 +7,7 @@ namespace PictureSudoku.Game.Tests;
 internal static class TestSounds
 {
     /// <summary>Makes sure <paramref name="probePath"/> (a written WAV) loads as a clip; forgets the probe's log lines.</summary>
-    public static void UseWavLoader(TempWorld world, string probePath)
+    public static void UseWavLoader(TestHost world, string probePath)
     {
         if (Resources.Load<AudioClip>(probePath) == null)
             Resources.Register<AudioClip>(new[] { ".wav", ".ogg", ".mp3" }, (file, path) => new AudioClip(Path.GetFileName(path), file, Length(file)));
@@ -16,7 +16,7 @@ internal static class TestSounds
     }
 
     /// <summary>Writes a mono 8-bit 8 kHz WAV of <paramref name="seconds"/> under the built-in resources.</summary>
-    public static void Write(TempWorld world, string resourcePath, float seconds)
+    public static void Write(TestHost world, string resourcePath, float seconds)
     {
         var samples = (int)(8000 * seconds);
         var file = Path.Combine(world.BuiltIn, resourcePath + ".wav");

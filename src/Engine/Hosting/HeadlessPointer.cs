@@ -14,6 +14,7 @@ public static class HeadlessPointer
     {
         public Vector2 pointer;
         public bool pressed;
+        public Vector2 scroll;
         public readonly HashSet<KeyCode> keys = new();
         public ScriptRunner? script;
     }
@@ -29,7 +30,8 @@ public static class HeadlessPointer
         {
             if (!States.TryGetValue(h, out var st)) return;
             if (st.script != null) st.script.Feed();
-            else Input.Feed(st.pointer, st.pressed, st.keys);
+            else Input.Feed(st.pointer, st.pressed, st.keys, st.scroll);
+            st.scroll = Vector2.zero;
         };
         host.Disposing += h => States.Remove(h);
         return s;
@@ -46,6 +48,14 @@ public static class HeadlessPointer
     }
 
     public static void PointerMove(this HeadlessHost host, string path) => host.PointerMove(host.CenterOf(path));
+
+    public static void PointerMove(this HeadlessHost host, GameObject target) => host.PointerMove(ScreenPoints.CenterOf(target));
+
+    /// <summary>Where the pointer is now.</summary>
+    public static Vector2 PointerPosition(this HeadlessHost host) => Of(host).pointer;
+
+    /// <summary>Presses the pointer where it is and runs a frame.</summary>
+    public static void PointerDown(this HeadlessHost host) => host.PointerDown(Of(host).pointer);
 
     public static void PointerDown(this HeadlessHost host, Vector2 point)
     {
@@ -73,27 +83,53 @@ public static class HeadlessPointer
 
     public static void Tap(this HeadlessHost host, string path) => host.Tap(host.CenterOf(path));
 
+    public static void Tap(this HeadlessHost host, GameObject target) => host.Tap(ScreenPoints.CenterOf(target));
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames and releases.</summary>
     public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int steps = 10)
     {
-        steps = Math.Max(1, steps);
-        host.PointerMove(from);
-        host.PointerDown(from);
-        for (var i = 1; i <= steps; i++) host.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+        host.DragHold(from, to, steps);
         host.PointerUp();
     }
 
     public static void Drag(this HeadlessHost host, string from, string to, int steps = 10) =>
         host.Drag(host.CenterOf(from), host.CenterOf(to), steps);
 
+    /// <summary>Presses at <paramref name="from"/>, moves towards <paramref name="to"/> in <paramref name="steps"/> frames and keeps the pointer pressed there.</summary>
+    public static void DragHold(this HeadlessHost host, Vector2 from, Vector2 to, int steps = 10)
+    {
+        steps = Math.Max(1, steps);
+        host.PointerMove(from);
+        host.PointerDown(from);
+        for (var i = 1; i <= steps; i++) host.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="delta"/> for one frame.</summary>
+    public static void Scroll(this HeadlessHost host, Vector2 delta)
+    {
+        Of(host).scroll = delta;
+        host.Step();
+    }
+
+    /// <summary>Holds <paramref name="key"/> from the next frame on (runs it).</summary>
+    public static void KeyDown(this HeadlessHost host, KeyCode key)
+    {
+        Of(host).keys.Add(key);
+        host.Step();
+    }
+
+    /// <summary>Lets go of <paramref name="key"/> (runs a frame).</summary>
+    public static void KeyUp(this HeadlessHost host, KeyCode key)
+    {
+        Of(host).keys.Remove(key);
+        host.Step();
+    }
+
     /// <summary>Holds a key for one frame, then releases it in the next.</summary>
     public static void Key(this HeadlessHost host, KeyCode key)
     {
-        var s = Of(host);
-        s.keys.Add(key);
-        host.Step();
-        s.keys.Remove(key);
-        host.Step();
+        host.KeyDown(key);
+        host.KeyUp(key);
     }
 
     /// <summary>Plays a script to its end on this host; screenshots go through <paramref name="screenshot"/> (the Skia renderer unless given).</summary>

@@ -27,7 +27,7 @@ public sealed class SudokuCpUserData
     public static string[] GetCpUserDataFile()
     {
         var dir = SaveDirectory;
-        Debug.LogError(dir);
+        Debug.Log(dir);
         if (!Directory.Exists(dir)) return Array.Empty<string>();
         try
         {

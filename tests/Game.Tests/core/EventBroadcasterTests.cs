@@ -5,7 +5,7 @@ public class EventBroadcasterTests
     [Fact]
     public void AddRemoveAndRaise_FollowSubscriptionRules()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var calls = new List<string>();
         Action<object?> a = p => calls.Add("a:" + p);
         Action<object?> b = p => calls.Add("b:" + p);
@@ -35,7 +35,7 @@ public class EventBroadcasterTests
     [Fact]
     public void TheTwoBroadcastersKeepSeparateRegistries()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var heard = new List<string>();
         EventBroader.inst.AddEvent("OnLanguageChange", _ => heard.Add("broader"));
         EventDispatcher.inst.AddEvent("OnLanguageChange", _ => heard.Add("dispatcher"));
@@ -49,7 +49,7 @@ public class EventBroadcasterTests
     [Fact]
     public void CallbacksMayChangeTheRegistryDuringARaise()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var events = EventDispatcher.inst;
         var calls = new List<string>();
         Action<object?> late = _ => calls.Add("late");
@@ -72,7 +72,7 @@ public class EventBroadcasterTests
     [Fact]
     public void ARaiseOnAnotherThreadWaitsForTheHolder()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var events = EventBroader.inst;
         var order = new List<string>();
         events.AddEvent("k", _ =>

@@ -8,7 +8,7 @@ public class LockObjTests
     [InlineData(true, true, 180f)]
     public void FollowsItsTargetAtAnOffset(bool local, bool lookAt, float angle)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var target = new GameObject("target");
         target.transform.localPosition = new Vector3(100, 50, 0);
         var follower = new GameObject("follower").AddComponent<LockObj>();
@@ -17,9 +17,9 @@ public class LockObjTests
         follower.isLocalPosition = local;
         follower.isLookAt = lookAt;
 
-        world.Frames(1);
+        world.Step(1);
         target.transform.localPosition = new Vector3(200, 80, 0);
-        world.Frames(1);
+        world.Step(1);
 
         Assert.Equal(new Vector3(210, 80, 0), follower.transform.position);
         Assert.Equal(angle, follower.transform.eulerAngles.z, 3);

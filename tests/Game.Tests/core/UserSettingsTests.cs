@@ -5,7 +5,7 @@ public class UserSettingsTests
     [Fact]
     public void FirstStart_HasDefaults()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var user = new UserInfoSudoku();
         user.Init();
         MoneyManager.inst.Init();
@@ -19,7 +19,7 @@ public class UserSettingsTests
     [Fact]
     public void ShowNumber_IsStoredAtOnceAndRaisedEveryTime()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var raised = 0;
         EventDispatcher.inst.AddEvent(UserInfoSudoku.OnNumberShowChange, _ => raised++);
         var user = new UserInfoSudoku();
@@ -41,7 +41,7 @@ public class UserSettingsTests
     [Fact]
     public void Purse_AddsUsesRaisesAndPersists()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var events = new List<int[]>();
         var callbacks = new List<(MoneyManager.MoneyType, int)>();
         EventDispatcher.inst.AddEvent(EventKey.OnMoneyChange, p => events.Add((int[])p!));
@@ -70,7 +70,7 @@ public class UserSettingsTests
     [InlineData("", 0)]
     public void Purse_ReadsOnlyEntriesClosedByABar(string stored, int expected)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         PlayerPrefs.SetString("PictureSudoku_Moneys", stored);
         MoneyManager.inst.Init();
         Assert.Equal(expected, MoneyManager.inst.GetMoney(MoneyManager.MoneyType.Money1));

@@ -23,7 +23,7 @@ public class FromJsonTests
     [MemberData(nameof(WrittenLayouts))]
     public void Write_ProducesTheByteExactLayout(string json, string[] lines)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var path = Path.Combine(world.Persistent, "Data/Sudoku/cp_0.txt");
 
         FromJson.SaveFromJsonData(JsonNode.Parse(json), path, FromJson.MODE_COVER, "\n");
@@ -38,7 +38,7 @@ public class FromJsonTests
     [Fact]
     public void ReadThenSave_ReproducesTheFileExactly()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var text = "{\n\"index\":0,\n\"unlockIndex\":3,\n\"sudokus\":[{\n\"index\":1,\n\"bestTime\":95\n},{\n\"index\":2,\n\"bestTime\":120}]}\n";
         var source = world.WritePersistent("Data/Sudoku/cp_0.txt", "\uFEFF" + text);
         var original = File.ReadAllBytes(source);
@@ -52,7 +52,7 @@ public class FromJsonTests
     [Fact]
     public void Read_JoinsLinesWithNothingBetween_EvenInsideAString()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WritePersistent("split.txt", "{\"name\":\"pic\nture\",\n\"n\":\n12}");
 
         var value = FromJson.LoadAsJsonDataFromResources("split", false, false);
@@ -67,7 +67,7 @@ public class FromJsonTests
     [InlineData("rec.json", "rec.json.txt")]
     public void Write_AddsTxtOnlyWhenMissing(string name, string expectedFile)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
 
         FromJson.SaveFromJsonData(name, new JsonObject { ["x"] = 1 }, world.Persistent);
 
@@ -86,7 +86,8 @@ public class FromJsonTests
     [InlineData(null, null, Source.Empty, false)]
     public void ReadA_PersistentCopyFirst_ThenTheResource(string? persistent, string? resource, Source expected, bool logged)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        if (logged) world.ExpectError("paramSetting.txt is unreadable");
         if (persistent != null) world.WritePersistent("table/paramSetting.txt", persistent);
         if (resource != null) world.WriteResource("table/paramSetting.json", resource);
 
@@ -101,7 +102,7 @@ public class FromJsonTests
     [Fact]
     public void ReadA_FindsSavesInADataDirectoryBelowAFolderNamedResources()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         Application.persistentDataPath = Path.Combine(world.Root, "Resources", "data");
         var progress = Path.Combine(Application.persistentDataPath, "Data/Sudoku/cp_0.txt");
         FromJson.SaveFromJsonData(new JsonObject { ["index"] = 0, ["unlockIndex"] = 4 }, progress);
@@ -114,7 +115,7 @@ public class FromJsonTests
     [Fact]
     public void ReadA_WithoutCheckResources_KeepsTheResourcesPrefixInTheResourcePath()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("table/t.json", "{\"a\":1}");
         world.WriteResource("Resources/table/t.json", "{\"a\":2}");
 
@@ -125,7 +126,7 @@ public class FromJsonTests
     [Fact]
     public void ReadA_ABrokenResourceIsRaised()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("table/broken.json", "{\"a\":");
 
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => FromJson.LoadAsJsonDataFromResources("table/broken", true, false));
@@ -138,7 +139,8 @@ public class FromJsonTests
     [InlineData("{\"a\":\"\\_\"}", false, true)]
     public void ReadA_FromThePreferencesStore(string? stored, bool found, bool logged)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        if (logged) world.ExpectError("stored table daily is unreadable");
         if (stored != null) PlayerPrefs.SetString("daily", stored);
 
         var value = FromJson.LoadAsJsonDataFromResources("daily", false, true);
@@ -155,7 +157,8 @@ public class FromJsonTests
     [InlineData(null, -1, false)]
     public void ReadB_ReadsTheFileOrGivesAnEmptyValue(string? content, int expected, bool logged)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        if (logged) world.ExpectError("url=");
         var dir = Path.Combine(world.Root, "setup");
         Directory.CreateDirectory(dir);
         if (content != null) File.WriteAllText(Path.Combine(dir, "setup.txt"), content);
@@ -188,7 +191,7 @@ public class FromJsonTests
     [Fact]
     public void Update_MergesTopLevelMembers_OrWritesDataAloneWithoutATarget()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
 
         FromJson.SaveFromJsonData("upd", JsonNode.Parse("{\"a\":1,\"b\":2}"), world.Persistent, FromJson.MODE_UPDATE);
         Assert.Equal("{\"a\":1,\"b\":2}", FromJson.LoadAsJsonData("upd", world.Persistent, false)!.ToJsonString());
@@ -200,7 +203,7 @@ public class FromJsonTests
     [Fact]
     public void Append_AddsTheSeparatorOnlyAfterExistingText()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
 
         FromJson.SaveFromJsonData("log", JsonNode.Parse("{\"a\":1}"), world.Persistent, FromJson.MODE_APPEND, "\n");
         FromJson.SaveFromJsonData("log", JsonNode.Parse("{\"b\":2}"), world.Persistent, FromJson.MODE_APPEND, "\n");
@@ -211,7 +214,7 @@ public class FromJsonTests
     [Fact]
     public void SaveKey_StoresTheCompactTextInsteadOfAFile()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
 
         FromJson.SaveFromJsonData("rec", JsonNode.Parse("{\"a\":\"中\",\"b\":{\"c\":1}}"), world.Persistent, saveKey: "rec");
 
@@ -223,7 +226,7 @@ public class FromJsonTests
     [Fact]
     public void Cover_ReplacesAnOlderFileWhole()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var path = world.WritePersistent("Data/Sudoku/cp_1.txt", new string('x', 5000));
 
         FromJson.SaveFromJsonData(JsonNode.Parse("{\"index\":1}"), path);

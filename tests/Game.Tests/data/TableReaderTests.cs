@@ -34,7 +34,8 @@ public class TableReaderTests
     [Fact]
     public void MemberReaders_HandleNoneArraysAndKeyGroups()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("GetAllKeyStrings: the value is not a JSON object");
         var fallback = JsonValue.Create(1);
         Assert.Same(fallback, UtilsJson.GetJsonDataFromKey(null, "a", fallback));
         Assert.Null(UtilsJson.GetJsonDataFromKey(Sample, "missing", fallback));
@@ -80,7 +81,7 @@ public class TableReaderTests
     [Fact]
     public void PreferencesListsAndMaps_RoundTripInTheirTextForm()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         UtilsTableData.SaveDatas("list", new List<int> { 3, 7 });
         UtilsTableData.SaveDatas("map", new Dictionary<int, int> { [0] = 100, [1] = -5 });
 
@@ -103,7 +104,7 @@ public class TableReaderTests
     [Fact]
     public void KeyedTable_KeepsTheFirstPathSkipsEmptyKeysAndReloads()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("table/a.json", "{\"r1\":{\"x\":1},\"\":{\"x\":2},\"r2\":null,\"r3\":{\"x\":3}}");
         world.WriteResource("table/b.json", "{\"other\":{}}");
         var table = new Probe();
@@ -127,7 +128,7 @@ public class TableReaderTests
     [Fact]
     public void KeyedTable_SaveWritesItsRowsInTheTableLayout()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var table = new Probe { Load_Path = "Data/t" };
         table.AllDatas["k"] = JsonNode.Parse("{\"v\":1}");
 
@@ -140,7 +141,7 @@ public class TableReaderTests
     [Fact]
     public void ParameterTable_ReadsRowsByMemberName()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("table/paramSetting.json",
             "{\"Tool_Times\":{\"str_Key\":\"Tool\",\"int_Value\":3,\"str_Des\":\"提示次数\"},\"Odd\":{\"int_Value\":\"7\"}," +
             "\"Tool_Times\":{\"str_Key\":\"Again\",\"int_Value\":4},\"Empty\":{}}");
@@ -163,7 +164,8 @@ public class TableReaderTests
     [Fact]
     public void ParameterTable_ACorruptPersistentCopyFallsBackToTheResource()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("paramSetting.txt is unreadable");
         world.WritePersistent("table/paramSetting.txt", "{\"Tool_Times\":{\"int_Value\":9");
         world.WriteResource("table/paramSetting.json", "{\"Tool_Times\":{\"int_Value\":3}}");
 
@@ -174,7 +176,7 @@ public class TableReaderTests
     [Fact]
     public void ColorList_GivesTransparentBlackOutsideTheList()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var list = new GameObject("c").AddComponent<ColorList>();
         list.colors.Add(Color.red);
 

@@ -2,11 +2,14 @@ namespace PictureSudoku.Game.Tests.layouts;
 
 public class ShippedLayoutsTests
 {
-    /// <summary>Every layout in the app's resources builds (with the game's components), and copies of it write back as they read.</summary>
+    /// <summary>
+    /// Every layout in the app's resources builds as a resource (with the game's components, logging no error) and
+    /// copies of it write back as they read.
+    /// </summary>
     [Fact]
     public void EveryShippedLayoutLoads_AndItsCopyWritesTheSame()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost(buildRoot: false);
         // Game components are found by name in the game assembly; make sure it is loaded.
         _ = typeof(PictureSudoku.Game.core.Singletons).Assembly;
         var root = Resources.BuiltInRoot;
@@ -21,6 +24,7 @@ public class ShippedLayoutsTests
                 var template = Layout.Parse(File.ReadAllText(file), path);
                 var again = Layout.Parse(Layout.ToJson(template), path + " (written back)");
                 if (Layout.ToJson(again) != Layout.ToJson(template)) failures.Add(path + ": does not write back as it reads");
+                if (Resources.Load<GameObject>(path) == null) failures.Add(path + ": does not load as a resource");
             }
             catch (LayoutException e)
             {

@@ -5,7 +5,7 @@ public class DelayedDestructionTests
     [Fact]
     public void Manager_DestroysExactlyTheEntriesThatRunOut()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = AutoDestroyManager.inst;
         var a = new GameObject("a");
         var b = new GameObject("b");
@@ -18,7 +18,7 @@ public class DelayedDestructionTests
         manager.Add(0.5f, d); // a listed object gets the new time
         manager.Add(1f, (GameObject?)null);
 
-        world.Frames(6);
+        world.Step(6);
 
         Assert.False(a.IsAlive());
         Assert.False(c.IsAlive());
@@ -31,7 +31,7 @@ public class DelayedDestructionTests
     [Fact]
     public void Manager_TimersStandStillWhileItsGameIsStopped()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = AutoDestroyManager.inst;
         var game = new GameObject("game").AddComponent<NatGame>();
         manager.gameEngine = game;
@@ -40,18 +40,18 @@ public class DelayedDestructionTests
         game.StartGame();
         game.Stop();
 
-        world.Frames(20);
+        world.Step(20);
         Assert.True(target.IsAlive());
 
         game.Continue();
-        world.Frames(6);
+        world.Step(6);
         Assert.False(target.IsAlive());
     }
 
     [Fact]
     public void AutoDestroy_CallsTheCallbackBeforeDestroyingAndSkipsGoneObjects()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var auto = new GameObject("auto").AddComponent<AutoDestroy>();
         Assert.Same(auto, AutoDestroy.inst);
         var seen = new List<string>();
@@ -65,14 +65,14 @@ public class DelayedDestructionTests
         Assert.False(auto.AddObject(replaced, 0.3f, go => seen.Add("new callback")));
         EngineObject.DestroyImmediate(gone);
 
-        world.Frames(6);
+        world.Step(6);
         Assert.Equal(new[] { "kept alive" }, seen);
         Assert.False(kept.IsAlive());
         Assert.True(replaced.IsAlive());
 
         Assert.True(auto.RemoveObject(replaced));
         Assert.False(auto.RemoveObject(replaced));
-        world.Frames(20);
+        world.Step(20);
         Assert.True(replaced.IsAlive());
         Assert.Equal(new[] { "kept alive" }, seen);
     }

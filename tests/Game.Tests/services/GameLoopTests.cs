@@ -41,7 +41,7 @@ public class GameLoopTests
     [MemberData(nameof(Transitions))]
     public void StateTable(NatGame.GameStatus from, string operation, NatGame.GameStatus to, string trace)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var game = new GameObject("game").AddComponent<Game>();
         game.status = from;
         game.score = 9;
@@ -81,19 +81,19 @@ public class GameLoopTests
     [Fact]
     public void ScoreMoneyAndPerFrameWorkWhileInPlay()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var game = new GameObject("game").AddComponent<Game>();
         var changes = new List<int>();
         game.OnScoreChange = changes.Add;
         game.OnMoneyChange = v => changes.Add(-v);
 
-        world.Frames(1);
+        world.Step(1);
         Assert.Empty(game.steps);
         game.StartGame();
         game.AddScore(3);
         game.AddScore(4);
         game.AddMoney(2);
-        world.Frames(1);
+        world.Step(1);
 
         Assert.Equal(7, game.score);
         Assert.Equal(2, game.money);
@@ -109,7 +109,7 @@ public class GameLoopTests
     [InlineData(NatGame.GameStatus.Over, "fs,us")]
     public void Elements_RunTheirWhenStoppedRoutinesOutsidePlay(NatGame.GameStatus? status, string trace)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var element = new GameObject("e").AddComponent<Element>();
         if (status != null)
         {
@@ -117,7 +117,8 @@ public class GameLoopTests
             element.game.status = status.Value;
         }
 
-        world.Frames(1);
+        // One frame as long as a fixed step, so the fixed and the per-frame routine each run once.
+        world.Step(1, Time.fixedDeltaTime);
 
         Assert.Equal(trace, string.Join(",", element.steps));
         Assert.Equal(status == NatGame.GameStatus.Stop, element.isStop);

@@ -11,11 +11,13 @@ public class LanguageTests
         "{\"Key\":\"case\",\"EN\":\"wrong case\"}" +
         "]}";
 
-    private static TempWorld World(string locale, string? table = Table)
+    private static TestHost World(string locale, string? table = Table)
     {
-        var world = new TempWorld();
+        var world = new TestHost(buildRoot: false, shippedResources: false);
         Application.systemLocale = locale;
         if (table != null) world.WriteResource("table/Language.json", table);
+        // The shared table's "bad" row has a number for its text; reading the table logs it and skips it.
+        if (table == Table) world.ExpectError("text table row 3 skipped");
         return world;
     }
 
@@ -75,6 +77,7 @@ public class LanguageTests
     public void WithoutTheDeviceLanguage_LanguageSetIsTheDefault(string? languageSet, int? stored, LanguageType expected)
     {
         using var world = World("ja_JP");
+        world.ExpectError("languageSet does not hold a language number");
         if (languageSet != null) world.WriteResource("languageSet.txt", languageSet);
         if (stored != null) PlayerPrefs.SetInt("_languageType", stored.Value);
         LanguageManager.inst.UseSystemLanguage = false;
@@ -111,6 +114,7 @@ public class LanguageTests
     public void GetTxt_OfAnEmptyKeyLogsAndGivesEmptyText()
     {
         using var world = World("en_US");
+        world.ExpectError("string.IsNullOrEmpty (key)");
         Assert.Equal("", LanguageManager.GetTxt(""));
         Assert.Contains("string.IsNullOrEmpty (key)", world.Errors);
     }
@@ -122,6 +126,7 @@ public class LanguageTests
     public void AMissingOrBrokenTableGivesEveryKeyBack(string? table)
     {
         using var world = World("en_US", table);
+        if (table != null) world.ExpectError("text table table/Language is not valid JSON");
         Assert.Equal("是", LanguageManager.GetTxt("是"));
     }
 

@@ -9,7 +9,8 @@ public class PoolTests
     [Fact]
     public void TypedPool_ReusesReturnedObjectsAndQueuesEachOnce()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("key == null");
         var pool = ObjectPoolManager.inst;
         var key = typeof(Item).FullName!;
 
@@ -40,7 +41,8 @@ public class PoolTests
     [Fact]
     public void ScenePool_SkipsObjectsDestroyedWhileQueued()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("sources is null");
         var pool = SceneObjectPoolManager.inst;
         var first = new GameObject("tip1");
         var second = new GameObject("tip2");
@@ -63,7 +65,8 @@ public class PoolTests
     [Fact]
     public void ScenePool_ReturnAllAndCleanAll()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("key == null");
         var pool = SceneObjectPoolManager.inst;
         var a = new GameObject("a");
         var b = new GameObject("b");
@@ -80,7 +83,7 @@ public class PoolTests
 
         pool.GetSceneObjectFromPool(null, "fx");
         pool.CleanAllObjs("fx", false);
-        world.Frames(1);
+        world.Step(1);
         Assert.False(a.IsAlive());
         Assert.False(c.IsAlive());
         Assert.False(pool.pools.ContainsKey("fx"));
@@ -91,7 +94,7 @@ public class PoolTests
     [Fact]
     public void Assets_LoadTextFallsBackToTheBundle()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("texts/a.txt", "built-in");
         world.WriteResource("texts/both.txt", "built-in wins");
         world.WriteBundle("texts/both.txt", "bundle");
@@ -114,7 +117,8 @@ public class PoolTests
     [Fact]
     public void ScenePool_CopiesTheSourceWhenTheQueueIsEmpty()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("key == null");
         var pool = SceneObjectPoolManager.inst;
         var source = new GameObject("tip");
         source.AddComponent<Marker>().value = 4;
@@ -141,7 +145,7 @@ public class PoolTests
     [Fact]
     public void ScenePool_TypedFormsKeyByComponentType()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var pool = SceneObjectPoolManager.inst;
         var source = new GameObject("fx").AddComponent<Marker>();
 
@@ -157,7 +161,7 @@ public class PoolTests
         pool.ReturnAllObjes<Marker>();
         Assert.Equal(2, pool.pools[typeof(Marker).FullName!].Count);
         pool.CleanAllObjs<Marker>();
-        world.Frames(1);
+        world.Step(1);
         Assert.False(a.IsAlive());
         Assert.False(b.IsAlive());
         Assert.Null(pool.GetFromPool<Marker>(null));
@@ -166,7 +170,7 @@ public class PoolTests
     [Fact]
     public void Assets_LoadCopiesSceneTemplatesUnderTheParent()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("UI/tip.layout.json", "{\"name\":\"tip\"}");
         var parent = new GameObject("root").transform;
 

@@ -11,7 +11,7 @@ public class SetupAndDiagnosticsTests
     [InlineData("{}", 0, "192.168.1.100")]
     public void IpSet_ChoosesAnAddressClampedToTheList(string setup, int ipset, string ip)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("setup.txt", setup);
 
         SettingManager.inst.Init();
@@ -27,7 +27,7 @@ public class SetupAndDiagnosticsTests
     [InlineData("{\"debug\":\"1\",\"debug_status\":\"1\"}", true)]
     public void Fps_NeedsDebugAndItsStatusBit(string setup, bool open)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("setup.txt", setup);
         SettingManager.inst.Init();
         Assert.Equal(open, SettingManager.inst.IsOpenFps);
@@ -36,7 +36,7 @@ public class SetupAndDiagnosticsTests
     [Fact]
     public void SetupFile_KeysAndDefaults()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         PlayerPrefs.SetInt("gameChangeStatusPictureSudoku", 7);
         var settings = SettingManager.inst;
 
@@ -56,7 +56,8 @@ public class SetupAndDiagnosticsTests
     [Fact]
     public void ErrorCatch_WritesErrorsAndExceptionsOnlyAndEmptiesTheStore()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("bad thing", "boom");
         PlayerPrefs.SetString("PictureSudoku_cache", "before the crash\ntrace1");
         var catcher = ErrorCatch.inst;
         catcher.Init();
@@ -67,7 +68,7 @@ public class SetupAndDiagnosticsTests
         Debug.LogError("bad thing");
         Assert.StartsWith("before the crash\ntrace1bad thing\n", PlayerPrefs.GetString("PictureSudoku_cache"));
         Debug.LogException(new InvalidOperationException("boom"));
-        world.Frames(1);
+        world.Step(1);
 
         var log = File.ReadAllText(catcher.path);
         Assert.StartsWith("before the crash\ntrace1bad thing\n", log);
@@ -81,7 +82,8 @@ public class SetupAndDiagnosticsTests
     [Fact]
     public void ErrorCatch_MessagesFromOtherThreadsAreKeptAndReachTheFile()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError(";");
         var catcher = ErrorCatch.inst;
         catcher.Init();
 
@@ -90,9 +92,9 @@ public class SetupAndDiagnosticsTests
             for (var i = 0; i < 50; i++) Debug.LogError("t" + t + "-" + i + ";");
         })).ToList();
         threads.ForEach(t => t.Start());
-        for (var f = 0; f < 20; f++) world.Frames(1);
+        for (var f = 0; f < 20; f++) world.Step(1);
         threads.ForEach(t => t.Join());
-        world.Frames(1);
+        world.Step(1);
 
         var log = File.ReadAllText(catcher.path);
         for (var t = 0; t < 4; t++)
@@ -107,7 +109,7 @@ public class SetupAndDiagnosticsTests
     [InlineData(45, 44)]
     public void ShowFps_CountsFramesPerHalfSecond(int rate, int shown)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var counter = ShowFPS.inst;
         for (var second = 0; second < 3; second++)
         {
@@ -140,11 +142,8 @@ public class SetupAndDiagnosticsTests
     [Fact]
     public void Overlay_DrawsTheFrameRateLabelAndDeveloperWindows()
     {
-        using var host = new HeadlessHost();
-        Singletons.ResetAll();
-        Screen.width = 540;
-        Screen.height = 960;
-        Screen.dpiScale = 1f;
+        using var test = new TestHost(buildRoot: false);
+        var host = test.host;
         host.DrawEveryFrame();
         _ = ShowFPS.inst;
         new GameObject("dev").AddComponent<DevPanel>();

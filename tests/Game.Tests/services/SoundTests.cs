@@ -2,9 +2,9 @@ namespace PictureSudoku.Game.Tests.services;
 
 public class SoundTests
 {
-    private static TempWorld World()
+    private static TestHost World()
     {
-        var world = new TempWorld();
+        var world = new TestHost(buildRoot: false, shippedResources: false);
         TestSounds.Write(world, "sound/bgm0", 10f);
         TestSounds.Write(world, "sound/bgm1", 10f);
         TestSounds.Write(world, "sound/0", 0.5f);
@@ -30,7 +30,7 @@ public class SoundTests
         Assert.False(sound.IsOpenBGM);
         Assert.Equal(0, PlayerPrefs.GetInt("PictureSudoku_IsOpenSe"));
 
-        world.Frames(5);
+        world.Step(5);
         sound.IsOpenBGM = true; // with one toggle this is the effects switch
         Assert.True(sound.bgm.isPlaying);
         Assert.True(sound.isOpenSe);
@@ -73,7 +73,7 @@ public class SoundTests
         Assert.Equal(3, sound.ses.Count);
         Assert.All(sound.ses, s => Assert.True(s.isPlaying));
 
-        world.Frames(30);
+        world.Step(30);
         sound.PlaySe("sound/0");
         Assert.Equal(3, sound.ses.Count);
         Assert.True(sound.ses[0].isPlaying);
@@ -118,6 +118,7 @@ public class SoundTests
     public void PluginPath_LoadsEachNameOnceAndNeverOnDemand()
     {
         using var world = World();
+        world.ExpectError("找不到对应音频");
         var plugin = new CountingPlugin();
         var ext = SoundManagerExtends.inst;
         ext.plugin = plugin;

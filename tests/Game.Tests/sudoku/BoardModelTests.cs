@@ -13,7 +13,7 @@ public sealed class BoardModelTests
     [InlineData("", 0)]
     public void Parse_takes_the_side_from_a_square_content_length(string content, int side)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var sudoku = Sudoku.Parse(new JsonObject { ["content"] = content });
         Assert.Equal(side, sudoku?.CR ?? 0);
     }
@@ -21,7 +21,7 @@ public sealed class BoardModelTests
     [Fact]
     public void Parse_rejects_sides_above_nine_and_reads_letters_as_zero()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         Assert.Null(Sudoku.Parse(new JsonObject { ["content"] = new string('1', 100) }));
         Assert.Null(Sudoku.Parse(null));
         var withLetter = Sudoku.Parse(new JsonObject { ["content"] = "12a4341221434321" })!;
@@ -36,7 +36,7 @@ public sealed class BoardModelTests
     [InlineData("1", "many", new[] { 1 }, 0)]
     public void Parse_reads_given_cells_and_lives(string kowned, object? life, int[] cells, int lives)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var jd = new JsonObject { ["content"] = "1234341221434321", ["kowned"] = kowned };
         if (life is int i) jd["life"] = i;
         else if (life is string s) jd["life"] = s;
@@ -48,7 +48,7 @@ public sealed class BoardModelTests
     [Fact]
     public void Coordinates_run_row_by_row()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var six = Boards.Puzzle("123456456123231564564231312645645312");
         Assert.Equal(new IntVector2(1, 1), six.IndexToAxes(7));
         Assert.Equal(35, six.AxesToIndex(5, 5));
@@ -91,7 +91,7 @@ public sealed class BoardModelTests
     [Fact]
     public void CheckIsRight_checks_size_numbers_rows_columns_and_nine_boxes()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         Assert.True(Sudoku.CheckIsRight(Boards.Rows(Boards.Nine), 9));
         Assert.False(Sudoku.CheckIsRight(Boards.Rows(Boards.Nine), 6));
 
@@ -109,7 +109,8 @@ public sealed class BoardModelTests
     [Fact]
     public void CheckIsSudoku_reports_missing_and_non_square_boards()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("error data");
         Assert.False(Sudoku.CheckIsSudoku(null));
         Assert.False(Sudoku.CheckIsSudoku(new[] { Array.Empty<int>() }));
         Assert.False(Sudoku.CheckIsSudoku(new[] { new[] { 1, 2, 3 }, new[] { 2, 3, 1 } }));
@@ -129,7 +130,7 @@ public sealed class BoardModelTests
     [InlineData(-4, 0)]
     public void SetRandomKowned_gives_every_row_the_same_share(int count, int perRow)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         Engine.Random.InitState(7);
         var sudoku = Boards.Puzzle(Boards.Nine);
         sudoku.SetRandomKowned(count);
@@ -142,7 +143,8 @@ public sealed class BoardModelTests
     [Fact]
     public void Text_forms_of_a_board()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("数据不正确", "error data");
         var two = Boards.Puzzle("1221", "0|3");
         Assert.Equal("[Sudoku]\n1,2\n2,1\n", two.ToString());
         Assert.Equal("1001", two.ToServiceData());
@@ -158,7 +160,7 @@ public sealed class BoardModelTests
     [Fact]
     public void A_puzzle_is_unlocked_up_to_its_chapters_unlock_index()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var cp = new SudokuCp { userData = new SudokuCpUserData { unlockIndex = 2 } };
         var second = Boards.Puzzle("1221");
         var third = Boards.Puzzle("1221");

@@ -7,7 +7,7 @@ internal static class Catalogue
 {
     public const string Four = "1234341221434321";
 
-    public static void WriteChapter(this TempWorld world, int chapter, string name, params (int Number, string Content, string Kowned, int Life)[] puzzles)
+    public static void WriteChapter(this TestHost world, int chapter, string name, params (int Number, string Content, string Kowned, int Life)[] puzzles)
     {
         var obj = new JsonObject { ["name"] = name };
         foreach (var p in puzzles) obj[p.Number.ToString()] = new JsonObject { ["content"] = p.Content, ["kowned"] = p.Kowned, ["life"] = p.Life };
@@ -15,7 +15,7 @@ internal static class Catalogue
     }
 
     /// <summary>Chapters 0 and 1 of three 4×4 puzzles each (cells 0 to 11 given), loaded with progress attached.</summary>
-    public static SudokuManager Load(this TempWorld world, bool writeChapters = true)
+    public static SudokuManager Load(this TestHost world, bool writeChapters = true)
     {
         if (writeChapters)
         {

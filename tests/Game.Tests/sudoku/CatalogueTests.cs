@@ -7,7 +7,8 @@ public sealed class CatalogueTests
     [Fact]
     public void Chapters_load_in_order_and_stop_at_the_first_gap()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("key is not in the dictionary,key=3");
         world.WriteChapter(0, "简单", (1, Catalogue.Four, "0", -1));
         world.WriteChapter(1, "中等", (1, Catalogue.Four, "0", 3));
         world.WriteChapter(3, "大师", (1, Catalogue.Four, "0", 3));
@@ -19,7 +20,7 @@ public sealed class CatalogueTests
     [Fact]
     public void Puzzles_are_sorted_by_number_and_members_that_are_not_numbers_are_skipped()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("table/EditorProduce/SudokuCP/cp_0.json",
             "{\"name\":\"简单\",\"2\":{\"content\":\"1221\"},\"1\":{\"content\":\"2112\"},\"ten\":{\"content\":\"1221\"}," +
             "\"10\":{\"content\":\"1234341221434321\",\"kowned\":\"1|2\",\"life\":\"4\"},\"11\":{\"content\":\"123\"},\"-3\":{\"content\":\"1221\"}}");
@@ -33,7 +34,7 @@ public sealed class CatalogueTests
     [Fact]
     public void Without_progress_every_chapter_opens_at_its_first_puzzle()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = world.Load();
         Assert.All(manager.cps!.Values, cp =>
         {
@@ -48,7 +49,7 @@ public sealed class CatalogueTests
     [InlineData("Bonus", null)]
     public void Known_chapter_names_are_translated_and_others_shown_as_stored(string stored, string? key)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteChapter(0, stored, (1, Catalogue.Four, "0", -1));
         var cp = world.Load(writeChapters: false).GetCp(0)!;
         Assert.Equal(stored, cp.nameOld);
@@ -61,7 +62,8 @@ public sealed class CatalogueTests
     [Fact]
     public void Look_ups_of_missing_chapters_and_puzzles_give_none()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("dictionary is null", "key is not in the dictionary");
         Assert.Null(SudokuManager.inst.GetCp(0));
         Assert.Contains("dictionary is null", world.Errors);
         var manager = world.Load();
@@ -73,7 +75,7 @@ public sealed class CatalogueTests
     [Fact]
     public void The_shipped_chapters_load_with_their_names_counts_and_sides()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         Resources.BuiltInRoot = Path.Combine(AppContext.BaseDirectory, "resources");
         var manager = world.Load(writeChapters: false);
         Assert.Equal(new[] { "简单", "中等", "困难", "大师", "大师2", "大师3" }, manager.cps!.Values.Select(c => c.nameOld));
@@ -96,7 +98,7 @@ public sealed class CatalogueTests
     [Fact]
     public void The_shipped_chapters_are_what_the_generator_makes()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         foreach (var (plan, text) in ChapterGenerator.BuildAll())
         {
             Assert.Equal(File.ReadAllText(ChapterFile.PathOf(SolverTests.RepoRoot(), plan.Index)), text);

@@ -5,7 +5,7 @@ public sealed class GameInPlayTests
     [Fact]
     public void SetData_makes_one_element_per_cell_with_the_givens_fixed()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var sudoku = Boards.Puzzle("123456456123231564564231312645645312", "0|7|35");
         var game = Catalogue.Play(sudoku);
         Assert.Equal(36, game.elements.Count);
@@ -22,7 +22,7 @@ public sealed class GameInPlayTests
     [InlineData(false, true)]
     public void Remembered_cells_count_only_without_reset(bool isReset, bool won)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var sudoku = Boards.Puzzle(Catalogue.Four, "0|1|2|3|4|5|6|7", 3);
         sudoku.userData = new SudokuUserData { kowned = Enumerable.Range(4, 12).ToList() };
         var game = new SudokuGameData();
@@ -35,7 +35,7 @@ public sealed class GameInPlayTests
     [Fact]
     public void A_win_records_the_best_time_and_unlocks_the_next_puzzle()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = world.Load();
         var progress = manager.GetCp(0)!.userData!;
         progress.unlockIndex = 2;
@@ -66,7 +66,7 @@ public sealed class GameInPlayTests
     [Fact]
     public void A_first_win_sets_the_best_time_even_over_a_record_of_zero()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var first = world.Load().GetSudoku(0, 1)!;
         first.userData = new SudokuUserData { index = 1, bestTime = 0 };
         var game = Catalogue.Play(first);
@@ -82,7 +82,7 @@ public sealed class GameInPlayTests
     [InlineData(-1, 1, true)]
     public void Winning_a_chapters_last_puzzle_unlocks_and_saves_the_next_chapter(int nextUnlock, int expected, bool saved)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = world.Load();
         manager.GetCp(0)!.userData!.unlockIndex = 3;
         manager.GetCp(1)!.userData!.unlockIndex = nextUnlock;
@@ -96,7 +96,8 @@ public sealed class GameInPlayTests
     [Fact]
     public void The_last_puzzle_of_the_last_chapter_unlocks_nothing()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("key is not in the dictionary,key=2");
         var manager = world.Load();
         manager.GetCp(1)!.userData!.unlockIndex = 3;
         var game = Catalogue.Play(manager.GetSudoku(1, 3)!);
@@ -109,7 +110,7 @@ public sealed class GameInPlayTests
     [Fact]
     public void A_daily_win_records_nothing()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var first = world.Load().GetSudoku(0, 1)!;
         var game = Catalogue.Play(first, SudokuGameData.ModeType.Daily);
         game.FillAll();
@@ -133,7 +134,8 @@ public sealed class GameInPlayTests
     [MemberData(nameof(FlashCases))]
     public void Flash_groups_run_outward_from_the_played_cell(int side, int[] fixedCells, int played, int[] left, int[] right, int[] top, int[] bottom, int[] grid)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("todo"); // boards of a side without regions (7) log it and get no region group
         var content = string.Concat(Enumerable.Range(0, side).SelectMany(r => Enumerable.Range(0, side).Select(c => (r + c) % side + 1)));
         var game = Catalogue.Play(Boards.Puzzle(content));
         foreach (var c in fixedCells) game.elements[c].type = SudokuElement.EleType.Kowned;
@@ -145,7 +147,7 @@ public sealed class GameInPlayTests
     [Fact]
     public void Nothing_completed_gives_no_flash_group()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var game = Catalogue.Play(Boards.Puzzle(Catalogue.Four, "4|5|7"));
         Assert.Null(SudokuMgrExt.inst.GetFlashGroup(game, 6));
         Assert.Null(SudokuMgrExt.inst.GetFlashGroup(game, -1));
@@ -173,7 +175,7 @@ public sealed class GameInPlayTests
     [Fact]
     public void Names_of_games_and_the_parameter_for_hints()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("table/paramSetting.json", "{\"Tool_Times\":{\"str_Key\":\"Tool_Times\",\"int_Value\":3,\"str_Des\":\"\"}}");
         var game = new SudokuGameData();
         Assert.Equal(SudokuGameData.UNKOWN_CP, game.GetCpName());

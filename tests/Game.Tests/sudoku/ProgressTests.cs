@@ -11,7 +11,7 @@ public sealed class ProgressTests
     [Fact]
     public void A_chapter_record_is_written_in_the_fixed_line_layout()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var record = new SudokuCpUserData { index = 0, unlockIndex = 3 };
         record.sudokus[1] = new SudokuUserData { index = 1, bestTime = 95, kowned = new List<int> { 1, 2 } };
         record.sudokus[2] = new SudokuUserData { index = 2, bestTime = 120 };
@@ -25,7 +25,7 @@ public sealed class ProgressTests
     [Fact]
     public void The_example_file_loads_and_saves_back_byte_for_byte()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var file = world.WritePersistent("Data/Sudoku/cp_0.txt", Example);
         File.WriteAllBytes(file, WithMark(Example));
         var manager = world.Load();
@@ -47,7 +47,7 @@ public sealed class ProgressTests
     [InlineData("{\"index\":1,\"unlockIndex\":\"two\"}", 0, "")]
     public void Records_are_read_forgivingly(string text, int unlock, string records)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WritePersistent("Data/Sudoku/cp_1.txt", text);
         var cp = world.Load().GetCp(1)!;
         Assert.Equal(unlock, cp.userData!.unlockIndex);
@@ -57,7 +57,8 @@ public sealed class ProgressTests
     [Fact]
     public void Only_chapter_files_are_read_and_a_record_names_its_chapter_itself()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("progress file unreadable", "key is not in the dictionary");
         world.WritePersistent("Data/Sudoku/other.txt", "{\"index\":0,\"unlockIndex\":3}");
         world.WritePersistent("Data/Sudoku/daily.txt", "{\"index\":0,\"bestTime\":9,\"cp\":1,\"content\":\"\"}");
         world.WritePersistent("Data/Sudoku/cp_1.txt", "{\"index\":0,\"unlockIndex\":2}");
@@ -75,7 +76,8 @@ public sealed class ProgressTests
     [InlineData("")]
     public void An_unreadable_progress_file_is_set_aside_and_the_chapter_keeps_its_fresh_record(string text)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("progress file unreadable", "cp_0.txt is unreadable");
         var file = world.WritePersistent("Data/Sudoku/cp_0.txt", text);
         var manager = world.Load();
         var cp = manager.GetCp(0)!;
@@ -93,7 +95,7 @@ public sealed class ProgressTests
     [Fact]
     public void Cached_cells_are_never_written()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = world.Load();
         var game = Catalogue.Play(manager.GetSudoku(0, 1)!);
         game.FillAll();

@@ -15,7 +15,7 @@ public sealed class SolutionGeneratorTests
     [InlineData(12, 9)]
     public void Produce_gives_a_complete_solution_under_the_sides_rules(int cr, int side)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         for (var seed = 0; seed < 5; seed++)
         {
             Engine.Random.InitState(seed);

@@ -7,7 +7,7 @@ public sealed class SolverTests
     [Fact]
     public void Solves_a_puzzle_given_with_commas_between_rows()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var withCommas = string.Join(",", Enumerable.Range(0, 9).Select(r => Puzzle.Substring(r * 9, 9)));
         var service = new SudokuService(withCommas);
         Assert.Equal(string.Join(",", Enumerable.Range(0, 9).Select(r => Boards.Nine.Substring(r * 9, 9))), service.GetResult());
@@ -18,7 +18,7 @@ public sealed class SolverTests
     [Fact]
     public void A_complete_board_comes_back_unchanged_and_the_array_form_matches_the_text()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         Assert.Equal(Boards.Nine, new SudokuService(Boards.Nine).GetResult().Replace(",", ""));
         Assert.Equal(Boards.Nine, new SudokuService(Boards.Rows(Puzzle)).GetResult().Replace(",", ""));
     }
@@ -41,7 +41,7 @@ public sealed class SolverTests
     [InlineData("534678912672195348198342567859761423426853791713924856961537284287419635345286107")]
     public void Unsolvable_puzzles_report_no_solution(string digits)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var service = new SudokuService(digits);
         service.GetResult();
         Assert.False(service.PrintResult());
@@ -80,7 +80,7 @@ public sealed class SolverTests
     [Fact]
     public void Every_bench_puzzle_is_solved_to_a_solution_that_keeps_its_givens()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var file = Path.Combine(RepoRoot(), "bench", "data", "hard9.txt");
         var puzzles = File.ReadAllLines(file).Where(l => l.Length > 0).ToList();
         Assert.Equal(100, puzzles.Count);

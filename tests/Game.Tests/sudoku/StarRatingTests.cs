@@ -20,7 +20,7 @@ public sealed class StarRatingTests
     [InlineData(-5, 0)]
     public void Stars_follow_the_best_time_against_the_allowed_time(int bestTime, int stars)
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var s = Won(Six, 12, bestTime);
         var ctrl = SudokuMgrExt.inst.starCtrl;
         Assert.Equal(800f * (1f - 12f / 36f), ctrl.GetSudokuTotalTime(s), 3);
@@ -31,7 +31,7 @@ public sealed class StarRatingTests
     [Fact]
     public void Rates_at_the_thresholds_earn_the_star()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var ctrl = SudokuMgrExt.inst.starCtrl;
         // 5×5 with nothing given allows 600 s: 450 s leaves exactly a quarter.
         Assert.Equal(2, ctrl.GetStarCount(Won("1234523451345124512351234", 0, 450)));
@@ -44,7 +44,7 @@ public sealed class StarRatingTests
     [Fact]
     public void Allowed_time_never_reaches_zero_and_other_sides_use_the_default()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var ctrl = SudokuMgrExt.inst.starCtrl;
         Assert.Equal(1f, ctrl.GetSudokuTotalTime(Won(Boards.Nine, 81, 10)));
         var seven = Boards.Puzzle(string.Concat(Enumerable.Range(0, 7).Select(r => string.Concat(Enumerable.Range(0, 7).Select(c => (r + c) % 7 + 1)))));
@@ -54,7 +54,7 @@ public sealed class StarRatingTests
     [Fact]
     public void The_rate_of_a_game_just_won_is_the_time_left_over_the_allowed_time()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var ctrl = SudokuMgrExt.inst.starCtrl;
         var s = Won("1234523451345124512351234", 0, 30);
         Assert.Equal(0.5f, ctrl.GetStarRate(s, 300));

@@ -4,7 +4,7 @@ namespace PictureSudoku.Game.Tests.tween;
 
 public class BownTests : IDisposable
 {
-    private readonly UIHost ui = new();
+    private readonly TestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -32,23 +32,9 @@ public class BownTests : IDisposable
         var flash = again.transform.Find("flash")!;
         Assert.InRange(flash.localScale.x, 0.1f, 0.4f);
 
-        var errors = new List<string>();
-        void OnLog(string text, string stack, LogType type)
-        {
-            if (type == LogType.Error) errors.Add(text);
-        }
-
-        Debug.logMessageReceived += OnLog;
-        try
-        {
-            Assert.Null(BownManager.inst.GetBown(99, Vector3.zero, true));
-        }
-        finally
-        {
-            Debug.logMessageReceived -= OnLog;
-        }
-
-        Assert.Contains("没有对应ID的爆炸效果", errors);
+        ui.ExpectError("没有对应ID的爆炸效果");
+        Assert.Null(BownManager.inst.GetBown(99, Vector3.zero, true));
+        Assert.Contains("没有对应ID的爆炸效果", ui.Errors);
         BownManager.inst.ReturnEffectsToPool();
         Assert.False(again.gameObject.activeSelf);
     }

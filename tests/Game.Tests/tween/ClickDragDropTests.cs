@@ -4,7 +4,7 @@ namespace PictureSudoku.Game.Tests.tween;
 
 public class ClickDragDropTests : IDisposable
 {
-    private readonly UIHost ui = new();
+    private readonly TestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -49,11 +49,11 @@ public class ClickDragDropTests : IDisposable
         button.OnDown = _ => log.Add("down");
         button.OnUp = _ => log.Add("up");
 
-        ui.MoveTo(UIHost.Center(button.gameObject));
+        ui.MoveTo(TestHost.Center(button.gameObject));
         ui.MoveTo(new Vector2(10f, 10f));
         Assert.Empty(log);
 
-        ui.MoveTo(UIHost.Center(button.gameObject));
+        ui.MoveTo(TestHost.Center(button.gameObject));
         ui.Down();
         ui.Seconds(0.2f);
         Assert.Equal(0.9f, button.transform.localScale.x, 3);

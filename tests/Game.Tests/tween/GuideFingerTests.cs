@@ -4,7 +4,7 @@ namespace PictureSudoku.Game.Tests.tween;
 
 public class GuideFingerTests : IDisposable
 {
-    private readonly UIHost ui = new();
+    private readonly TestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 

@@ -2,7 +2,7 @@ namespace PictureSudoku.Game.Tests.ui;
 
 public class MessageBoxTests : IDisposable
 {
-    private readonly UIHost ui = new();
+    private readonly TestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -143,6 +143,7 @@ public class MessageBoxTests : IDisposable
     public void BackKey_GoesToTheTopWindow_UnlessAMessageBoxIsOpen()
     {
         Assert.False(WindowManager.inst.HandleBackKey());
+        ui.ExpectError("window layout missing: UI/none-such-window");
         var win = WindowManager.inst.GetOrCreate<BackWindow>("UI/none-such-window");
         win.Show();
 
@@ -194,7 +195,7 @@ public class MessageBoxTests : IDisposable
     public void WithoutInit_NoBoxIsShowing_AndOpeningDoesNothing()
     {
         ui.Dispose();
-        using var bare = new UIHost(buildRoot: false);
+        using var bare = new TestHost(buildRoot: false);
         Assert.False(MessageBoxManager.inst.isShowingMsgBox);
         MessageBoxManager.inst.ShowMessageBox("x", null, null, null, null);
         MessageBoxManager.inst.ShowMessageTip("x", 1f);

@@ -2,7 +2,7 @@ namespace PictureSudoku.Game.Tests.ui;
 
 public class SmallWidgetTests : IDisposable
 {
-    private readonly UIHost ui = new();
+    private readonly TestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -151,10 +151,10 @@ public class SmallWidgetTests : IDisposable
         UtilsWidget.SetOnClick(item, _ => clicks++);
         ui.Step();
 
-        ui.Tap(UIHost.Center(item));
+        ui.Tap(TestHost.Center(item));
         Assert.Equal(1, clicks);
         var before = content.transform.position.x;
-        ui.Drag(UIHost.Center(item), UIHost.Center(item) + new Vector2(-100f, 0f));
+        ui.Drag(TestHost.Center(item), TestHost.Center(item) + new Vector2(-100f, 0f));
         Assert.Equal(-100f, content.transform.position.x - before, 0);
         Assert.Equal(1, clicks);
     }

@@ -2,7 +2,7 @@ namespace PictureSudoku.Game.Tests.ui;
 
 public class TabAndGridTests : IDisposable
 {
-    private readonly UIHost ui = new();
+    private readonly TestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 

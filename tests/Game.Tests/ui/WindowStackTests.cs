@@ -2,7 +2,7 @@ namespace PictureSudoku.Game.Tests.ui;
 
 public class WindowStackTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly TestHost host = new(buildRoot: false);
     private readonly List<string> log = new();
     private readonly GameObject root;
     private readonly GameObject cover;
@@ -161,16 +161,16 @@ public class WindowStackTests : IDisposable
         Assert.Equal(-540f, b.contentPanel!.transform.localPosition.x, 0);
         Assert.Equal(4, log.Count);
 
-        host.StepSeconds(0.15f);
+        host.Seconds(0.15f);
         Assert.InRange(b.contentPanel.transform.localPosition.x, -300f, -240f);
         Assert.True(cover.activeSelf);
         Assert.Equal(0, ended);
 
-        host.StepSeconds(0.2f);
+        host.Seconds(0.2f);
         Assert.Equal(Vector3.zero, b.contentPanel.transform.localPosition);
         Assert.False(cover.activeSelf);
         Assert.Equal(1, ended);
-        host.StepSeconds(1f);
+        host.Seconds(1f);
         Assert.Equal(1, ended);
     }
 
@@ -188,7 +188,7 @@ public class WindowStackTests : IDisposable
         Assert.Equal(new[] { "A.DoTop", "A.OnTop", "A.DoShow", "A.OnShow" }, log);
         Assert.True(b.isShowing);
 
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
         Assert.False(b.isShowing);
         Assert.Equal(new[] { "A" }, Stack());
         Assert.Equal(new[] { "A.DoTop", "A.OnTop", "A.DoShow", "A.OnShow", "A.DoTop", "A.OnTop", "B.DoHide", "B.OnHide" }, log);
@@ -210,7 +210,7 @@ public class WindowStackTests : IDisposable
         b.ShowByTransform(() => ended++, WindowTransformManager.TransformType.LeftToRight);
         b.Hide();
 
-        host.StepSeconds(0.5f);
+        host.Seconds(0.5f);
 
         Assert.Equal(new[] { "A" }, Stack());
         Assert.False(cover.activeSelf);
