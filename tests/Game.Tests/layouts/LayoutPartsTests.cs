@@ -7,7 +7,7 @@ namespace PictureSudoku.Game.Tests.layouts;
 /// <summary>The shared parts under UI/parts, used the way a screen layout uses them: included, then adjusted with "set".</summary>
 public class LayoutPartsTests : IDisposable
 {
-    private readonly UIHost ui = new();
+    private readonly TestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 

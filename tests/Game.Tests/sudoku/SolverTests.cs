@@ -95,7 +95,7 @@ public sealed class SolverTests
     [Fact]
     public void The_fast_search_ends_on_the_same_board_as_the_stack_search()
     {
-        using var world = new TempWorld();
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
         var cases = new List<string>();
         // Boards with most cells open have many solutions: the answer must be the one the fill order reaches first.
         var seed = 12345u;
