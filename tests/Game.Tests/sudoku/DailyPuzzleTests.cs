@@ -4,6 +4,9 @@ public sealed class DailyPuzzleTests : IDisposable
 {
     private static readonly DateTime Today = new(2026, 12, 23, 9, 0, 0);
 
+    /// <summary>A bare host; making a puzzle may log that a fill hit its attempt cap (it then starts over), which is no fault.</summary>
+    private static TestHost World() => new TestHost(buildRoot: false, shippedResources: false).ExpectError("超过最大次数");
+
     private static SudokuDailyInfo Start(string? stored)
     {
         Time.now = () => Today;
@@ -28,7 +31,7 @@ public sealed class DailyPuzzleTests : IDisposable
     [InlineData("{\"Year\":2026,\"Year\":2025,\"Month\":12,\"Day\":22,\"isComplected\":true}", 2026, 12, 23, false)]
     public void The_day_record_is_read_at_start(string? stored, int year, int month, int day, bool completed)
     {
-        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        using var world = World();
         var cache = Start(stored).cache!;
         Assert.Equal((year, month, day, completed), (cache.Year, cache.Month, cache.Day, cache.isComplected));
     }
@@ -36,8 +39,7 @@ public sealed class DailyPuzzleTests : IDisposable
     [Fact]
     public void A_new_daily_puzzle_is_a_nine_board_with_36_to_49_givens_spread_over_every_row()
     {
-        using var world = new TestHost(buildRoot: false, shippedResources: false);
-        world.ExpectError("超过最大次数"); // the generator logs each fill that hits its attempt cap, then starts over
+        using var world = World();
         var daily = Start(null);
         for (var seed = 0; seed < 20; seed++)
         {
@@ -55,7 +57,7 @@ public sealed class DailyPuzzleTests : IDisposable
     [Fact]
     public void Save_then_load_on_the_same_day_gives_the_same_puzzle_back()
     {
-        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        using var world = World();
         var daily = Start(null);
         daily.CreateCp();
         daily.sudoku!.userData!.bestTime = 321;
@@ -78,7 +80,7 @@ public sealed class DailyPuzzleTests : IDisposable
     [Fact]
     public void Load_on_another_day_or_from_a_bad_file_makes_a_new_puzzle()
     {
-        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        using var world = World();
         world.ExpectError("数据不正确");
         var daily = Start(null);
         daily.CreateCp();
@@ -100,7 +102,7 @@ public sealed class DailyPuzzleTests : IDisposable
     [Fact]
     public void Save_without_a_puzzle_writes_nothing()
     {
-        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        using var world = World();
         var daily = Start(null);
         daily.Save(true);
         Assert.False(File.Exists(SudokuDailyInfo.FilePath));
