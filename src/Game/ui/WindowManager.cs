@@ -68,11 +68,12 @@ public class WindowManager : SingerObject<WindowManager>
 
     /// <summary>
     /// The back key, for the entry component to call once a frame when the key went down: the top window decides
-    /// what it means, unless a message box is open (then the key is ignored). True when a window received it.
+    /// what it means, unless a message box is open or a slide plays (then the key is ignored: mid-slide it would
+    /// reach the window being covered, or hide one half slid in). True when a window received it.
     /// </summary>
     public bool HandleBackKey()
     {
-        if (MessageBoxManager.inst.isShowingMsgBox) return false;
+        if (MessageBoxManager.inst.isShowingMsgBox || WindowTransformManager.inst.isSliding) return false;
         var top = topWindow;
         if (!top.IsAlive()) return false;
         top!.DoPauseKey();

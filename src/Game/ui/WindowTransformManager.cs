@@ -12,10 +12,17 @@ public class WindowTransformManager : SingerObject<WindowTransformManager>
     public GameObject? topGo;
     public WindowTransformBase[] tfs = new WindowTransformBase[2];
 
+    // Slides playing now: the cover stays up until the last of them ends.
+    private int sliding;
+
+    /// <summary>True while a slide plays (the cover is up); the back key waits for it.</summary>
+    public bool isSliding => sliding > 0;
+
     public void Init(GameObject? root)
     {
         var top = root.IsAlive() ? root!.transform.Find("top") : null;
         if (top != null) topGo = top.gameObject;
+        sliding = 0;
         SetCover(false);
         tfs = new WindowTransformBase[]
         {
@@ -37,7 +44,19 @@ public class WindowTransformManager : SingerObject<WindowTransformManager>
         tfs[index].Play(win, _OnEnd);
     }
 
-    internal void SetCover(bool active)
+    internal void RaiseCover()
+    {
+        sliding++;
+        SetCover(true);
+    }
+
+    internal void LowerCover()
+    {
+        sliding = Math.Max(0, sliding - 1);
+        if (sliding == 0) SetCover(false);
+    }
+
+    private void SetCover(bool active)
     {
         if (topGo.IsAlive()) topGo!.SetActive(active);
     }
