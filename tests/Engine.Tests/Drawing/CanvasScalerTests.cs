@@ -12,11 +12,11 @@ public class CanvasScalerTests
     [InlineData(720, 960, 0.5f, 0.57735f, 1247.08f, 1662.77f)] // halfway on a log scale
     public void RootCanvasCoversTheScreenInReferenceUnits(int w, int h, float match, float scale, float unitsW, float unitsH)
     {
-        using var f = new UiFixture(w, h);
+        using var f = new EngineTestHost(w, h, scaled: true);
         f.scaler.matchWidthOrHeight = match;
         f.host.Step();
-        Assert.Equal(scale, f.canvas.scaleFactor, 3);
-        var rt = f.canvas.rectTransform;
+        Assert.Equal(scale, f.canvasComponent.scaleFactor, 3);
+        var rt = f.canvasComponent.rectTransform;
         Assert.Equal(unitsW, rt.rect.width, 0);
         Assert.Equal(unitsH, rt.rect.height, 0);
         // The canvas's world rect is the screen itself.
@@ -30,16 +30,16 @@ public class CanvasScalerTests
     [Fact]
     public void ScaleFollowsAResizedScreenAndConstantModeUsesItsFactor()
     {
-        using var f = new UiFixture(540, 960);
+        using var f = new EngineTestHost(540, 960, scaled: true);
         f.host.Step();
         Screen.width = 1080;
         Screen.height = 1920;
         f.host.Step();
-        Assert.Equal(1f, f.canvas.scaleFactor, 4);
+        Assert.Equal(1f, f.canvasComponent.scaleFactor, 4);
         f.scaler.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
         f.scaler.scaleFactor = 2f;
         f.host.Step();
-        Assert.Equal(540f, f.canvas.rectTransform.rect.width, 1);
+        Assert.Equal(540f, f.canvasComponent.rectTransform.rect.width, 1);
         // A child anchored to the top-right corner sits at the screen's corner.
         var corner = f.Add<Image>("corner", 0, 0, 10, 10);
         var rt = corner.rectTransform;

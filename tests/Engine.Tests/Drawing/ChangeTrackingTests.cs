@@ -5,7 +5,7 @@ public class ChangeTrackingTests
     [Fact]
     public void A_frame_like_the_last_one_shown_is_dropped_and_every_visible_change_is_drawn()
     {
-        using var f = new UiFixture(540, 960);
+        using var f = new EngineTestHost(540, 960, scaled: true);
         var device = new RecordingBackend();
         var tracking = new ChangeTrackingBackend(device);
         using var r = new UIRenderer(tracking);

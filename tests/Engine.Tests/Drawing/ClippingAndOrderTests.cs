@@ -5,7 +5,7 @@ public class ClippingAndOrderTests
     [Fact]
     public void MaskClipsDescendantsAndSkipsWhatLiesOutside()
     {
-        using var f = new UiFixture(1080, 1920);
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
         var b = new RecordingBackend();
         using var r = new UIRenderer(b);
         var view = f.Add<Image>("view", 0, 0, 200, 200);
@@ -27,7 +27,7 @@ public class ClippingAndOrderTests
     [Fact]
     public void ParentsDrawBeforeChildrenAndGroupsFadeTheirSubtree()
     {
-        using var f = new UiFixture(1080, 1920);
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
         var b = new RecordingBackend();
         using var r = new UIRenderer(b);
         var a = f.Add<Image>("a", 0, 0, 100, 100);

@@ -24,7 +24,7 @@ public class DevOverlayTests
     [Fact]
     public void OverlayDrawsAboveTheCanvasAndItsButtonClicksOnRelease()
     {
-        using var f = new UiFixture(540, 960);
+        using var f = new EngineTestHost(540, 960, scaled: true);
         var bg = f.Add<Image>("bg", 0, 0, 1080, 1920);
         bg.color = new Color(0f, 0.6f, 0f);
         var panel = new GameObject("panel").AddComponent<Panel>();

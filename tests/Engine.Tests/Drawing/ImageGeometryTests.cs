@@ -2,10 +2,10 @@ namespace PictureSudoku.Engine.Tests.Drawing;
 
 public class ImageGeometryTests
 {
-    private static (UiFixture f, UIRenderer r, RecordingBackend b) Setup()
+    private static (EngineTestHost f, UIRenderer r, RecordingBackend b) Setup()
     {
         // 1080×1920 screen: one canvas unit is one pixel, so quads read in layout units.
-        var f = new UiFixture(1080, 1920);
+        var f = new EngineTestHost(1080, 1920, scaled: true);
         var b = new RecordingBackend();
         return (f, new UIRenderer(b), b);
     }

@@ -5,7 +5,7 @@ public class SkiaScreenshotTests
     [Fact]
     public void ScreenshotShowsShapesImagesAndClippingWhereTheyAre()
     {
-        using var f = new UiFixture(540, 960);
+        using var f = new EngineTestHost(540, 960, scaled: true);
         var panel = f.Add<Shape>("panel", 0, 0, 800, 800);
         panel.color = new Color(1f, 0.8f, 0.2f);
         panel.cornerRadius = 100f;
@@ -35,7 +35,7 @@ public class SkiaScreenshotTests
     [Fact]
     public void GameCodeCapturesTheScreenAtTheEndOfAFrame()
     {
-        using var f = new UiFixture(540, 960);
+        using var f = new EngineTestHost(540, 960, scaled: true);
         var red = f.Add<Image>("red", 0, 0, 2000, 2000);
         red.color = Color.red;
         f.host.DrawEveryFrame();

@@ -7,7 +7,7 @@ public class TextLabelTests
     [Fact]
     public void PreferredSizesFollowTheTextAndWrapWidth()
     {
-        using var f = new UiFixture(1080, 1920);
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
         var t = f.Add<PictureSudoku.Engine.UI.Text>("label", 0, 0, 300, 100);
         t.fontSize = 40;
         t.text = "Hello";
@@ -29,7 +29,7 @@ public class TextLabelTests
     public void ARectAsWideAsThePreferredWidthKeepsTheTextOnOneLine(string text, int size)
     {
         // Half-size screen: the preferred width is a fraction of a pixel that must not wrap the line.
-        using var f = new UiFixture(540, 960);
+        using var f = new EngineTestHost(540, 960, scaled: true);
         var t = f.Add<PictureSudoku.Engine.UI.Text>("label", 0, 0, 5000, 100);
         t.fontSize = size;
         t.text = text;
@@ -41,7 +41,7 @@ public class TextLabelTests
     [Fact]
     public void LabelsWithTheSameTextShareOneRasterAndChangesRasteriseOnce()
     {
-        using var f = new UiFixture(1080, 1920);
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
         TextCache.Clear();
         var labels = Enumerable.Range(0, 5).Select(i =>
         {
@@ -65,7 +65,7 @@ public class TextLabelTests
     [Fact]
     public void LabelsOffScreenOrOutsideTheirMaskAreNotRasterised()
     {
-        using var f = new UiFixture(1080, 1920);
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
         TextCache.Clear();
         var offScreen = f.Add<PictureSudoku.Engine.UI.Text>("away", 5000, 0, 300, 60);
         offScreen.text = "slid out";
@@ -86,7 +86,7 @@ public class TextLabelTests
     [Fact]
     public void BestFitShrinksLongTextAndAlignmentPlacesTheBlock()
     {
-        using var f = new UiFixture(1080, 1920);
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
         var b = new RecordingBackend();
         using var r = new UIRenderer(b);
         var t = f.Add<PictureSudoku.Engine.UI.Text>("fit", 0, 0, 300, 60);

@@ -2,7 +2,7 @@ namespace PictureSudoku.Engine.Tests.UI;
 
 public class DropdownTests : IDisposable
 {
-    private readonly UIFixture ui = new();
+    private readonly EngineTestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -15,7 +15,7 @@ public class DropdownTests : IDisposable
         d.AddOptions(Enumerable.Range(0, count).Select(i => "option " + i));
         var changes = new List<int>();
         d.onValueChanged.AddListener(changes.Add);
-        ui.Frame();
+        ui.Step();
         return (d, caption, changes);
     }
 
@@ -44,7 +44,7 @@ public class DropdownTests : IDisposable
         Assert.Equal("option 2", caption.text);
         Assert.Equal(new[] { 2 }, changes);
         Assert.Equal(0, underClicks);
-        ui.Frame();
+        ui.Step();
         Assert.Null(GameObject.Find("Dropdown List"));
     }
 
@@ -71,7 +71,7 @@ public class DropdownTests : IDisposable
         var (d, _, _) = Make(count: 12);
         d.rectTransform.anchoredPosition = new Vector2(100, 40);
         d.SetValueWithoutNotify(11);
-        ui.Frame();
+        ui.Step();
         ui.Tap(d.rectTransform);
         var list = (RectTransform)d.listObject!.transform;
         Assert.True(list.GetWorldRect().yMin >= d.rectTransform.GetWorldRect().yMax);
@@ -81,7 +81,7 @@ public class DropdownTests : IDisposable
         // The chosen (last) item is in view.
         var last = Item(d, 11);
         var hits = new List<RaycastResult>();
-        ui.events.RaycastAll(UIFixture.Center(last), hits);
+        ui.events.RaycastAll(EngineTestHost.Center(last), hits);
         Assert.Equal(last.gameObject, hits[0].gameObject);
         Assert.Equal(11, d.value);
 

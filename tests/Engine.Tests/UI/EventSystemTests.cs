@@ -2,7 +2,7 @@ namespace PictureSudoku.Engine.Tests.UI;
 
 public class EventSystemTests : IDisposable
 {
-    private readonly UIFixture ui = new();
+    private readonly EngineTestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -88,12 +88,12 @@ public class EventSystemTests : IDisposable
         var badge = ui.Rect("badge", card, 200, 200, 50, 50);
         Rec(badge);
 
-        ui.Tap(UIFixture.Center(icon));
+        ui.Tap(EngineTestHost.Center(icon));
         ui.MoveTo(new Vector2(500, 900));
         Assert.Equal(new[] { "card:enter", "card:down", "card:init", "card:up", "card:click", "card:exit" }, Log);
 
         Log.Clear();
-        ui.Tap(UIFixture.Center(badge));
+        ui.Tap(EngineTestHost.Center(badge));
         Assert.Equal(new[] { "card:enter", "badge:enter", "badge:down", "badge:init", "badge:up", "badge:click" }, Log);
     }
 
@@ -161,7 +161,7 @@ public class EventSystemTests : IDisposable
         var target = ui.Rect("target", ui.canvas, 400, 0, 100, 100);
         Rec(target);
 
-        ui.Drag(UIFixture.Center(button), UIFixture.Center(target), steps: 4);
+        ui.Drag(EngineTestHost.Center(button), EngineTestHost.Center(target), steps: 4);
 
         Assert.Equal(0, clicked);
         Assert.Equal(new[] { "list:enter", "list:init", "list:begin", "list:drag", "list:drag", "list:exit", "list:drag", "target:enter", "list:drag", "target:drop", "list:end" }, Log);
@@ -189,7 +189,7 @@ public class EventSystemTests : IDisposable
         ui.Down();
         ui.Up();
         Assert.Equal(2, seen[^1].clicks);
-        ui.Frame(30);
+        ui.Step(30);
         ui.Down();
         ui.Up();
         Assert.Equal(1, seen[^1].clicks);
@@ -218,7 +218,7 @@ public class EventSystemTests : IDisposable
             ui.MoveTo(a);
             ui.Down();
             EngineObject.Destroy(a.gameObject);
-            ui.Frame();
+            ui.Step();
             ui.Up();
 
             ui.Tap(thrower);

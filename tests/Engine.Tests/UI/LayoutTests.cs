@@ -2,7 +2,7 @@ namespace PictureSudoku.Engine.Tests.UI;
 
 public class LayoutTests : IDisposable
 {
-    private readonly UIFixture ui = new();
+    private readonly EngineTestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -59,7 +59,7 @@ public class LayoutTests : IDisposable
         h.childForceExpandHeight = false;
         var kids = Children(group, 3, 50, 40);
         foreach (var k in kids) Prefer(k, prefW: 50);
-        ui.Frame();
+        ui.Step();
         Assert.Equal(expected, kids.Select(k => Place(group, k)).Select(p => $"{p.x},{p.y},{p.w},{p.h}").ToArray());
     }
 
@@ -75,7 +75,7 @@ public class LayoutTests : IDisposable
         var kids = Children(group, 2, 10, 10);
         Prefer(kids[0], prefH: 30);
         Prefer(kids[1], prefH: 60);
-        ui.Frame();
+        ui.Step();
         Assert.Equal((0f, 200f, 100f, 30f), Place(group, kids[0]));
         Assert.Equal((0f, 240f, 100f, 60f), Place(group, kids[1]));
         Assert.Equal(100f, v.preferredHeight);
@@ -87,7 +87,7 @@ public class LayoutTests : IDisposable
         kids[1].GetComponent<LayoutElement>()!.minHeight = 20;
         kids[1].GetComponent<LayoutElement>()!.preferredHeight = 80;
         v.spacing = 0;
-        ui.Frame();
+        ui.Step();
         Assert.Equal((0f, 0f, 100f, 50f), Place(group, kids[0]));
         Assert.Equal((0f, 50f, 100f, 50f), Place(group, kids[1]));
     }
@@ -122,7 +122,7 @@ public class LayoutTests : IDisposable
         g.constraintCount = 2;
         g.childAlignment = alignment;
         var kids = Children(group, 5, 10, 10);
-        ui.Frame();
+        ui.Step();
         Assert.All(kids, k => Assert.Equal((40f, 30f), (Place(group, k).w, Place(group, k).h)));
         Assert.Equal(expected, kids.Select(k => Place(group, k)).Select(p => $"{p.x},{p.y}").ToArray());
     }
@@ -136,13 +136,13 @@ public class LayoutTests : IDisposable
         if (vertical) group.gameObject.AddComponent<VerticalLayoutGroup>().childScaleHeight = true;
         else group.gameObject.AddComponent<GridLayoutGroup>().cellSize = new Vector2(40, 30);
         var kids = Children(group, 3, 40, 30);
-        ui.Frame();
+        ui.Step();
 
         var rebuilds = LayoutRebuilder.rebuildCount;
         for (var i = 1; i <= 3; i++)
         {
             kids[0].localScale = new Vector3(1f + 0.1f * i, 1f + 0.1f * i, 1f); // a pop tween on one cell
-            ui.Frame();
+            ui.Step();
         }
 
         Assert.Equal(scaleCounts ? 3 : 0, LayoutRebuilder.rebuildCount - rebuilds);
@@ -162,7 +162,7 @@ public class LayoutTests : IDisposable
         fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         fitter.verticalFit = ContentSizeFitter.FitMode.MinSize;
         Children(content, 81, 10, 10);
-        ui.Frame();
+        ui.Step();
         Assert.Equal(932f, g.preferredWidth);
         Assert.Equal(932f, g.minHeight);
         Assert.Equal(new Vector2(932, 932), content.rect.size);
@@ -180,31 +180,31 @@ public class LayoutTests : IDisposable
         v.spacing = 10;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var kids = Children(content, 3, 50, 100);
-        ui.Frame();
+        ui.Step();
         Assert.Equal(330f, content.rect.height);
         Assert.Equal(225f, Place(content, kids[2]).y);
 
         kids[1].gameObject.SetActive(false);
-        ui.Frame();
+        ui.Step();
         Assert.Equal(220f, content.rect.height);
         Assert.Equal(115f, Place(content, kids[2]).y);
 
         ui.Rect("late", content, 0, 0, 50, 40);
         v.spacing = 0;
-        ui.Frame();
+        ui.Step();
         Assert.Equal(250f, content.rect.height);
 
         // A badge that ignores layout keeps its own place and does not grow the list.
         var badge = ui.Rect("badge", content, 0, 0, 30, 30);
         badge.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         badge.anchoredPosition = new Vector2(7, 9);
-        ui.Frame();
+        ui.Step();
         Assert.Equal(250f, content.rect.height);
         Assert.Equal(new Vector2(7, 9), badge.anchoredPosition);
 
         var rebuilds = LayoutRebuilder.rebuildCount;
         kids[0].anchoredPosition += new Vector2(30, -7); // dragged by the player
-        ui.Frame(3);
+        ui.Step(3);
         Assert.Equal(rebuilds, LayoutRebuilder.rebuildCount);
         Assert.Equal((35f, 12f), (Place(content, kids[0]).x, Place(content, kids[0]).y));
     }
@@ -229,7 +229,7 @@ public class LayoutTests : IDisposable
         Assert.Equal((68f, 0f), (Place(outer, kids[2]).x, Place(outer, kids[2]).y));
 
         kids[1].GetComponent<LayoutElement>()!.preferredWidth = 60;
-        ui.Frame();
+        ui.Step();
         Assert.Equal(new Vector2(128, 20), row.rect.size);
         Assert.Equal(98f, Place(outer, kids[2]).x);
     }

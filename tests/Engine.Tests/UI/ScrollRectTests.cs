@@ -2,7 +2,7 @@ namespace PictureSudoku.Engine.Tests.UI;
 
 public class ScrollRectTests : IDisposable
 {
-    private readonly UIFixture ui = new();
+    private readonly EngineTestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -24,7 +24,7 @@ public class ScrollRectTests : IDisposable
         s.horizontal = false;
         s.movementType = type;
         s.inertia = inertia;
-        ui.Frame();
+        ui.Step();
         return (s, content);
     }
 
@@ -40,7 +40,7 @@ public class ScrollRectTests : IDisposable
         ui.Drag(Start, Start + new Vector2(0, 800), steps: 8, release: false);
         var atRelease = content.anchoredPosition.y;
         ui.Up();
-        ui.Frame(120);
+        ui.Step(120);
         Assert.InRange(atRelease, minAtRelease, maxAtRelease);
         Assert.Equal(settled, content.anchoredPosition.y, 0);
     }
@@ -52,10 +52,10 @@ public class ScrollRectTests : IDisposable
         ui.Drag(Start, Start + new Vector2(0, 100), steps: 4);
         var released = content.anchoredPosition.y;
         Assert.True(s.velocity.y > 500f, "flick speed " + s.velocity.y);
-        ui.Frame(10);
+        ui.Step(10);
         var later = content.anchoredPosition.y;
         Assert.True(later > released + 60f, $"coasted from {released} to {later}");
-        ui.Frame(600);
+        ui.Step(600);
         Assert.Equal(Vector2.zero, s.velocity);
         Assert.InRange(content.anchoredPosition.y, 0f, 600.5f);
     }
@@ -71,7 +71,7 @@ public class ScrollRectTests : IDisposable
         Assert.Equal(600f, content.anchoredPosition.y, 2);
         s.verticalNormalizedPosition = 0.5f;
         Assert.Equal(300f, content.anchoredPosition.y, 2);
-        ui.Frame();
+        ui.Step();
         Assert.Equal(0.5f, seen[^1].y, 3);
 
         ui.MoveTo(Start);
@@ -87,7 +87,7 @@ public class ScrollRectTests : IDisposable
     {
         var (s, content) = MakeScroll(ScrollRect.MovementType.Elastic, inertia: true, contentHeight: 120f);
         ui.Drag(Start, Start + new Vector2(0, 150), steps: 5);
-        ui.Frame(120);
+        ui.Step(120);
         Assert.Equal(0f, content.anchoredPosition.y, 1);
         Assert.Equal(0f, s.verticalNormalizedPosition);
     }

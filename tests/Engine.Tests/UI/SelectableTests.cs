@@ -2,7 +2,7 @@ namespace PictureSudoku.Engine.Tests.UI;
 
 public class SelectableTests : IDisposable
 {
-    private readonly UIFixture ui = new();
+    private readonly EngineTestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -23,7 +23,7 @@ public class SelectableTests : IDisposable
         b.onClick.AddListener(() => clicks++);
         ui.Tap(r);
         ui.Tap(new Vector2(10, 10));
-        ui.Drag(UIFixture.Center(r), new Vector2(10, 10), steps: 2);
+        ui.Drag(EngineTestHost.Center(r), new Vector2(10, 10), steps: 2);
         Assert.Equal(1, clicks);
     }
 
@@ -49,7 +49,7 @@ public class SelectableTests : IDisposable
     {
         var (r, b, g) = MakeButton();
         var own = g.color;
-        ui.Frame();
+        ui.Step();
         Assert.Equal(own, g.color);
 
         ui.MoveTo(r);
@@ -62,10 +62,10 @@ public class SelectableTests : IDisposable
 
         g.color = Color.red; // a tween or the game recolours the button
         b.interactable = false;
-        ui.Frame();
+        ui.Step();
         Assert.Equal(Color.red * b.colors.disabledColor, g.color);
         b.interactable = true;
-        ui.Frame();
+        ui.Step();
         Assert.Equal(Color.red, g.color);
 
         b.enabled = false;

@@ -2,7 +2,7 @@ namespace PictureSudoku.Engine.Tests.UI;
 
 public class ToggleSliderTests : IDisposable
 {
-    private readonly UIFixture ui = new();
+    private readonly EngineTestHost ui = new();
 
     public void Dispose() => ui.Dispose();
 
@@ -27,7 +27,7 @@ public class ToggleSliderTests : IDisposable
             toggles[i] = t;
         }
 
-        ui.Frame();
+        ui.Step();
         return (group, toggles, log);
     }
 
@@ -97,7 +97,7 @@ public class ToggleSliderTests : IDisposable
         s.direction = direction;
         s.minValue = 0;
         s.maxValue = 10;
-        ui.Frame();
+        ui.Step();
         return (s, track, handle);
     }
 
@@ -117,7 +117,7 @@ public class ToggleSliderTests : IDisposable
         Assert.Equal(new[] { expected }, values.Select(v => MathF.Round(v, 3)));
 
         // The handle sits at the value.
-        var c = UIFixture.Center(handle);
+        var c = EngineTestHost.Center(handle);
         Assert.True(MathF.Abs((direction is Slider.Direction.LeftToRight or Slider.Direction.RightToLeft ? c.x : c.y) -
                               (direction is Slider.Direction.LeftToRight or Slider.Direction.RightToLeft ? x : y)) < 0.01f);
         ui.Up();
