@@ -40,14 +40,17 @@ public class LvlWindow : LvlWindowAutoProduce
     {
         cp = index >= 0 && index < cpList.Count ? cpList[index] : null;
         if (cp == null) return;
+        SetText(txtTitle, cp.name);
         if (!cp.IsUnLock)
         {
+            // The previous chapter's puzzles must not stand under this chapter's name, nor start with its number.
+            SetActive(smallCpUI, false);
+            sudokuList = new List<Sudoku>();
             Tip("该难度还没解锁");
             return;
         }
 
         SetActive(smallCpUI, true);
-        SetText(txtTitle, cp.name);
         sudokuList = cp.sudokus.ToList();
         if (smallList != null) smallList.SetData(sudokuList);
         scrollPending = true;
