@@ -1,3 +1,4 @@
+using PictureSudoku.Game.screens.game;
 using PictureSudoku.Game.screens.level;
 using PictureSudoku.Game.screens.main;
 
@@ -13,7 +14,7 @@ public class LevelSelectTests : IDisposable
     private static SmallCpListItem Item(int puzzle) => LvlWindow.inst.smallList!.GetItem<SmallCpListItem>(puzzle - 1)!;
 
     private static int LitStars(SmallCpListItem item) =>
-        item.stars!.activeInHierarchy ? item.stars.GetComponentsInChildren<Image>().Length : 0;
+        item.stars!.gameObject.activeInHierarchy ? item.stars.GetComponentsInChildren<Image>().Length : 0;
 
     private static string? TipText() =>
         TestHost.Find("message").GetComponentsInChildren<MessageTip>().Select(t => t.txt!.text).LastOrDefault();
@@ -62,11 +63,29 @@ public class LevelSelectTests : IDisposable
 
         // Puzzle 3 is open but not won: no stars, no time; 4 is locked.
         Assert.False(Item(3).lockSp!.gameObject.activeSelf);
-        Assert.False(Item(3).stars!.activeSelf);
+        Assert.False(Item(3).stars!.gameObject.activeSelf);
         Assert.Equal("00:00", Item(3).time!.text);
         Assert.True(Item(4).lockSp!.gameObject.activeSelf);
-        Assert.False(Item(4).stars!.activeSelf);
+        Assert.False(Item(4).stars!.gameObject.activeSelf);
         Assert.All(Item(4).openParts, p => Assert.False(p.activeSelf));
+    }
+
+    [Fact]
+    public void TappingAnOpenPuzzle_StartsAFreshGameOfIt_AndSlidesTheGameWindowIn()
+    {
+        MenuWorld.Open(host);
+        MainSceneWindow.inst.Turn(1);
+        host.Seconds(0.4f);
+        OpenChapter(1);
+        host.Tap(Item(1).gameObject);
+        host.Seconds(0.6f);
+
+        var game = SudokuWindow.inst.mySudokuShuJu!;
+        Assert.True(SudokuWindow.inst.isTop);
+        Assert.Equal(1, SudokuWindow.inst.bigLvl);
+        Assert.Same(SudokuManager.inst.GetSudoku(1, 1), game.sudoku);
+        Assert.Equal(SudokuGameData.ModeType.Cp, game.modeType);
+        Assert.Equal(game.sudoku!.kownedIndex!.Count, game.elements.Count(e => e.type == SudokuElement.EleType.Kowned));
     }
 
     [Fact]

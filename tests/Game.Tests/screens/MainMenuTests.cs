@@ -1,3 +1,4 @@
+using PictureSudoku.Game.online;
 using PictureSudoku.Game.screens.level;
 using PictureSudoku.Game.screens.main;
 
@@ -195,6 +196,28 @@ public class MainMenuTests : IDisposable
         {
             Application.quitRequested -= Count;
         }
+    }
+
+    [Fact]
+    public void TheMoreGamesButton_WaitsForTheRemoteSwitch_AndOpensTheListOnlyWithoutTheParentGate()
+    {
+        var menu = MenuWorld.Open(host);
+        var button = Menu("topPar/top/btns/btnMoreGame (1)");
+        Assert.False(button.activeSelf);
+
+        NetParamsExtends.data.isShowSelfAd = 1;
+        menu.ResetSystemStatus();
+        Assert.True(button.activeSelf);
+
+        NetParamsExtends.data.isParentCtrl = 1;
+        host.Tap(button);
+        host.Seconds(0.5f);
+        Assert.False(MoreGameWindow.inst.isShowing);
+
+        NetParamsExtends.data.isParentCtrl = 0;
+        host.Tap(button);
+        host.Seconds(0.5f);
+        Assert.True(MoreGameWindow.inst.isTop);
     }
 
     [Fact]

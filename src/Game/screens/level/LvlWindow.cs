@@ -1,3 +1,5 @@
+using PictureSudoku.Game.screens.game;
+
 namespace PictureSudoku.Game.screens.level;
 
 /// <summary>
@@ -122,10 +124,12 @@ public class LvlWindow : LvlWindowAutoProduce
         StartGame(game, bigCpIndex);
     }
 
-    // TODO(wire): SudokuWindow.inst.SettedSudoku(game, chapter) and
-    // SudokuWindow.inst.ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight) once the game window exists.
-    private static void StartGame(SudokuGameData game, int chapter) =>
-        Debug.Log("level select: the game window is not built yet (chapter " + chapter + ", puzzle " + game.sudoku?.index + ")");
+    private static void StartGame(SudokuGameData game, int chapter)
+    {
+        var window = SudokuWindow.inst;
+        window.SettedSudoku(game, chapter);
+        window.ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight);
+    }
 
     private static void Tip(string key)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PictureSudoku.Game.screens.game;
 
 namespace PictureSudoku.Game.screens.level;
 
@@ -8,7 +9,7 @@ public class SmallCpListItem : ListItem
     public new Text? name;
     public Text? time;
     public Image? lockSp;
-    public GameObject? stars;
+    public GameStarList? stars;
     public Image? icon;
     public Sudoku? sd;
 
@@ -46,20 +47,15 @@ public class SmallCpListItem : ListItem
 
     private void SetStarsShown(bool shown)
     {
-        if (stars.IsAlive()) stars!.SetActive(shown);
+        if (stars.IsAlive()) stars!.gameObject.SetActive(shown);
     }
 
-    // TODO(wire): GameStarList.SetTimes(1) and Fresh(rate) once the star list exists; until then the stars' "light"
-    // children are lit here by the same thresholds.
+    // Thresholds as shares of 1, lit by the rate itself.
     private void ShowStarRate(float rate)
     {
         if (!stars.IsAlive()) return;
-        var thresholds = SudokuMgrExt.inst.starCtrl.StarRates;
-        for (var i = 0; i < stars!.transform.childCount; i++)
-        {
-            var light = stars.transform.GetChild(i).Find("light");
-            if (light != null) light.gameObject.SetActive(i < thresholds.Length && rate >= thresholds[i]);
-        }
+        stars!.SetTimes(1f);
+        stars.Fresh(rate);
     }
 
     /// <summary>Minutes ":" seconds, each at least two digits; minutes grow past 59 ("60:00" for an hour).</summary>

@@ -1,3 +1,5 @@
+using PictureSudoku.Game.online;
+
 namespace PictureSudoku.Game.screens.main;
 
 /// <summary>
@@ -46,16 +48,16 @@ public class MoreGameBtn : Behaviour
     }
 
     /// <summary>Opens the more-games window.</summary>
-    public void action()
-    {
-        // TODO(wire): MoreGameWindow.Show() once the more-games window exists.
-        Debug.Log("more games: the more-games window is not built yet");
-    }
+    public void action() => MoreGameWindow.inst.Show();
 
-    // TODO(wire): ParentCenterEnterWindow.inst.SetDataAndShow(DoThingType.DoAction, false, then) once the gate exists.
+    // TODO(wire): ParentCenterEnterWindow.inst.SetDataAndShow(DoThingType.DoAction, false, then) once the gate
+    // exists. Until then the gate's question is not asked and the action does not run: no way around the gate.
     private static void OpenParentGate(Action then) => Debug.Log("more games: the parent gate is not built yet");
 
-    // TODO(wire): NetParamsExtends.inst.data.<name> once the remote parameters exist. Until then the offline
-    // record applies: no more-games button, no gate.
-    private static int RemoteSwitch(string name) => 0;
+    private static int RemoteSwitch(string name) => name switch
+    {
+        "isShowSelfAd" => NetParamsExtends.data.isShowSelfAd,
+        "isParentCtrl" => NetParamsExtends.data.isParentCtrl,
+        _ => 0,
+    };
 }
