@@ -19,6 +19,9 @@ public enum KeyCode
     F11,
     F12,
     Delete,
+
+    // Digits of the main row and of the keypad, each run in order, so Alpha0 + d is digit d.
+    Alpha0,
     Alpha1,
     Alpha2,
     Alpha3,
@@ -28,6 +31,7 @@ public enum KeyCode
     Alpha7,
     Alpha8,
     Alpha9,
+    Keypad0,
     Keypad1,
     Keypad2,
     Keypad3,

@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace PictureSudoku.Game.screens.book;
+
+/// <summary>
+/// The picture book: one tab per category (chapter picture set) and a grid of cards, the background following
+/// the category. A tap on an unlocked card says the picture's name when the language is Chinese.
+/// </summary>
+public class LllBookWindow : LllBookWindowAutoProduce
+{
+    /// <summary>Shows the banner ad while the book is open.</summary>
+    public static bool IsOpenShowAds;
+
+    private readonly Action<object?> onLanguage;
+    private int shownType = -1;
+
+    public LllBookWindow() => onLanguage = _ => FreshTexts();
+
+    public static LllBookWindow inst => GetInstance<LllBookWindow>(UIPath);
+
+    /// <summary>The category shown.</summary>
+    public int curType => Tab != null ? Tab.CurSelected : 0;
+
+    protected override void DoInit()
+    {
+        base.DoInit();
+        SetOnClick(btnHome, _ => Hide());
+        if (Tab != null)
+        {
+            Tab.SetIconLogic = (i, icon) => SetSprite(icon, LllBookMgr.inst.GetImg(i, 1));
+            Tab.OnSetElement = (i, element) => MarkTab(element, i);
+            Tab.OnTabChange = _ => freshList();
+        }
+
+        if (listView != null)
+        {
+            listView.InitList();
+            listView.OnClickEvent = OnClickCard;
+        }
+
+        FreshTabs();
+        EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, onLanguage);
+    }
+
+    protected override void OnDestroy() => EventBroader.inst.RemoveEvent(LanguageManager.OnLanguageChangeKey, onLanguage);
+
+    protected override void DoShow()
+    {
+        FreshTabs();
+    }
+
+    protected override void DoHide()
+    {
+        // Pictures shown as new in this visit are no longer new next time.
+        if (shownType >= 0) LllBookMgr.inst.MarkSeen(shownType);
+        shownType = -1;
+    }
+
+    public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
+
+    /// <summary>Fills the cards of the selected category and shows its background.</summary>
+    public void freshList()
+    {
+        var type = curType;
+        var mgr = LllBookMgr.inst;
+        if (shownType >= 0 && shownType != type) mgr.MarkSeen(shownType);
+        shownType = type;
+        if (Tab != null)
+        {
+            foreach (var element in Tab.tgs) MarkTab(element, element.index == type ? -1 : element.index);
+        }
+
+        listView?.SetData(mgr.GetLllBookByType(type));
+        imgChanger?.SetImageType(type);
+        if (listView?.sv != null) listView.sv.verticalNormalizedPosition = 1f;
+    }
+
+    private void FreshTabs()
+    {
+        if (Tab == null) return;
+        var keep = Tab.tgs.Count > 0 ? Tab.CurSelected : Tab.defaultIndex;
+        Tab.defaultIndex = keep;
+        Tab.SetDataAndFresh(LllBookMgr.inst.GetLllBookTypeNames());
+    }
+
+    private void FreshTexts()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        FreshTabs();
+    }
+
+    private static void MarkTab(NatTabElement element, int type)
+    {
+        var dot = element.transform.Find("newMark");
+        if (dot != null) dot.gameObject.SetActive(LllBookMgr.inst.HasNewInType(type));
+    }
+
+    private void OnClickCard(int index)
+    {
+        var card = listView?.GetItem<LllBookPicListItem>(index);
+        if (card?.pd == null || !LllBookMgr.inst.Owned(card.pd)) return;
+        var lang = LanguageManager.languageType;
+        if (lang != LanguageType.CN && lang != LanguageType.HANT) return;
+        var path = "sound/cn/" + curType.ToString(CultureInfo.InvariantCulture) + "/" + (index + 1).ToString(CultureInfo.InvariantCulture);
+        SoundManager.inst.PlaySeMust(AssetsManager.inst.Load<AudioClip>(path));
+    }
+}
