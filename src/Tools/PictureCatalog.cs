@@ -90,9 +90,6 @@ public static class PictureCatalog
         ]),
     ];
 
-    /// <summary>The picture book's categories: the first four sets.</summary>
-    public const int BookCategories = 4;
-
     /// <summary>Other emoji the app uses, by resource path.</summary>
     public static readonly IReadOnlyList<(string path, string codePoints, string what, string where)> Extras =
     [

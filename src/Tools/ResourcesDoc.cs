@@ -17,7 +17,7 @@ public static class ResourcesDoc
         sb.AppendLine("## Picture sets (`art-emoji`)");
         sb.AppendLine();
         sb.AppendLine("`sudokuEle/<chapter>/<n>`: 192×192 PNG with a transparent background, chapters 0–5, n = 1–9. A cell, a number");
-        sb.AppendLine("item, a picture-book card (categories 0–3) and the win window's `thing` show them; tab icon of category i = `sudokuEle/i/1`.");
+        sb.AppendLine("item, a picture-book card and the win window's `thing` show them; tab icon of category i = `sudokuEle/i/1`.");
         sb.AppendLine();
         sb.AppendLine("| chapter | set | 1 | 2 | 3 | 4 | 5 | 6 | 7 | 8 | 9 |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
@@ -46,14 +46,14 @@ public static class ResourcesDoc
         sb.AppendLine("| path | what it is | who plays it |");
         sb.AppendLine("|---|---|---|");
         foreach (var (path, what, where) in SoundCatalog.Documented) sb.AppendLine($"| `{path}` | {what} | {where} |");
-        sb.AppendLine("| `sound/cn/<category>/<n>` | the picture's name spoken in Mandarin (espeak-ng Mandarin voice, from pinyin: `cmn-latn-pinyin`), categories 0–3, n = 1–9 | picture book, tap on an owned card in CN/HANT |");
+        sb.AppendLine("| `sound/cn/<category>/<n>` | the picture's name spoken in Mandarin (espeak-ng Mandarin voice, from pinyin: `cmn-latn-pinyin`), categories 0–5, n = 1–9 | picture book, tap on an owned card in CN/HANT |");
         sb.AppendLine();
         sb.AppendLine("## Tables (`art-tables`)");
         sb.AppendLine();
         sb.AppendLine("| path | what it is |");
         sb.AppendLine("|---|---|");
         sb.AppendLine("| `table/Language` | the language table: `{\"list\":[{key,en,HANT,cn,JPN,KOR,HL,RUS,ALB,FLB,YN,PTY,YD}…]}`; FLB and YD hold the English text |");
-        sb.AppendLine("| `table/LllBook` | the picture book: 36 entries, `id` = type × 10 + tid, `name_key` = the picture's Chinese name |");
+        sb.AppendLine("| `table/LllBook` | the picture book: exactly the pictures a shipped puzzle shows (numbers 1 … side plus the picture offset), " + TablesCommand.BookRows().Count + " entries in categories 0–5, `id` = type × 10 + tid, `name_key` = the picture's Chinese name |");
         sb.AppendLine("| `languageSet` | `0`: the default language (simplified Chinese) when the device's language is not used |");
         sb.AppendLine();
         sb.AppendLine("### Text keys for the screens");

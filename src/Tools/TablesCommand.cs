@@ -52,10 +52,40 @@ public static class TablesCommand
         return rows;
     }
 
-    public static List<(int id, string nameKey, int type, int tid)> BookRows() =>
-        PictureCatalog.Sets.Where(s => s.chapter < PictureCatalog.BookCategories)
-            .SelectMany(s => s.pictures.Select(p => (s.chapter * 10 + p.number, p.name.cn, s.chapter, p.number)))
-            .ToList();
+    /// <summary>
+    /// The picture book lists exactly the pictures some shipped puzzle shows (and so unlocks when won): per chapter,
+    /// numbers 1 … side plus the puzzle's picture offset. Every chapter with puzzles is a category.
+    /// </summary>
+    public static List<(int id, string nameKey, int type, int tid)> BookRows()
+    {
+        var rows = new List<(int id, string nameKey, int type, int tid)>();
+        foreach (var set in PictureCatalog.Sets)
+        {
+            var shown = ShownPictures(set.chapter);
+            foreach (var p in set.pictures.Where(p => shown.Contains(p.number)))
+                rows.Add((set.chapter * 10 + p.number, p.name.cn, set.chapter, p.number));
+        }
+
+        return rows;
+    }
+
+    /// <summary>The picture numbers the shipped puzzles of a chapter show; none when the chapter has no file.</summary>
+    public static SortedSet<int> ShownPictures(int chapter)
+    {
+        var shown = new SortedSet<int>();
+        var file = RepoPaths.ResourceFile("table/EditorProduce/SudokuCP/cp_" + chapter, ".json");
+        if (!File.Exists(file)) return shown;
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            if (!int.TryParse(member.Name, out var index) || member.Value.ValueKind != JsonValueKind.Object) continue;
+            if (!member.Value.TryGetProperty("content", out var content)) continue;
+            var side = (int)Math.Round(Math.Sqrt(content.GetString()?.Length ?? 0));
+            foreach (var t in PictureSudoku.Game.screens.book.LllBookPictures.Numbers(chapter, index, side)) shown.Add(t);
+        }
+
+        return shown;
+    }
 
     private static IEnumerable<(string col, string text)> Cells(Texts t)
     {

@@ -26,6 +26,10 @@ public static class VoicesCommand
         ["火箭"] = "huo3 jian4",
         ["西兰花"] = "xi1 lan2 hua1", ["西红柿"] = "xi1 hong2 shi4", ["土豆"] = "tu3 dou4", ["胡萝卜"] = "hu2 luo2 bo5",
         ["茄子"] = "qie2 zi5", ["玉米"] = "yu4 mi3", ["黄瓜"] = "huang2 gua1", ["辣椒"] = "la4 jiao1", ["大蒜"] = "da4 suan4",
+        ["鲸鱼"] = "jing1 yu2", ["螃蟹"] = "pang2 xie4", ["海龟"] = "hai3 gui1", ["章鱼"] = "zhang1 yu2", ["河豚"] = "he2 tun2",
+        ["鲨鱼"] = "sha1 yu2", ["热带鱼"] = "re4 dai4 yu2", ["鱿鱼"] = "you2 yu2", ["水獭"] = "shui3 ta3",
+        ["泰迪熊"] = "tai4 di2 xiong2", ["足球"] = "zu2 qiu2", ["风筝"] = "feng1 zheng5", ["悠悠球"] = "you1 you1 qiu2",
+        ["小鼓"] = "xiao3 gu3", ["拼图"] = "pin1 tu2", ["礼物"] = "li3 wu4", ["骰子"] = "tou2 zi5", ["篮球"] = "lan2 qiu2",
     };
 
     public static int Run(string[] args)
@@ -34,7 +38,7 @@ public static class VoicesCommand
         Directory.CreateDirectory(tmp);
         long total = 0;
         var count = 0;
-        foreach (var set in PictureCatalog.Sets.Where(s => s.chapter < PictureCatalog.BookCategories))
+        foreach (var set in PictureCatalog.Sets)
         {
             foreach (var p in set.pictures)
             {

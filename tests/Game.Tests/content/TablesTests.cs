@@ -96,7 +96,7 @@ public sealed class TablesTests
     {
         var language = Language();
         var book = Rows("table/LllBook");
-        Assert.Equal(36, book.Count);
+        Assert.NotEmpty(book);
         Assert.Equal(book.Count, book.Select(b => b.GetProperty("id").GetInt32()).Distinct().Count());
         Assert.Equal(book.Count, book.Select(b => (b.GetProperty("type").GetInt32(), b.GetProperty("tid").GetInt32())).Distinct().Count());
         foreach (var entry in book)
@@ -104,7 +104,7 @@ public sealed class TablesTests
             Assert.Equal(["id", "name_key", "type", "tid"], entry.EnumerateObject().Select(p => p.Name).ToArray());
             var type = entry.GetProperty("type").GetInt32();
             var tid = entry.GetProperty("tid").GetInt32();
-            Assert.InRange(type, 0, 3);
+            Assert.InRange(type, 0, 5);
             Assert.InRange(tid, 1, 9);
             Assert.True(language.ContainsKey(entry.GetProperty("name_key").GetString()!), "no language row for " + entry);
             Assert.NotNull(Resources.Load<Texture2D>("sudokuEle/" + type + "/" + tid));

@@ -70,7 +70,9 @@ public class LllBookWindow : LllBookWindowAutoProduce
             foreach (var element in Tab.tgs) MarkTab(element, element.index == type ? -1 : element.index);
         }
 
-        listView?.SetData(mgr.GetLllBookByType(type));
+        var entries = mgr.GetLllBookByType(type);
+        listView?.SetData(entries);
+        SetText(count, entries.Count(mgr.Owned).ToString(CultureInfo.InvariantCulture) + "/" + entries.Count.ToString(CultureInfo.InvariantCulture));
         imgChanger?.SetImageType(type);
         if (listView?.sv != null) listView.sv.verticalNormalizedPosition = 1f;
     }
@@ -91,7 +93,7 @@ public class LllBookWindow : LllBookWindowAutoProduce
 
     private static void MarkTab(NatTabElement element, int type)
     {
-        var dot = element.transform.Find("newMark");
+        var dot = element.transform.Find("body/newMark") ?? element.transform.Find("newMark");
         if (dot != null) dot.gameObject.SetActive(LllBookMgr.inst.HasNewInType(type));
     }
 

@@ -11,7 +11,7 @@ public class LllBookWindowAutoProduce : Window
     public NatTab? Tab;
     public ListView? listView;
     public ImageChanger? imgChanger;
-    public Text? title;
+    public Text? count;
 
     protected override void DoInit()
     {
@@ -19,7 +19,7 @@ public class LllBookWindowAutoProduce : Window
         Tab = Find<NatTab>("Tab");
         listView = Find<ListView>("listView");
         imgChanger = Find<ImageChanger>("bg/bg (1)");
-        title = Find<Text>("top/title");
+        count = Find<Text>("top/count/txt");
     }
 
     private T? Find<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string path)

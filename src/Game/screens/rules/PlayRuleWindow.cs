@@ -16,7 +16,9 @@ public class PlayRuleWindow : PlayRuleWindowAutoProduce
     {
         get
         {
-            var grid = listCenter != null ? listCenter.gridLayout : null;
+            if (listCenter == null) return 0;
+            // The pager finds its grid when it wakes, which may be after this window's set-up.
+            var grid = listCenter.gridLayout ?? listCenter.GetComponentInChildren<GridLayoutGroup>(true);
             if (grid == null) return 0;
             var n = 0;
             foreach (Transform page in grid.transform)
