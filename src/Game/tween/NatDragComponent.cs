@@ -4,8 +4,13 @@ namespace PictureSudoku.Game.tween;
 /// A UI element that follows the finger while dragged and reports where it was let go, filling a drop target
 /// of its <see cref="manager"/> when one is near. While a guide runs only its target can be dragged.
 /// </summary>
-public class NatDragComponent : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class NatDragComponent : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, ILayoutPositionHold
 {
+    // Between the drag's start and its end: a layout rebuild then leaves the element under the finger.
+    private bool dragging;
+
+    bool ILayoutPositionHold.holdPosition => dragging;
+
     public bool CanDrag = true;
 
     /// <summary>Test the drop targets on every drag step, not only at the drag's end.</summary>
@@ -29,6 +34,7 @@ public class NatDragComponent : Behaviour, IBeginDragHandler, IDragHandler, IEnd
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (!Allowed()) return;
+        dragging = true;
         callDragStart(eventData.position);
     }
 
@@ -41,6 +47,7 @@ public class NatDragComponent : Behaviour, IBeginDragHandler, IDragHandler, IEnd
 
     public virtual void OnEndDrag(PointerEventData eventData)
     {
+        dragging = false;
         if (!CanDrag) return;
         var isFill = manager != null && manager.CheckDropMulti(this);
         callDragEnd(eventData.position, isFill);
@@ -52,12 +59,15 @@ public class NatDragComponent : Behaviour, IBeginDragHandler, IDragHandler, IEnd
         if (IsDragingCheck && manager != null && manager.CheckDropMulti(this))
         {
             CanDrag = false;
+            dragging = false;
             callDragEnd(position, true);
             return;
         }
 
         callDrag(position);
     }
+
+    protected override void OnDisable() => dragging = false;
 
     public void callDragStart(Vector2 pos) => OnDragStartEvent?.Invoke(pos);
 

@@ -65,11 +65,23 @@ public class ListView : Behaviour
 
     public T? GetItem<T>(int index) where T : ListItem => GetListItem(index) as T;
 
-    /// <summary>Lays the list out now and fits the area to the items.</summary>
+    /// <summary>
+    /// Lays the list out now and fits the area to the items, so whatever is placed in the same frame (a guide
+    /// finger, a flash, drop targets) finds every item at its laid-out position, with or without a scroll view.
+    /// </summary>
     public void Fresh()
     {
+        LayOut();
+        if (!natGrid.IsAlive()) return;
+        natGrid!.Refresh(grid, items.Count);
+        // The fitted area moves the items of a centred or right-aligned group: lay them out again in it.
+        LayOut();
+    }
+
+    private void LayOut()
+    {
         if (sv.IsAlive()) sv!.Rebuild();
-        if (natGrid.IsAlive()) natGrid!.Refresh(grid, items.Count);
+        else if (grid.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(grid!.transform as RectTransform);
     }
 
     public void AddItem(ListItem? item, bool needFresh)

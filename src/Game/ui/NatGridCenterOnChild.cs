@@ -89,17 +89,29 @@ public class NatGridCenterOnChild : Behaviour, IBeginDragHandler, IDragHandler, 
         if (ready) MoveTo(0);
     }
 
-    /// <summary>The grid's local position that shows page <paramref name="index"/>.</summary>
+    /// <summary>
+    /// The grid's local position that shows page <paramref name="index"/>: measured from the viewport's top-left
+    /// corner, so the page sits at the viewport's centre (or front edge) whatever the viewport's pivot.
+    /// </summary>
     public Vector3 PagePosition(int index)
     {
+        var origin = ViewportTopLeft();
         if (dir == DirType.Horizontal)
         {
             var x = -size * index + (posType == PosType.Middle ? centerV2.x : 0f);
-            return new Vector3(x, 0f, 0f);
+            return new Vector3(origin.x + x, origin.y, 0f);
         }
 
         var y = size * index - (posType == PosType.Middle ? centerV2.y : 0f);
-        return new Vector3(0f, y, 0f);
+        return new Vector3(origin.x, origin.y + y, 0f);
+    }
+
+    // The viewport's top-left corner in its own local space (where the grid's top-left pivot is placed).
+    private Vector2 ViewportTopLeft()
+    {
+        if (parentTransform == null) return Vector2.zero;
+        var r = parentTransform.rect;
+        return new Vector2(r.xMin, r.yMax);
     }
 
     public void MoveTo(int index)
@@ -157,7 +169,8 @@ public class NatGridCenterOnChild : Behaviour, IBeginDragHandler, IDragHandler, 
 
     private int Nearest()
     {
-        var p = gridTransform!.localPosition;
+        var origin = ViewportTopLeft();
+        var p = gridTransform!.localPosition - new Vector3(origin.x, origin.y, 0f);
         float b;
         if (dir == DirType.Horizontal) b = posType == PosType.Middle ? (centerV2.x - p.x) / size + 0.5f : 0.5f - p.x / size;
         else b = posType == PosType.Middle ? (p.y + centerV2.y) / size + 0.5f : p.y / size + 0.5f;

@@ -127,7 +127,11 @@ public class TabAndGridTests : IDisposable
         var ends = new List<int>();
         pager.OnGridCeneterEvent = ends.Add;
         ui.Seconds(0.3f);
-        Assert.Equal(240f, pager.gridTransform!.localPosition.x, 2);
+        // Page 0 is centred on the viewport in world space (the viewport keeps the default centred pivot).
+        var viewport = ((RectTransform)pager.transform).GetWorldRect();
+        var cell0 = ((RectTransform)pager.gridTransform!.Find("cell0")!).GetWorldRect();
+        Assert.Equal(viewport.center.x, cell0.center.x, 1);
+        Assert.Equal(viewport.yMax, cell0.yMax, 1);
 
         pager.MoveTo(2);
         ui.Seconds(0.1f);
@@ -135,12 +139,14 @@ public class TabAndGridTests : IDisposable
         pager.MoveTo(3);
         Assert.Equal(midway, pager.tween!.from.x, 2);
         ui.Seconds(0.3f);
-        Assert.Equal(-1680f, pager.gridTransform.localPosition.x, 2);
+        Assert.Equal(viewport.center.x, ((RectTransform)pager.gridTransform.Find("cell3")!).GetWorldRect().center.x, 1);
         Assert.Equal(new[] { 0, 3 }, ends);
 
         pager.MoveTo(2);
         ui.Seconds(0.3f);
-        Assert.Equal(-1040f, pager.gridTransform.localPosition.x, 2);
+        // Pages are a cell pitch apart: 640 canvas units, 320 pixels on the 540-wide screen.
+        Assert.Equal(viewport.center.x, ((RectTransform)pager.gridTransform.Find("cell2")!).GetWorldRect().center.x, 1);
+        Assert.Equal(-1040f - 540f, pager.gridTransform.localPosition.x, 2);
     }
 
     [Theory]

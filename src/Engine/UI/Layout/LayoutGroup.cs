@@ -107,6 +107,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, ILa
     /// <summary>Places a child along an axis at <paramref name="pos"/> from the left or top, keeping its size.</summary>
     protected static void SetChildAlongAxis(RectTransform rect, int axis, float pos, float scaleFactor = 1f)
     {
+        if (LayoutUtility.HoldsPosition(rect)) return;
         AnchorTopLeft(rect);
         var size = axis == 0 ? rect.sizeDelta.x : rect.sizeDelta.y;
         var ap = rect.anchoredPosition;
@@ -118,11 +119,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, ILa
     /// <summary>Places and sizes a child along an axis.</summary>
     protected static void SetChildAlongAxis(RectTransform rect, int axis, float pos, float size, float scaleFactor)
     {
-        AnchorTopLeft(rect);
+        var held = LayoutUtility.HoldsPosition(rect);
+        if (!held) AnchorTopLeft(rect);
         var sd = rect.sizeDelta;
         if (axis == 0) sd.x = size;
         else sd.y = size;
         if (sd != rect.sizeDelta) rect.sizeDelta = sd;
+        if (held) return;
         var ap = rect.anchoredPosition;
         if (axis == 0) ap.x = pos + size * rect.pivot.x * scaleFactor;
         else ap.y = -pos - size * (1f - rect.pivot.y) * scaleFactor;

@@ -126,5 +126,17 @@ public static class LayoutUtility
         return true;
     }
 
+    /// <summary>True when a live component of the child holds its position against its layout group.</summary>
+    public static bool HoldsPosition(RectTransform child)
+    {
+        var components = child.gameObject.GetAllComponents();
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ILayoutPositionHold { holdPosition: true } && IsLive(components[i])) return true;
+        }
+
+        return false;
+    }
+
     internal static bool IsLive(Component c) => c is Behaviour b ? b.isActiveAndEnabled : c.IsAlive();
 }
