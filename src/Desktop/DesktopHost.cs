@@ -183,7 +183,10 @@ public sealed class DesktopHost : IDisposable
         if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
-    /// <summary>The window's icon: the app icon picture when there is one, else the star.</summary>
+    /// <summary>Largest icon handed to the window: X servers refuse (and kill the client over) very large ones.</summary>
+    private const int MaxIconSide = 256;
+
+    /// <summary>The window's icon: the app icon picture when there is one, else the star; scaled to at most 256×256.</summary>
     private static unsafe void SetIcon()
     {
         var tex = Resources.Load<Engine.Texture2D>("icon") ?? Resources.Load<Engine.Texture2D>("common/star");
@@ -191,7 +194,17 @@ public sealed class DesktopHost : IDisposable
         fixed (byte* p = tex.pixels)
         {
             var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetWindowIcon(img);
+            if (tex.width <= MaxIconSide && tex.height <= MaxIconSide)
+            {
+                Raylib.SetWindowIcon(img);
+                return;
+            }
+
+            var scale = Math.Min(MaxIconSide / (float)tex.width, MaxIconSide / (float)tex.height);
+            var small = Raylib.ImageCopy(img);
+            Raylib.ImageResize(ref small, Math.Max(1, (int)(tex.width * scale)), Math.Max(1, (int)(tex.height * scale)));
+            Raylib.SetWindowIcon(small);
+            Raylib.UnloadImage(small);
         }
     }
 

@@ -20,11 +20,11 @@ public static class Resources
 
     static Resources()
     {
-        Register<TextAsset>(new[] { ".txt", ".json", ".bytes" }, (file, path) => new TextAsset(path, File.ReadAllBytes(file)));
-        Register<Texture2D>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, (file, path) => TextureDecoder.Decode(File.ReadAllBytes(file), path));
+        Register<TextAsset>(new[] { ".txt", ".json", ".bytes" }, (file, path) => new TextAsset(path, Read(file, DataFile.TableLimit)));
+        Register<Texture2D>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, (file, path) => TextureDecoder.Decode(Read(file, DataFile.PictureLimit), path));
         Register<Sprite>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, Sprite.Load);
         Register<AudioClip>(new[] { ".wav", ".ogg", ".mp3" }, AudioLength.Load);
-        Register<GameObject>(new[] { Layout.Extension }, (file, path) => Layout.Parse(File.ReadAllText(file), path));
+        Register<GameObject>(new[] { Layout.Extension }, (file, path) => Layout.Parse(DataFile.ReadText(file, DataFile.LayoutLimit) ?? throw new FileNotFoundException(file), path));
     }
 
     /// <summary>The resource path an asset was loaded from; null for assets made at run time.</summary>
@@ -102,6 +102,12 @@ public static class Resources
             Debug.LogError("resource " + path + " is malformed: " + e.Message);
             return null;
         }
+        catch (Exception e)
+        {
+            // Bundle files come from outside: whatever a loader trips over, the file is logged and counts as missing.
+            Debug.LogError("resource " + path + " could not be loaded from " + file + " (" + e.GetType().Name + ": " + e.Message + "); treated as missing");
+            return null;
+        }
 
         if (asset == null)
         {
@@ -122,7 +128,7 @@ public static class Resources
         var file = FindFile(Normalise(path!), extensions);
         try
         {
-            return file == null ? null : File.ReadAllBytes(file);
+            return file == null ? null : DataFile.ReadBytes(file, DataFile.SoundLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,7 +137,11 @@ public static class Resources
         }
     }
 
-    /// <summary>The file a resource path resolves to: built-in first, then the bundle; null when neither has it.</summary>
+    /// <summary>
+    /// The file a resource path resolves to: built-in first, then the bundle; null when neither has it. A file
+    /// reached through a link that leads out of its root is refused (a bundle could otherwise pull in any file
+    /// of the machine).
+    /// </summary>
     public static string? FindFile(string path, IReadOnlyList<string> extensions)
     {
         if (!IsSafePath(path)) return null;
@@ -140,12 +150,16 @@ public static class Resources
             foreach (var ext in extensions)
             {
                 var candidate = Path.Combine(root, path + ext);
-                if (File.Exists(candidate)) return candidate;
+                if (!File.Exists(candidate)) continue;
+                if (DataFile.IsInside(candidate, root)) return candidate;
+                Debug.LogError("resource file " + candidate + " leads out of " + root + " through a link; not used");
             }
         }
 
         return null;
     }
+
+    private static byte[] Read(string file, long limit) => DataFile.ReadBytes(file, limit) ?? throw new FileNotFoundException("no file " + file, file);
 
     /// <summary>Forgets every cached asset (a bundle was downloaded, or a test changed the files).</summary>
     public static void UnloadUnusedAssets() => Cache.Clear();

@@ -63,7 +63,7 @@ public sealed class Sprite : EngineObject
         {
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(meta));
+                using var doc = JsonDocument.Parse(DataFile.ReadText(meta, DataFile.TableLimit) ?? "{}");
                 var root = doc.RootElement;
                 if (root.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
                     border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
@@ -71,7 +71,7 @@ public sealed class Sprite : EngineObject
                     rect = new Rect(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle());
                 if (root.TryGetProperty("pixelsPerUnit", out var p)) ppu = p.GetSingle();
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or ArgumentException)
             {
                 Debug.LogError("sprite settings " + meta + " could not be read (" + e.Message + "); the picture is used unsliced");
             }

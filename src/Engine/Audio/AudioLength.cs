@@ -175,7 +175,7 @@ public static class AudioLength
     /// <summary>Loader for <see cref="Resources"/>: a clip that knows its file and length.</summary>
     internal static AudioClip? Load(string file, string path)
     {
-        var bytes = File.ReadAllBytes(file);
+        var bytes = DataFile.ReadBytes(file, DataFile.SoundLimit) ?? throw new FileNotFoundException("no file " + file, file);
         var length = Of(bytes, Path.GetExtension(file));
         if (length == null)
         {

@@ -16,6 +16,10 @@ public static class PlayerPrefs
     private static Dictionary<string, object>? values;
     private static bool dirty;
     private static bool failing;
+
+    // The file is there but could not be read (no permission, an I/O error, not a plain file): it is left as it
+    // is and never written over this run, so the player's settings are not replaced by an empty store.
+    private static bool unreadable;
     private static string? filePath;
 
     /// <summary>The store file; defaults to <c>prefs.json</c> in <see cref="Application.persistentDataPath"/>.</summary>
@@ -33,6 +37,7 @@ public static class PlayerPrefs
             values = null;
             dirty = false;
             failing = false;
+            unreadable = false;
         }
     }
 
@@ -104,6 +109,13 @@ public static class PlayerPrefs
 
     private static void Write()
     {
+        _ = Store;
+        if (unreadable)
+        {
+            dirty = false;
+            return;
+        }
+
         var root = new JsonObject();
         foreach (var (k, v) in Store)
         {
@@ -129,12 +141,31 @@ public static class PlayerPrefs
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
         var path = FilePath;
-        if (!File.Exists(path)) return result;
+        AtomicFile.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string? text;
+        try
+        {
+            text = DataFile.ReadText(path, DataFile.TableLimit);
+        }
+        catch (DataFileException e) when (e.tooLarge)
+        {
+            SetAside(path, e.Message);
+            return result;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read error says nothing about the file's content: keep it and play on without saving over it.
+            Debug.LogError("preferences file " + path + " could not be read (" + e.Message + "); it is left as it is and settings are not saved this session");
+            unreadable = true;
+            return result;
+        }
+
+        if (text == null) return result;
         try
         {
             // Read as a document, not as nodes: a key written twice (a hand edit) takes its last value
             // instead of throwing out of every preferences call.
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -146,11 +177,19 @@ public static class PlayerPrefs
 
             return result;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            Debug.LogError("preferences file " + path + " is unreadable (" + e.Message + "); kept aside as " + FileName + ".bad, starting empty");
-            AtomicFile.SetAside(path);
+            // InvalidOperationException: a lone surrogate escape in a name or a text.
+            SetAside(path, e.Message);
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
+    }
+
+    private static void SetAside(string path, string why)
+    {
+        var bad = AtomicFile.SetAside(path);
+        Debug.LogError("preferences file " + path + " is unreadable (" + why + "); " + (bad != null ? "kept aside as " + Path.GetFileName(bad) : "left in place") + ", starting empty");
+        // A file that could not be moved away is not written over either.
+        if (bad == null) unreadable = true;
     }
 }

@@ -67,6 +67,12 @@ internal sealed class LayoutReader
                 return top;
             }
         }
+        catch (InvalidOperationException e)
+        {
+            // What System.Text.Json throws for text it parsed but cannot give as a string: a lone surrogate
+            // escape ("\ud800") in a name or a text. The file is as broken as one that does not parse.
+            throw new LayoutException(source + ": unreadable text: " + e.Message, e);
+        }
         finally
         {
             reading.Remove(source);
@@ -155,7 +161,7 @@ internal sealed class LayoutReader
 
         if (node.TryGetProperty("layer", out var layer))
         {
-            if (!layer.TryGetInt32(out var l) || l < 0 || l > 31) throw Error(path, "\"layer\" is a whole number from 0 to 31");
+            if (layer.ValueKind != JsonValueKind.Number || !layer.TryGetInt32(out var l) || l < 0 || l > 31) throw Error(path, "\"layer\" is a whole number from 0 to 31");
             go.layer = l;
         }
 

@@ -33,6 +33,9 @@ internal sealed class ValueReader
     {
         if (v.ValueKind == JsonValueKind.Null)
         {
+            // A text saved as null is empty text, as a field that was never set: components read their strings
+            // without a null check.
+            if (t.kind == ValueKind.String) return string.Empty;
             if (t.type.IsValueType) throw layout.Error(where, "null for a " + t.type.Name);
             return null;
         }
@@ -101,7 +104,7 @@ internal sealed class ValueReader
             if (!v.TryGetInt64(out var n)) throw Expected(where, "a whole number", v);
             return Convert.ChangeType(n, type, CultureInfo.InvariantCulture);
         }
-        catch (Exception e) when (e is OverflowException or InvalidCastException)
+        catch (Exception e) when (e is OverflowException or InvalidCastException or (FormatException and not LayoutException))
         {
             throw layout.Error(where, v.GetRawText() + " does not fit a " + type.Name);
         }

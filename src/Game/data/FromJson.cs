@@ -69,7 +69,7 @@ public static class FromJson
         {
             try
             {
-                return JsonText.Parse(Unescape(ReadJoinedLines(file)));
+                return ReadTableFile(file);
             }
             catch (Exception e) when (IsBadText(e))
             {
@@ -111,7 +111,7 @@ public static class FromJson
         if (!File.Exists(file)) return new JsonObject();
         try
         {
-            return JsonText.Parse(Unescape(ReadJoinedLines(file)));
+            return ReadTableFile(file) ?? new JsonObject();
         }
         catch (Exception e) when (IsBadText(e))
         {
@@ -207,7 +207,21 @@ public static class FromJson
     /// </summary>
     public static string Unescape(string text) => text.Contains('\\') ? Regex.Unescape(text) : text;
 
-    private static string ReadJoinedLines(string file) => string.Concat(File.ReadAllLines(file, Encoding.UTF8));
+    /// <summary>
+    /// One table file read and parsed; null when there is no file. Throws <see cref="IOException"/> (or
+    /// <see cref="UnauthorizedAccessException"/>) when the file cannot be read or is refused (not a plain file,
+    /// larger than a table may be: <see cref="DataFileException"/>), and <see cref="JsonException"/> or
+    /// <see cref="ArgumentException"/> when its text is not a table. Callers that keep the player's data tell the two apart.
+    /// </summary>
+    public static JsonNode? ReadTableFile(string file)
+    {
+        var text = DataFile.ReadText(file, DataFile.TableLimit);
+        return text == null ? null : JsonText.Parse(Unescape(JoinLines(text)));
+    }
+
+    // The table layout's line breaks are not part of the text (the format was written line by line).
+    private static string JoinLines(string text) =>
+        text.Contains('\r') || text.Contains('\n') ? text.Replace("\r", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal) : text;
 
     private static bool IsBadText(Exception e) =>
         e is JsonException or ArgumentException or IOException or UnauthorizedAccessException;

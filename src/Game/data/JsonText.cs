@@ -20,8 +20,21 @@ public static class JsonText
     /// <summary>Parses a JSON text; a JSON <c>null</c> gives null. Throws <see cref="JsonException"/> on bad text.</summary>
     public static JsonNode? Parse(string text)
     {
-        using var doc = JsonDocument.Parse(text, ReadOptions);
-        return Convert(doc.RootElement);
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ReadOptions);
+            return Convert(doc.RootElement);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A lone surrogate escape ("\ud800") parses, but its text cannot be read as a string: as bad as a syntax error.
+            throw new JsonException("unreadable text: " + e.Message, e);
+        }
+        catch (ArgumentException e)
+        {
+            // A lone surrogate in the string itself (after unescaping) cannot be turned into UTF-8.
+            throw new JsonException("unreadable text: " + e.Message, e);
+        }
     }
 
     /// <summary>Compact JSON of a value: no spaces, members in insertion order; empty text for none.</summary>

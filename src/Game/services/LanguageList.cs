@@ -78,7 +78,8 @@ public sealed class LanguageList
             if (!File.Exists(file)) continue;
             try
             {
-                return Parse(new TextAsset(ResourcePath, File.ReadAllBytes(file)).text);
+                var bytes = DataFile.ReadBytes(file, DataFile.TableLimit);
+                if (bytes != null) return Parse(new TextAsset(ResourcePath, bytes).text);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -55,19 +55,57 @@ public sealed class SudokuCpUserData
         return data;
     }
 
+    // Progress files that exist but could not be read this run (no permission, an I/O error, not a plain file):
+    // they are left as they are and never written over, so a passing fault does not cost the player a chapter.
+    private static readonly object Gate = new();
+    private static HashSet<string>? unreadable;
+
+    private static void MarkUnreadable(string file)
+    {
+        lock (Gate)
+        {
+            if (unreadable == null)
+            {
+                unreadable = new HashSet<string>(StringComparer.Ordinal);
+                Singletons.Track(() => { lock (Gate) unreadable = null; });
+            }
+
+            unreadable.Add(Path.GetFullPath(file));
+        }
+    }
+
+    private static bool IsUnreadable(string file)
+    {
+        lock (Gate) return unreadable != null && unreadable.Contains(Path.GetFullPath(file));
+    }
+
     /// <summary>
-    /// Reads a progress file, or gives none when it cannot be read as a chapter record. Such a file is logged and
-    /// moved aside (".bad"), so its chapter keeps the record it has without it instead of being locked by an
-    /// empty read, and the player's file is kept for inspection.
+    /// Reads a progress file, or gives none when it cannot be read as a chapter record. A file whose text is not
+    /// such a record (or that is far larger than one) is logged and moved aside (".bad", ".2.bad", …), so its
+    /// chapter keeps the record it has without it instead of being locked by an empty read, and the player's file
+    /// is kept for inspection. A file that cannot be read at all is left untouched and not saved over this run.
     /// </summary>
     public static SudokuCpUserData? TryCreateCPUserData(string url)
     {
+        AtomicFile.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(url))!);
         JsonNode? jd;
         try
         {
-            jd = FromJson.LoadAsJsonDataFromResources(url, false, false);
+            jd = FromJson.ReadTableFile(url);
         }
-        catch (Exception e)
+        catch (DataFileException e) when (e.tooLarge)
+        {
+            Debug.LogError("progress file unreadable: " + e.Message);
+            AtomicFile.SetAside(url);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("progress file " + url + " could not be read (" + e.Message + "); it is left as it is and this chapter's progress is not saved this session");
+            MarkUnreadable(url);
+            return null;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException)
         {
             Debug.LogError("progress file unreadable: " + url + ": " + e.Message);
             AtomicFile.SetAside(url);
@@ -77,7 +115,7 @@ public sealed class SudokuCpUserData
         if (jd is not JsonObject obj || !obj.ContainsKey("index"))
         {
             Debug.LogError("progress file unreadable: " + url);
-            AtomicFile.SetAside(url);
+            if (jd != null || File.Exists(url)) AtomicFile.SetAside(url);
             return null;
         }
 
@@ -124,6 +162,8 @@ public sealed class SudokuCpUserData
     /// <summary>Writes the whole record (the table writer replaces the file in one step).</summary>
     public void Save()
     {
+        if (IsUnreadable(FilePath(index))) return;
+
         try
         {
             FromJson.SaveFromJsonData(ToJson(), FilePath(index), FromJson.MODE_COVER, "\n", null, null);

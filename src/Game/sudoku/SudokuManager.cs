@@ -26,7 +26,18 @@ public sealed class SudokuManager : SingerObject<SudokuManager>
             if (string.IsNullOrEmpty(text)) break;
 
             var cp = new SudokuCp { index = k };
-            var jd = JsonText.Parse(text);
+            JsonNode? jd;
+            try
+            {
+                jd = JsonText.Parse(text);
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                // A broken chapter (a bundle's) must not stop the start: the chapters before it stay playable.
+                Debug.LogError("chapter file " + CPPath + k + " is not valid JSON (" + e.Message + "); chapters from " + k + " on are left out");
+                break;
+            }
+
             if (jd is JsonObject)
             {
                 cp.userData = new SudokuCpUserData { unlockIndex = 1, index = k };

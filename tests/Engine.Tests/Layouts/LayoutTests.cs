@@ -206,6 +206,10 @@ public class LayoutTests : IDisposable
     [InlineData("""{ "name": "box", "rect": { "size": [1, 2] } }""", "box: unknown key 'size' in \"rect\"")]
     [InlineData("""{ "name": "box", "children": [ { "name": "self", "layout": "UI/bad" } ] }""", "layout 'UI/bad' includes itself")]
     [InlineData("""{ "name": "box", """, "UI/bad: not valid JSON")]
+    [InlineData("""{ "name": "box", "layer": "x" }""", "UI/bad: box: \"layer\" is a whole number")]
+    [InlineData("""{ "name": "box\ud800" }""", "UI/bad: unreadable text")]
+    [InlineData("""{ "name": "box", "\udc00": 1 }""", "UI/bad: unreadable text")]
+    [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "caption": "a\ud800" } ] }""", "UI/bad: unreadable text")]
     public void BadLayouts_NameTheFileAndTheNodePath(string json, string expected)
     {
         var e = Assert.Throws<LayoutException>(() => Layout.Parse(json, "UI/bad"));

@@ -39,6 +39,21 @@ public class TextLabelTests
     }
 
     [Fact]
+    public void ALabelSavedWithNullText_IsEmptyText_AndDraws()
+    {
+        // It used to throw on every frame, from layout and from drawing.
+        using var f = new UiFixture(540, 960);
+        var template = Layout.Parse("""{ "name": "l", "rect": { "sizeDelta": [200, 50] }, "components": [ { "type": "Text", "text": null } ] }""", "UI/null");
+        var label = EngineObject.Instantiate(template, f.canvasObject.transform).GetComponent<PictureSudoku.Engine.UI.Text>()!;
+        Assert.Equal("", label.text);
+        Assert.Equal(0f, label.preferredWidth);
+        var r = new UIRenderer(new RecordingBackend());
+        r.Render(540, 960);
+        f.host.Step(2);
+        r.Dispose();
+    }
+
+    [Fact]
     public void LabelsWithTheSameTextShareOneRasterAndChangesRasteriseOnce()
     {
         using var f = new EngineTestHost(1080, 1920, scaled: true);

@@ -161,12 +161,15 @@ public class TableReaderTests
         Assert.Equal(4, copy.Value);
     }
 
-    [Fact]
-    public void ParameterTable_ACorruptPersistentCopyFallsBackToTheResource()
+    [Theory]
+    [InlineData("{\"Tool_Times\":{\"int_Value\":9")]
+    [InlineData("{\"Tool_Times\":{\"str_Key\":\"\\ud800\",\"int_Value\":9}}")]
+    [InlineData("{\"\\udc00\":{\"int_Value\":9}}")]
+    public void ParameterTable_ACorruptPersistentCopyFallsBackToTheResource(string copy)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("paramSetting.txt is unreadable");
-        world.WritePersistent("table/paramSetting.txt", "{\"Tool_Times\":{\"int_Value\":9");
+        world.WritePersistent("table/paramSetting.txt", copy);
         world.WriteResource("table/paramSetting.json", "{\"Tool_Times\":{\"int_Value\":3}}");
 
         Assert.Equal(3, SettingManager.GetSettingParamValue("Tool_Times"));

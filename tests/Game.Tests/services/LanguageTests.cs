@@ -123,6 +123,8 @@ public class LanguageTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("{\"list\":")]
+    [InlineData("{\"list\":[{\"key\":\"是\",\"en\":\"\\ud800\"}]}")]
+    [InlineData("{\"list\":[{\"\\udfff\":\"是\"}]}")]
     public void AMissingOrBrokenTableGivesEveryKeyBack(string? table)
     {
         using var world = World("en_US", table);

@@ -80,6 +80,42 @@ public class SetupAndDiagnosticsTests
     }
 
     [Fact]
+    public void ErrorCatch_WhileTheLogCannotBeWritten_KeepsTheNewestTextOnly_AndStoresItAtMostOnceASecond()
+    {
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("error ");
+        var catcher = ErrorCatch.inst;
+        catcher.Init();
+        // The log file cannot be written: it used to grow the preferences without end, rewritten every frame.
+        File.Delete(catcher.path);
+        Directory.CreateDirectory(catcher.path);
+        var prefs = PlayerPrefs.FilePath;
+        var writes = 0;
+        var last = 0L;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            for (var i = 0; i < 6; i++) Debug.LogError("error " + frame + "." + i + " " + new string('x', 300));
+            world.Step(1, 0.02f);
+            var stamp = File.Exists(prefs) ? File.GetLastWriteTimeUtc(prefs).Ticks ^ new FileInfo(prefs).Length : 0;
+            if (stamp != last) writes++;
+            last = stamp;
+        }
+
+        // 100 frames of 0.02 s: two seconds.
+        Assert.InRange(writes, 1, 4);
+        Assert.InRange(catcher.pending.Length, 1, ErrorCatch.MaxPending);
+        Assert.Contains("error 99.5", catcher.pending);
+        Assert.DoesNotContain("error 0.0 ", catcher.pending);
+        Assert.InRange(new FileInfo(prefs).Length, 1, ErrorCatch.MaxPending * 2);
+
+        // Once the file can be written again, everything kept reaches it and the store is emptied.
+        Directory.Delete(catcher.path);
+        world.Step(60, 0.02f);
+        Assert.Contains("error 99.5", File.ReadAllText(catcher.path));
+        Assert.Equal("", PlayerPrefs.GetString(ErrorCatch.CacheKey));
+    }
+
+    [Fact]
     public void ErrorCatch_MessagesFromOtherThreadsAreKeptAndReachTheFile()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);

@@ -17,6 +17,19 @@ public sealed class CatalogueTests
         Assert.Null(manager.GetSudoku(3, 1));
     }
 
+    [Theory]
+    [InlineData("{ \"name\": \"broken")]
+    [InlineData("{ \"name\": \"\\ud800\" }")]
+    public void A_bundle_chapter_that_is_not_valid_JSON_is_left_out_and_the_start_goes_on(string text)
+    {
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("cp_2", "key is not in the dictionary,key=2");
+        world.WriteBundle("table/EditorProduce/SudokuCP/cp_2.json", text);
+        var manager = world.Load();
+        Assert.Equal(new[] { 0, 1 }, manager.cps!.Keys);
+        Assert.Contains(world.Errors, e => e.Contains("cp_2"));
+    }
+
     [Fact]
     public void Puzzles_are_sorted_by_number_and_members_that_are_not_numbers_are_skipped()
     {

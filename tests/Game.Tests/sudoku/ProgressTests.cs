@@ -74,6 +74,8 @@ public sealed class ProgressTests
     [InlineData("[1,2]")]
     [InlineData("{}")]
     [InlineData("")]
+    [InlineData("{\"index\":0,\"unlockIndex\":5,\"name\":\"\\ud800\"}")]
+    [InlineData("{\"index\":0,\"\\ud800\":5}")]
     public void An_unreadable_progress_file_is_set_aside_and_the_chapter_keeps_its_fresh_record(string text)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
@@ -90,6 +92,54 @@ public sealed class ProgressTests
         // The set-aside copy is not picked up again on the next start.
         Singletons.ResetAll();
         Assert.Equal(1, world.Load(writeChapters: false).GetCp(0)!.userData!.unlockIndex);
+    }
+
+    [Fact]
+    public void Every_set_aside_copy_is_kept_and_an_oversized_file_is_refused_and_kept()
+    {
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("progress file unreadable");
+        var file = world.WritePersistent("Data/Sudoku/cp_0.txt", "{ first");
+        world.Load();
+        world.WritePersistent("Data/Sudoku/cp_0.txt", "{ second");
+        Singletons.ResetAll();
+        world.Load(writeChapters: false);
+        // A valid record, but 5 MB: it took seconds and gigabytes to read.
+        world.WritePersistent("Data/Sudoku/cp_0.txt", "{\"index\":0,\"unlockIndex\":3,\"pad\":\"" + new string('x', 5 * 1024 * 1024) + "\"}");
+        Singletons.ResetAll();
+        Assert.Equal(1, world.Load(writeChapters: false).GetCp(0)!.userData!.unlockIndex);
+
+        Assert.Equal("{ first", File.ReadAllText(file + ".bad"));
+        Assert.Equal("{ second", File.ReadAllText(file + ".2.bad"));
+        Assert.True(new FileInfo(file + ".3.bad").Length > 5_000_000);
+        Assert.Contains(world.Errors, e => e.Contains("larger than"));
+    }
+
+    [Fact]
+    public void A_progress_file_that_cannot_be_read_is_left_untouched_and_not_saved_over()
+    {
+        // A FIFO stands for a file that is there but cannot be read (no permission, an I/O error): its read used
+        // to hang the start, and a read error was taken for corruption (set aside, progress restarted empty).
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        world.ExpectError("cp_1.txt could not be read");
+        var file = Path.Combine(world.Persistent, "Data", "Sudoku", "cp_1.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { file })) mkfifo.WaitForExit();
+        var load = new Thread(() => world.Load()) { IsBackground = true };
+        load.Start();
+        Assert.True(load.Join(TimeSpan.FromSeconds(10)), "the start hung on the FIFO");
+
+        var manager = SudokuManager.inst;
+        Assert.Equal(1, manager.GetCp(1)!.userData!.unlockIndex);
+        manager.GetCp(1)!.userData!.unlockIndex = 3;
+        manager.GetCp(1)!.userData!.Save();
+        Assert.False(File.Exists(file + ".bad"));
+        Assert.True((File.GetAttributes(file) & FileAttributes.Directory) == 0 && new FileInfo(file).Length == 0);
+        Assert.Single(world.Errors, e => e.Contains("cp_1.txt could not be read"));
+
+        // Other chapters save as before.
+        manager.GetCp(0)!.userData!.Save();
+        Assert.True(File.Exists(SudokuCpUserData.FilePath(0)));
     }
 
     [Fact]
