@@ -16,7 +16,11 @@ public class DataFileTests : IDisposable
         builtIn = Path.Combine(dir, "app");
         Directory.CreateDirectory(builtIn);
         host = new HeadlessHost(Path.Combine(dir, "data"), resourcesDir: builtIn);
-        log = (m, _, t) => { if (t >= LogType.Error) lock (errors) errors.Add(m); };
+        log = (m, _, t) =>
+        {
+            if (t < LogType.Error) return;
+            lock (errors) errors.Add(m);
+        };
         Debug.logMessageReceived += log;
     }
 
