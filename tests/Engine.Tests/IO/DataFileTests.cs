@@ -52,7 +52,8 @@ public class DataFileTests : IDisposable
         {
             try { result = work(); }
             catch (Exception e) { error = e; }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         thread.Start();
         Assert.True(thread.Join(TimeSpan.FromSeconds(10)), what + " hung");
         if (error != null) throw error;
