@@ -42,7 +42,7 @@ public class TextLabelTests
     public void ALabelSavedWithNullText_IsEmptyText_AndDraws()
     {
         // It used to throw on every frame, from layout and from drawing.
-        using var f = new UiFixture(540, 960);
+        using var f = new EngineTestHost(540, 960, scaled: true);
         var template = Layout.Parse("""{ "name": "l", "rect": { "sizeDelta": [200, 50] }, "components": [ { "type": "Text", "text": null } ] }""", "UI/null");
         var label = EngineObject.Instantiate(template, f.canvasObject.transform).GetComponent<PictureSudoku.Engine.UI.Text>()!;
         Assert.Equal("", label.text);
