@@ -88,13 +88,14 @@ public class SudokuWindow : SudokuWindowAutoProduce
         };
         EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, languageHandler);
         if (txtHeartSub.IsAlive()) txtHeartSub!.OnEnd = _ => hideHeartTw();
-        SudokuWindowLinks.subscribeLookVideo(OnLookVideo);
+        SudokuWindowLinks.lookVideo(OnLookVideo, true);
         keyboard = new SudokuKeyboardPlay(this);
     }
 
     protected override void OnDestroy()
     {
         if (languageHandler != null) EventBroader.inst.RemoveEvent(LanguageManager.OnLanguageChangeKey, languageHandler);
+        SudokuWindowLinks.lookVideo(OnLookVideo, false);
         if (ReferenceEquals(current, this)) current = null;
     }
 
@@ -449,7 +450,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
             {
                 case SudokuGameData.ModeType.Cp:
                     Save();
-                    showOverUI(slider.IsAlive() ? slider!.curSecond : 0f, false, ChapterContinuation);
+                    showOverUI(slider.IsAlive() ? MathF.Max(0f, slider!.curSecond) : 0f, false, ChapterContinuation);
                     break;
                 case SudokuGameData.ModeType.Daily:
                     if (SudokuDailyInfo.inst.cache != null) SudokuDailyInfo.inst.cache.isComplected = true;

@@ -1,3 +1,4 @@
+
 namespace PictureSudoku.Game.screens.game;
 
 /// <summary>The game window's widgets, looked up by path below the window's root when it is created.</summary>
@@ -75,19 +76,7 @@ public class SudokuWindowAutoProduce : Window
         topGo = FindGo("topGo");
     }
 
-    private GameObject? FindGo(string path)
-    {
-        var t = transform.Find(path);
-        if (t == null) Debug.LogError("sudokuwindow: no widget at " + path);
-        return t?.gameObject;
-    }
+    private GameObject? FindGo(string path) => ScreenWidgets.FindObject(this, path);
 
-    private T? Find<T>(string path) where T : Component
-    {
-        var go = FindGo(path);
-        if (go == null) return null;
-        var c = go.GetComponent<T>();
-        if (c == null) Debug.LogError("sudokuwindow: no " + typeof(T).Name + " at " + path);
-        return c;
-    }
+    private T? Find<T>(string path) where T : Component => ScreenWidgets.Find<T>(this, path);
 }

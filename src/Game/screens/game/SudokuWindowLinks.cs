@@ -1,3 +1,6 @@
+using PictureSudoku.Game.online;
+using PictureSudoku.Game.screens.main;
+
 namespace PictureSudoku.Game.screens.game;
 
 /// <summary>
@@ -37,15 +40,15 @@ public static class SudokuWindowLinks
     public static Action showRules = () => Once("rules", "the rules window is not built yet");
 
     /// <summary>Slides the main menu in and runs the action when the slide ends.</summary>
-    public static Action<Action> showMainMenu = onEnd => onEnd();
+    public static Action<Action> showMainMenu = DefaultMainMenu;
 
-    public static Action showBanner = () => { };
-    public static Action hideBanner = () => { };
-    public static Action showIntersAds = () => { };
-    public static Func<bool> isReadyVideo = () => false;
+    public static Action showBanner = AdsWrap.ShowBanner;
+    public static Action hideBanner = AdsWrap.HideBanner;
+    public static Action showIntersAds = AdsWrap.ShowIntersAds;
+    public static Func<bool> isReadyVideo = () => AdsWrap.IsReadyVideo();
 
-    /// <summary>Subscribes the heart reward to finished videos (the argument is the video's kind).</summary>
-    public static Action<Action<int>> subscribeLookVideo = _ => { };
+    /// <summary>Subscribes (true) or unsubscribes (false) a handler of finished videos (its argument is the video's kind).</summary>
+    public static Action<Action<int>, bool> lookVideo = DefaultLookVideo;
 
     /// <summary>Tells the rating prompt whether it may show after the next interstitial.</summary>
     public static Action<bool> setNeedShowStar = _ => { };
@@ -62,12 +65,12 @@ public static class SudokuWindowLinks
         showLoseWindow = (_, _) => Once("lose window", "the lose window is not built yet");
         showLoseVideoWindow = (_, _, _) => Once("video lose window", "the video lose window is not built yet");
         showRules = () => Once("rules", "the rules window is not built yet");
-        showMainMenu = onEnd => onEnd();
-        showBanner = () => { };
-        hideBanner = () => { };
-        showIntersAds = () => { };
-        isReadyVideo = () => false;
-        subscribeLookVideo = _ => { };
+        showMainMenu = DefaultMainMenu;
+        showBanner = AdsWrap.ShowBanner;
+        hideBanner = AdsWrap.HideBanner;
+        showIntersAds = AdsWrap.ShowIntersAds;
+        isReadyVideo = () => AdsWrap.IsReadyVideo();
+        lookVideo = DefaultLookVideo;
         setNeedShowStar = _ => { };
         Singletons.Track(Reset);
     }
@@ -86,6 +89,15 @@ public static class SudokuWindowLinks
     {
         Once("win window", "the win window is not built yet; going on to the next puzzle");
         next(true);
+    }
+
+    private static void DefaultMainMenu(Action onEnd) =>
+        MainSceneWindow.inst.ShowByTransform(onEnd, WindowTransformManager.TransformType.LeftToRight);
+
+    private static void DefaultLookVideo(Action<int> handler, bool subscribe)
+    {
+        if (subscribe) AdsWrap.OnLookVideo += handler;
+        else AdsWrap.OnLookVideo -= handler;
     }
 
     private static void Once(string key, string message)
