@@ -159,19 +159,34 @@ public sealed class SudokuCpUserData
         return obj;
     }
 
-    /// <summary>Writes the whole record (the table writer replaces the file in one step).</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the whole record (the table writer replaces the file in one step). False when it could not be
+    /// written: the previous file stays whole, and the record in memory is written again at the next save of any
+    /// record, on pause and on quit (<see cref="UnsavedRecords"/>).
+    /// </summary>
+    public bool Save()
     {
-        if (IsUnreadable(FilePath(index))) return;
+        if (IsUnreadable(FilePath(index)))
+        {
+            // The player's file could not be read at start and is kept as it is for this run: no retry either.
+            Debug.LogWarning("progress not saved over an unreadable file: " + FilePath(index));
+            return false;
+        }
 
+        return UnsavedRecords.Save(FilePath(index), Write);
+    }
+
+    private bool Write()
+    {
         try
         {
             FromJson.SaveFromJsonData(ToJson(), FilePath(index), FromJson.MODE_COVER, "\n", null, null);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The previous file stays whole; the record in memory is saved again on the next win.
             Debug.LogError("progress not saved: " + FilePath(index) + ": " + e.Message);
+            return false;
         }
     }
 }

@@ -95,23 +95,35 @@ public sealed class SudokuDailyInfo : SingerObject<SudokuDailyInfo>
 
     public int GetKonwedCount() => Engine.Random.Range(minCountKown + 1, maxCountKown);
 
-    public void Save(bool isComplete)
+    /// <summary>
+    /// Writes the daily record and its date. False when the file could not be written: the record in memory is
+    /// written again at the next save of any record, on pause and on quit (<see cref="UnsavedRecords"/>).
+    /// </summary>
+    public bool Save(bool isComplete)
     {
-        if (sudoku?.userData == null) return;
+        if (sudoku?.userData == null) return false;
+        var written = UnsavedRecords.Save(FilePath, WriteFile);
+        setDate();
+        cache!.isComplected = isComplete;
+        PlayerPrefs.SetString(cachekey, cache.ToJson());
+        return written;
+    }
+
+    private bool WriteFile()
+    {
+        if (sudoku?.userData == null) return true;
         var obj = sudoku.userData.ToJson();
         obj["cp"] = 1;
         obj["content"] = SudokuExtends.SudokuNumbersToString(sudoku.numbers);
         try
         {
             FromJson.SaveFromJsonData(obj, FilePath, FromJson.MODE_COVER, "\n", null, null);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("daily puzzle not saved: " + e.Message);
+            return false;
         }
-
-        setDate();
-        cache!.isComplected = isComplete;
-        PlayerPrefs.SetString(cachekey, cache.ToJson());
     }
 }
