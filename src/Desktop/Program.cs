@@ -32,6 +32,7 @@ public static class Program
 
         // Without a usable data directory nothing could be saved; say so rather than play and lose progress.
         if (!options.Apply()) return 2;
+        if (!OnlineSetup.Apply(options)) return 2;
 
         // A bad script is reported before any window opens.
         ScriptedInput? scripted = null;
@@ -43,6 +44,7 @@ public static class Program
 
         using var host = new DesktopHost(options);
         if (!host.Open()) return 1;
+        OnlineSetup.Install();
         var failed = false;
         if (options.screenshot != null)
         {

@@ -29,6 +29,8 @@ public static class Program
             case "art-draw": return ArtPainter.Run(rest);
             case "art-mockup": return Mockup.Run(rest);
             case "art-all": return ArtAll.Run(rest);
+            case "server-files": return ServerFilesCommand.Run(rest);
+            case "serve": return ServeCommand.Run(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();

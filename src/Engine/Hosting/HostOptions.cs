@@ -18,6 +18,9 @@ public sealed class HostOptions
         "  --frames N         run N frames, then quit\n" +
         "  --screenshot FILE  after the last frame, save the picture as a PNG file\n" +
         "  --script FILE      play the scripted input in FILE (end-to-end tests)\n" +
+        "  --server URL       the maker's web server for remote settings and more games (default:\n" +
+        "                     $PICTURESUDOKU_SERVER, else none: the game plays offline)\n" +
+        "  --no-ads           show no ads at all\n" +
         "  --help             show this text\n";
 
     /// <summary>The persistent data directory asked for, as given (made absolute by <see cref="Apply"/>).</summary>
@@ -34,6 +37,12 @@ public sealed class HostOptions
     public string? script { get; private set; }
 
     public bool help { get; private set; }
+
+    /// <summary>The maker's web server as given (checked by the game), or null.</summary>
+    public string? server { get; private set; }
+
+    /// <summary>Every ad switched off.</summary>
+    public bool noAds { get; private set; }
 
     /// <summary>What was wrong with the command line; null when it was fine.</summary>
     public string? error { get; private set; }
@@ -72,6 +81,12 @@ public sealed class HostOptions
                     break;
                 case "--script":
                     o.script = Value(o, args, ref i, arg, inline);
+                    break;
+                case "--server":
+                    o.server = Value(o, args, ref i, arg, inline);
+                    break;
+                case "--no-ads":
+                    o.noAds = true;
                     break;
                 case "--frames":
                     var text = Value(o, args, ref i, arg, inline);

@@ -86,15 +86,16 @@ public sealed class InterpolateNewComponent : Behaviour
             return;
         }
 
-        var store = InterpolateNewMgr.inst.platformAndroid;
-        var link = store switch
-        {
-            AndroidPlatform.TapTap => data.tapId,
-            AndroidPlatform.Google => data.web_and,
-            _ => data.andID,
-        };
-        RateToShop(link);
+        RateToShop(StoreLink(data));
     }
+
+    /// <summary>The entry's link for the build's store: TapTap's id, Google's web link, else the package name.</summary>
+    public static string? StoreLink(InterpolateNew entry) => InterpolateNewMgr.inst.platformAndroid switch
+    {
+        AndroidPlatform.TapTap => entry.tapId,
+        AndroidPlatform.Google => entry.web_and,
+        _ => entry.andID,
+    };
 
     /// <summary>Opens a promoted app's page in the build's store.</summary>
     public static void RateToShop(string? appLink_android) => StoreLinks.RateToShop(InterpolateNewMgr.inst.platformAndroid, appLink_android);

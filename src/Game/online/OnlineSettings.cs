@@ -15,6 +15,8 @@ public static class OnlineSettings
     /// <summary>The server's base URL ending in a slash; empty for none.</summary>
     public static string serverUrl { get; set; } = string.Empty;
 
+    static OnlineSettings() => ResetHook.Add(Reset);
+
     /// <summary>Set by <c>--no-ads</c>.</summary>
     public static bool noAdsFlag { get; set; }
 
@@ -39,6 +41,16 @@ public static class OnlineSettings
         }
 
         return string.Empty;
+    }
+
+    /// <summary>The setup file's "server" key, or null when the file or the key is missing.</summary>
+    public static string? SetupFileServer()
+    {
+        var path = SettingManager.SAVE_PATH;
+        if (!File.Exists(path)) return null;
+        var jd = FromJson.LoadAsJsonData(Path.GetFileName(path), Path.GetDirectoryName(path), false, null);
+        var value = UtilsJson.GetStringFromKey(jd, "server", string.Empty);
+        return value.Length == 0 ? null : value;
     }
 
     /// <summary>Back to offline with ads allowed (tests).</summary>

@@ -1,0 +1,30 @@
+using PictureSudoku.Game.online;
+
+namespace PictureSudoku.Desktop;
+
+/// <summary>The online services of the desktop: the maker's server (if any), the house ads, the clipboard share.</summary>
+internal static class OnlineSetup
+{
+    /// <summary>False (with the reason on stderr) when <c>--server</c> is not a usable address.</summary>
+    public static bool Apply(HostOptions options)
+    {
+        if (options.server != null && !WebUrl.IsWebUrl(options.server.EndsWith('/') ? options.server : options.server + "/"))
+        {
+            Console.Error.WriteLine("--server: expected an http:// or https:// address, got " + options.server);
+            return false;
+        }
+
+        OnlineSettings.serverUrl = OnlineSettings.Resolve(options.server, null, OnlineSettings.SetupFileServer());
+        OnlineSettings.noAdsFlag = options.noAds;
+        Debug.Log(OnlineSettings.serverUrl.Length > 0 ? "online: the maker's server is " + OnlineSettings.serverUrl : "offline: no server is set");
+        return true;
+    }
+
+    /// <summary>Once the window is open: the platform services that need it, and await resuming on the frame loop.</summary>
+    public static void Install()
+    {
+        MainThread.InstallSynchronizationContext();
+        Platform.share = new ClipboardShare();
+        Platform.ads = OnlineSettings.adsOff ? new NoAdProvider() : CrossPromotionAdSource.NewProvider();
+    }
+}

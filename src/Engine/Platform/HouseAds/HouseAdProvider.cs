@@ -1,0 +1,62 @@
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// The desktop's in-house ad SDK: a banner strip, a full-screen interstitial card and a rewarded clip, all drawn
+/// by the engine above the app, showing what <see cref="source"/> hands it (the maker's other games). Nothing is
+/// collected or sent anywhere.
+/// </summary>
+public sealed class HouseAdProvider : IAdProvider
+{
+    private readonly Dictionary<string, HouseAdUnit> units = new(StringComparer.Ordinal);
+    private bool pauseWhileShowing;
+    private float timeScaleBefore = 1f;
+    private int fullScreen;
+    private bool paused;
+
+    public HouseAdProvider(IHouseAdSource source)
+    {
+        this.source = source;
+        units["Banner Ad"] = new HouseAdUnit(this, "Banner Ad", AdKind.Banner);
+        units["Interstitial Ad"] = new HouseAdUnit(this, "Interstitial Ad", AdKind.Interstitial);
+        units["Rewarded Ad"] = new HouseAdUnit(this, "Rewarded Ad", AdKind.Rewarded);
+    }
+
+    public IHouseAdSource source { get; }
+
+    /// <summary>How long a load takes.</summary>
+    public TimeSpan loadTime { get; set; } = TimeSpan.FromMilliseconds(600);
+
+    /// <summary>Seconds before the interstitial's close button appears.</summary>
+    public float interstitialCloseDelay { get; set; } = 3f;
+
+    /// <summary>Length of the rewarded clip, in seconds.</summary>
+    public float rewardedLength { get; set; } = 6f;
+
+    /// <summary>Seconds each game stays on the banner before the next one.</summary>
+    public float bannerRotation { get; set; } = 8f;
+
+    /// <summary>How long after a finished clip's close its reward is reported.</summary>
+    public TimeSpan rewardLag { get; set; } = TimeSpan.FromMilliseconds(120);
+
+    public void Initialize(Action? done) => _ = Task.Run(() => done?.Invoke());
+
+    public void SetPauseAppWhileShowing(bool pause) => pauseWhileShowing = pause;
+
+    public IAdUnit? GetAd(string name) => units.GetValueOrDefault(name);
+
+    /// <summary>While a full-screen ad is up the game's time stands still (when asked); the ads run on unscaled time.</summary>
+    internal void FullScreenOpened()
+    {
+        if (fullScreen++ > 0 || !pauseWhileShowing) return;
+        paused = true;
+        timeScaleBefore = Time.timeScale;
+        Time.timeScale = 0f;
+    }
+
+    internal void FullScreenClosed()
+    {
+        if (fullScreen == 0 || --fullScreen > 0 || !paused) return;
+        paused = false;
+        Time.timeScale = timeScaleBefore;
+    }
+}

@@ -1,0 +1,60 @@
+using PictureSudoku.Engine.UI;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>The banner: a strip along the bottom showing one of the maker's games, the next every few seconds.</summary>
+internal sealed class HouseBannerView : HouseAdView
+{
+    public const float Height = 190f;
+
+    private RectTransform strip = null!;
+    private CanvasGroup fade = null!;
+    private int index;
+    private float shownAt;
+
+    protected override void Build()
+    {
+        var bar = HouseAdUi.Add<Shape>(transform, "banner", 0, 0, 0, Height);
+        strip = (RectTransform)bar.transform;
+        strip.anchorMin = new Vector2(0, 0);
+        strip.anchorMax = new Vector2(1, 0);
+        strip.pivot = new Vector2(0.5f, 0);
+        strip.sizeDelta = new Vector2(0, Height);
+        bar.color = HouseAdUi.Cream;
+        bar.cornerRadius = 0;
+        bar.outlineColor = HouseAdUi.Sun;
+        bar.outlineWidth = 6;
+        bar.shadowColor = new Color(0, 0, 0, 0.22f);
+        bar.shadowOffset = new Vector2(0, 6);
+        bar.shadowSoftness = 18;
+        var button = bar.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(() => Open(ads[index]));
+        fade = bar.gameObject.AddComponent<CanvasGroup>();
+        Fill();
+    }
+
+    private void Fill()
+    {
+        for (var i = strip.childCount - 1; i >= 0; i--) Destroy(strip.GetChild(i).gameObject);
+        var ad = ads[index];
+        var content = HouseAdUi.Add<RectTransform>(strip, "content", 0, 0, 0, 0);
+        HouseAdUi.Stretch(content);
+        HouseAdUi.IconTile(content, ad.icon, -430, 0, 140);
+        HouseAdUi.Label(content, "title", ad.title, -20, 8, 560, 110, 58, HouseAdUi.Ink, TextAnchor.MiddleLeft);
+        HouseAdUi.AdMark(content, art.adLabel, -490, 62);
+        var get = HouseAdUi.GreenButton(content, art.installLabel, 400, 0, 220, 110, () => Open(ad));
+        get.gameObject.name = "btnGet";
+        shownAt = age;
+    }
+
+    protected override void Tick()
+    {
+        if (ads.Count < 2) return;
+        var shown = age - shownAt;
+        // The next game fades in over the last half second of the rotation.
+        fade.alpha = shown > provider.bannerRotation - 0.25f ? MathF.Max(0.2f, (provider.bannerRotation - shown) * 4f) : MathF.Min(1f, 0.2f + shown * 4f);
+        if (shown < provider.bannerRotation) return;
+        index = (index + 1) % ads.Count;
+        Fill();
+    }
+}

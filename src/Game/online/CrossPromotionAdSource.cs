@@ -1,0 +1,55 @@
+namespace PictureSudoku.Game.online;
+
+/// <summary>
+/// What the desktop's house ads show: the maker's other games from the cross-promotion list (name in the
+/// player's language, the icon once downloaded), opening their store page behind the parent gate when asked;
+/// the rewarded clip dances with the game's own pictures and balloons.
+/// </summary>
+public sealed class CrossPromotionAdSource : IHouseAdSource
+{
+    private const string PicturesFolder = "sudokuEle/";
+
+    /// <summary>The house ad SDK over this source.</summary>
+    public static HouseAdProvider NewProvider() => new(new CrossPromotionAdSource());
+
+    public IReadOnlyList<HouseAd> Ads()
+    {
+        var mgr = InterpolateNewMgr.inst;
+        var ads = new List<HouseAd>();
+        foreach (var entry in mgr.appList)
+        {
+            var url = mgr.serverUrl + "InterpolateIcon/" + entry.id + ".jpg";
+            Texture2D? icon = null;
+            // Known icons go in now; the others are fetched for the next time an ad loads.
+            IconCache.Get(url, t => icon = t);
+            var link = entry;
+            ads.Add(new HouseAd(entry.Title(LanguageManager.languageType) ?? string.Empty, icon, () => ParentGate.Guard(() => OpenStorePage(link))));
+        }
+
+        return ads;
+    }
+
+    private static void OpenStorePage(InterpolateNew entry) => InterpolateNewComponent.RateToShop(InterpolateNewComponent.StoreLink(entry));
+
+    public HouseAdArt Art()
+    {
+        var art = new HouseAdArt
+        {
+            close = Resources.Load<Sprite>("btn/close"),
+            adLabel = LanguageManager.GetTxt("广告"),
+            installLabel = LanguageManager.GetTxt("安装"),
+        };
+        for (var i = 1; i <= 5; i++)
+        {
+            if (Resources.Load<Sprite>("airBall/" + i) is { } balloon) art.balloons.Add(balloon);
+        }
+
+        // One picture from each set, so the clip shows the variety of the game.
+        for (var set = 0; set < 6; set++)
+        {
+            if (Resources.Load<Sprite>(PicturesFolder + set + "/" + (set % 9 + 1)) is { } picture) art.pictures.Add(picture);
+        }
+
+        return art;
+    }
+}

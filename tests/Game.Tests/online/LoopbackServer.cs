@@ -1,0 +1,50 @@
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using PictureSudoku.Tools;
+
+namespace PictureSudoku.Game.Tests.online;
+
+/// <summary>
+/// The repository's <c>server/</c> folder served by the serve command's own server on a free loopback port, plus
+/// misbehaving replies for the failure cases: <c>/hang</c> never answers, <c>/big</c> is 5 MiB, <c>/text/NAME</c>
+/// answers with a text the test put in <see cref="texts"/>, <c>/to-file</c> redirects to a file: URL.
+/// </summary>
+public sealed class LoopbackServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    public LoopbackServer()
+    {
+        app = ServeCommand.Build(Path.Combine(RepoPaths.Root, "server"), 0, routes: a =>
+        {
+            a.MapGet("/hang", async (HttpContext c) =>
+            {
+                await Task.Delay(Timeout.Infinite, c.RequestAborted).ContinueWith(_ => { });
+            });
+            a.MapGet("/big", () => Results.Bytes(new byte[5 << 20], "text/plain"));
+            a.MapGet("/text/{name}", (string name) => texts.TryGetValue(name, out var t) ? Results.Text(t, "text/plain", Encoding.UTF8) : Results.NotFound());
+            a.MapGet("/to-file", () => Results.Redirect("file:///etc/passwd"));
+            a.MapGet("/to-params", () => Results.Redirect("/table/Android/Google/NetParams.txt"));
+        });
+        app.StartAsync().GetAwaiter().GetResult();
+        var address = app.Services.GetService(typeof(IServer)) is IServer server
+            ? server.Features.Get<IServerAddressesFeature>()!.Addresses.First()
+            : throw new InvalidOperationException("no server");
+        baseUrl = address.TrimEnd('/') + "/";
+    }
+
+    /// <summary>"http://127.0.0.1:PORT/".</summary>
+    public string baseUrl { get; }
+
+    public Dictionary<string, string> texts { get; } = new(StringComparer.Ordinal);
+
+    public async ValueTask DisposeAsync()
+    {
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        await app.StopAsync(stop.Token);
+        await app.DisposeAsync();
+    }
+}
