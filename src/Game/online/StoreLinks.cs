@@ -63,7 +63,7 @@ public static class StoreLinks
     /// <summary>Opens a promoted app's page; <paramref name="appLink_android"/> is its link, id or package by store.</summary>
     public static void RateToShop(AndroidPlatform store, string? appLink_android)
     {
-        Debug.LogError(Application.identifier);
+        Debug.Log("store page of a promoted app, asked from " + Application.identifier);
         switch (store)
         {
             case AndroidPlatform.Google:

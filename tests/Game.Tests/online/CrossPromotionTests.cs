@@ -1,0 +1,104 @@
+using PictureSudoku.Game.online;
+
+namespace PictureSudoku.Game.Tests.online;
+
+/// <summary>The cross-promotion list: its odd file format, the filter and sort, and the more-games window over a real server.</summary>
+public sealed class CrossPromotionTests : IAsyncLifetime
+{
+    private readonly LoopbackServer server = new();
+    private readonly TestHost t = new();
+    private readonly RecordingOpener opener = new();
+
+    public CrossPromotionTests() => Platform.urlOpener = opener;
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
+    {
+        t.Dispose();
+        await server.DisposeAsync();
+    }
+
+    private static string Entry(int id, int weight, string filter, string pos, string en = "Game") =>
+        "{\"id\":" + id + ",\"en\":\"" + en + "\",\"cn\":\"游戏" + id + "\",\"weight\":" + weight +
+        (filter == null ? string.Empty : ",\"filterApp\":\"{\\\"listInt\\\":[" + filter + "]}\"") +
+        (pos == null ? string.Empty : ",\"pos\":\"{\\\"listInt\\\":[" + pos + "]}\"") + "}";
+
+    [Fact]
+    public void TheList_IsSortedByWeight_WithoutThisAppsHiddenEntries_AndOnlyMainPageEntriesReachTheWindow()
+    {
+        var text = "{\"list\":[" + string.Join(",",
+            Entry(1, 5, "", "2"),
+            Entry(2, 1, "9", "0,2"),
+            Entry(3, 3, "7,8", "2"), // hidden from app 7
+            Entry(4, 2, "", "0"), // "All" is no wildcard for the window
+            Entry(5, 4, "", "1,2", en: "Compose posters")) + "]}";
+        var parsed = InterpolateNewFile.Parse(text, out _)!;
+        var arranged = InterpolateNewMgr.Arrange(parsed, 7);
+        Assert.Equal(new[] { 2, 4, 5, 1 }, arranged.Select(e => e.id));
+        InterpolateNewMgr.inst.appList = arranged;
+        Assert.Equal(new[] { 2, 5, 1 }, InterpolateNewMgr.inst.GetAppList(InterpolateNewMgr.PosType.MainPage).Select(e => e.id));
+        // The reader's renaming reaches names too, as the server's files expect.
+        Assert.Equal("Compos_stre pos_strters", parsed.Single(e => e.id == 5).en);
+    }
+
+    [Theory]
+    [InlineData("{\"list\":[{\"id\":1,\"weight\":1}]}", 1, 0)] // no filterApp: shown everywhere but has no place
+    [InlineData("{\"list\":[{\"id\":1,\"filterApp\":\"oops\",\"pos\":\"{\\\"listInt\\\":[2]}\"}]}", 0, 0)] // unreadable filter: left out
+    [InlineData("{\"list\":[{\"id\":1,\"pos\":\"{\\\"listInt\\\":[2]}\"}]}", 1, 1)]
+    public void MissingOrBrokenMembers_AreDecidedSafely(string text, int entries, int inWindow)
+    {
+        if (entries == 0) t.ExpectError("left out");
+        var list = InterpolateNewMgr.Arrange(InterpolateNewFile.Parse(text, out _)!, 7);
+        Assert.Equal(entries, list.Count);
+        InterpolateNewMgr.inst.appList = list;
+        Assert.Equal(inWindow, InterpolateNewMgr.inst.GetAppList(InterpolateNewMgr.PosType.MainPage).Count);
+    }
+
+    [Fact]
+    public void AReplyThatIsNotJson_GivesAnEmptyList_AndTheWindowSaysSo()
+    {
+        t.ExpectError("cross-promotion list");
+        server.texts["list"] = "<html>oops</html>";
+        var done = false;
+        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl + "text/list?", AndroidPlatform.Google);
+        t.StepUntilReal(() => done);
+        Assert.Empty(InterpolateNewMgr.inst.appList);
+        MoreGameWindow.inst.Show();
+        t.Step(2);
+        Assert.True(MoreGameWindow.inst.noApps!.activeSelf);
+    }
+
+    [Fact]
+    public void WithNoServer_SixAttemptsEndAtOnce_InAnEmptyList()
+    {
+        var calls = 0;
+        InterpolateNewMgr.inst.Init(7, () => calls++, string.Empty, AndroidPlatform.Google);
+        Assert.Equal((1, 5), (calls, InterpolateNewMgr.inst.curLoadTimes));
+        Assert.Empty(InterpolateNewMgr.inst.appList);
+    }
+
+    [Fact]
+    public void TheMoreGamesWindow_ShowsTheServedGames_WithTheirIcons_AndInstallOpensTheStorePage()
+    {
+        var done = false;
+        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl, AndroidPlatform.Google);
+        t.StepUntilReal(() => done, what: "the list");
+        var window = MoreGameWindow.inst;
+        window.Show();
+        var items = window.sv!.items;
+        Assert.False(window.noApps!.activeSelf);
+        Assert.Equal(new[] { "Animal Memory", "Fruit Counting", "Little Train Puzzle", "Sea Friends Colouring", "Veggie Garden", "Toy Box Music" },
+            items.Select(i => i.GetComponent<InterpolateNewComponent>()!.title!.text));
+        t.StepUntilReal(() => items.All(i => i.GetComponent<InterpolateNewComponent>()!.rawImg!.texture?.width == 256), what: "the icons");
+        var first = items[0].GetComponent<InterpolateNewComponent>()!;
+        Assert.True(first.state1!.activeSelf);
+        Assert.False(first.state2!.activeSelf);
+        t.Step(2);
+        t.Screenshot(Path.Combine(Path.GetTempPath(), "morewindow.png"));
+
+        t.Tap(first.btnInstall!.gameObject);
+        t.Step(2);
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.picturesudoku.animalmemory" }, opener.opened);
+    }
+}
