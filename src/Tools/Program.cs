@@ -31,6 +31,7 @@ public static class Program
             case "art-all": return ArtAll.Run(rest);
             case "server-files": return ServerFilesCommand.Run(rest);
             case "serve": return ServeCommand.Run(rest);
+            case "fuzz": return FuzzCommand.Run(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();

@@ -22,10 +22,11 @@ public static class AudioLength
         if (d.Length < 12 || !Tag(d, 0, "RIFF") || !Tag(d, 8, "WAVE")) return null;
         var byteRate = 0u;
         var pos = 12;
-        while (pos + 8 <= d.Length)
+        // Written as d.Length - 8 so that a chunk size pushing pos near int.MaxValue cannot overflow the test.
+        while (pos <= d.Length - 8)
         {
             var size = BinaryPrimitives.ReadUInt32LittleEndian(d[(pos + 4)..]);
-            if (Tag(d, pos, "fmt ") && pos + 20 <= d.Length) byteRate = BinaryPrimitives.ReadUInt32LittleEndian(d[(pos + 16)..]);
+            if (Tag(d, pos, "fmt ") && pos <= d.Length - 20) byteRate = BinaryPrimitives.ReadUInt32LittleEndian(d[(pos + 16)..]);
             if (Tag(d, pos, "data"))
             {
                 if (byteRate == 0) return null;
@@ -35,7 +36,9 @@ public static class AudioLength
                 return dataSize / (float)byteRate;
             }
 
-            pos += 8 + (int)Math.Min(size + (size & 1), int.MaxValue - pos - 8);
+            var next = pos + 8L + size + (size & 1);
+            if (next > d.Length) return null;
+            pos = (int)next;
         }
 
         return null;

@@ -25,27 +25,37 @@ public sealed class SudokuManager : SingerObject<SudokuManager>
             var text = AssetsManager.inst.LoadText(basePath + DirPath + "/" + CPPath + k, string.Empty);
             if (string.IsNullOrEmpty(text)) break;
 
-            var cp = new SudokuCp { index = k };
-            JsonNode? jd;
-            try
-            {
-                jd = JsonText.Parse(text);
-            }
-            catch (System.Text.Json.JsonException e)
-            {
-                // A broken chapter (a bundle's) must not stop the start: the chapters before it stay playable.
-                Debug.LogError("chapter file " + CPPath + k + " is not valid JSON (" + e.Message + "); chapters from " + k + " on are left out");
-                break;
-            }
-
-            if (jd is JsonObject)
-            {
-                cp.userData = new SudokuCpUserData { unlockIndex = 1, index = k };
-                cp.Load(jd);
-            }
-
+            var cp = ReadChapter(k, text);
+            if (cp == null) break;
             cps[k] = cp;
         }
+    }
+
+    /// <summary>
+    /// Chapter <paramref name="k"/> from its file's text, puzzle 1 unlocked; null when the text is not JSON (logged:
+    /// a broken chapter, a bundle's, must not stop the start, and the chapters before it stay playable).
+    /// </summary>
+    public static SudokuCp? ReadChapter(int k, string text)
+    {
+        var cp = new SudokuCp { index = k };
+        JsonNode? jd;
+        try
+        {
+            jd = JsonText.Parse(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Debug.LogError("chapter file " + CPPath + k + " is not valid JSON (" + e.Message + "); chapters from " + k + " on are left out");
+            return null;
+        }
+
+        if (jd is JsonObject)
+        {
+            cp.userData = new SudokuCpUserData { unlockIndex = 1, index = k };
+            cp.Load(jd);
+        }
+
+        return cp;
     }
 
     public SudokuCp? GetCp(int index)

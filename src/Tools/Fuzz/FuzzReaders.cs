@@ -1,0 +1,167 @@
+using System.Text;
+using PictureSudoku.Game.data;
+using PictureSudoku.Game.online;
+using PictureSudoku.Game.services;
+using SkiaSharp;
+
+namespace PictureSudoku.Tools.Fuzz;
+
+/// <summary>
+/// Every reader of saved, bundled or downloaded data, each fed through the code the game runs: the file goes
+/// where the game looks for it (the persistent data directory of the current host) when the reader reads files.
+/// Seeds are the shipped files (tables, chapters, layouts, pictures, sounds) and small records like the ones the
+/// game writes. The caller has set up the host (persistent directory, resource roots).
+/// </summary>
+public static class FuzzReaders
+{
+    public static IReadOnlyList<string> Names => All().Select(r => r.name).ToList();
+
+    public static IReadOnlyList<FuzzReader> All()
+    {
+        var builtIn = Resources.BuiltInRoot;
+        var persistent = Application.persistentDataPath;
+        var tableDir = Path.Combine(persistent, "fuzz") + "/";
+        return new[]
+        {
+            new FuzzReader("table", Files(builtIn, "table", "*.json").Concat(Texts("{\n\"a\":{\n\"str_Key\":\"x\",\n\"int_Value\":3\n}}\n")).ToList(), bytes =>
+            {
+                Write(tableDir + "t.txt", bytes);
+                Walk(FromJson.LoadAsJsonData("t", tableDir, false));
+            }),
+            new FuzzReader("parameter table", Files(builtIn, "table", "paramSetting.json"), bytes =>
+            {
+                Write(Path.Combine(persistent, "table", "paramSetting.txt"), bytes);
+                var table = TableParamSetting.Inst;
+                table.Reset();
+                foreach (var key in table.allDataCsBases.Keys) _ = SettingManager.GetSettingParamValue(key);
+            }),
+            new FuzzReader("language table", Files(builtIn, "table", "Language.json"), bytes =>
+            {
+                var list = LanguageList.Parse(new TextAsset("table/Language", bytes).text);
+                foreach (var row in list.list) _ = row.key;
+            }),
+            new FuzzReader("chapter", Files(builtIn, "table/EditorProduce/SudokuCP", "*.json"), bytes =>
+            {
+                var cp = SudokuManager.ReadChapter(0, new TextAsset("cp_0", bytes).text);
+                if (cp == null) return;
+                foreach (var sudoku in cp.sudokus) _ = Sudoku.CheckIsRight(sudoku.numbers, sudoku.numbers?.Length ?? 0);
+            }),
+            new FuzzReader("progress", Texts(
+                "{\n\"index\":0,\n\"unlockIndex\":3,\n\"sudokus\":[{\n\"index\":1,\n\"bestTime\":95\n},{\n\"index\":2,\n\"bestTime\":120}]}\n",
+                "\uFEFF{\n\"index\":2,\n\"unlockIndex\":1}\n"), bytes =>
+            {
+                var file = SudokuCpUserData.FilePath(0);
+                Write(file, bytes);
+                var record = SudokuCpUserData.TryCreateCPUserData(file);
+                _ = record?.ToJson().ToJsonString();
+            }),
+            new FuzzReader("preferences", Texts("{\"PictureSudoku_cache\":\"\",\"daily\":\"{\\\"Year\\\":2026,\\\"Month\\\":1,\\\"Day\\\":2,\\\"isComplected\\\":true}\",\"isSe\":1,\"lang\":\"EN\"}"), bytes =>
+            {
+                var file = Path.Combine(persistent, "fuzz-prefs.json");
+                var before = PlayerPrefs.FilePath;
+                Write(file, bytes);
+                try
+                {
+                    PlayerPrefs.Reset(file);
+                    _ = PlayerPrefs.GetInt("isSe") + PlayerPrefs.GetString("daily").Length;
+                }
+                finally
+                {
+                    PlayerPrefs.Reset(before);
+                }
+            }),
+            new FuzzReader("daily record", Texts(DailySeed(), "{\"Year\":2026,\"Month\":12,\"Day\":23,\"isComplected\":false}"), bytes =>
+            {
+                var text = new TextAsset("daily", bytes).text;
+                _ = SudokuCacheInfo.FromJsonText(text);
+                Write(SudokuDailyInfo.FilePath, bytes);
+                var daily = SudokuDailyInfo.inst;
+                daily.cache = SudokuCacheInfo.Today();
+                daily.Load();
+            }),
+            new FuzzReader("layout", Files(builtIn, "UI", "*.layout.json"), bytes =>
+            {
+                var root = Layout.Parse(new TextAsset("UI/fuzz", bytes).text, "UI/fuzz");
+                EngineObject.DestroyImmediate(root);
+            }, e => e is LayoutException),
+            new FuzzReader("picture", Pictures(builtIn), bytes => _ = TextureDecoder.Decode(bytes, "fuzz")),
+            new FuzzReader("sound", Files(builtIn, "sound", "0.wav").Concat(Files(builtIn, "", "11.wav")).Concat(SoundSeeds()).ToList(), bytes =>
+            {
+                foreach (var ext in new[] { ".wav", ".ogg", ".mp3" }) _ = AudioLength.Of(bytes, ext);
+            }),
+            new FuzzReader("remote parameters", Texts("{\"list\":[{\"id\":1,\"name\":\"PictureSudoku\",\"isShowInter\":1,\"isShowBanner\":0,\"isShowVideo\":1,\"isShowSelfAd\":1,\"isParentCtrl\":1}]}"),
+                bytes => _ = NetParamsList.Parse(new TextAsset("net", bytes).text, out _)),
+            new FuzzReader("cross-promotion", Texts("{\"list\":[{\"id\":3,\"web\":\"https://example.org/a\",\"cn\":\"游戏\",\"en\":\"Game\",\"weight\":5,\"filterApp\":\"{\\\"listInt\\\":[1,2]}\",\"state\":1,\"andID\":\"a.b\",\"adIcon\":1,\"pos\":\"{\\\"listInt\\\":[0,1]}\",\"tapId\":\"t\"}]}"),
+                bytes => _ = InterpolateNewFile.Parse(new TextAsset("inter", bytes).text, out _)),
+        };
+    }
+
+    private static void Write(string file, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+    }
+
+    /// <summary>Touches every member the way the game's forgiving readers do.</summary>
+    private static void Walk(System.Text.Json.Nodes.JsonNode? node)
+    {
+        foreach (var key in UtilsJson.GetAllKeys(node))
+        {
+            _ = UtilsJson.GetStringFromKey(node, key) + UtilsJson.GetIntFromKey(node, key);
+            Walk(UtilsJson.GetJsonDataFromKey(node, key));
+        }
+    }
+
+    private static List<byte[]> Files(string root, string folder, string pattern)
+    {
+        var dir = Path.Combine(root, folder);
+        if (!Directory.Exists(dir)) return new List<byte[]>();
+        var option = folder.Length == 0 ? SearchOption.TopDirectoryOnly : SearchOption.AllDirectories;
+        return Directory.GetFiles(dir, pattern, option).OrderBy(f => f, StringComparer.Ordinal).Take(40).Select(File.ReadAllBytes).ToList();
+    }
+
+    private static List<byte[]> Texts(params string[] texts) => texts.Select(t => Encoding.UTF8.GetBytes(t)).ToList();
+
+    private static string DailySeed()
+    {
+        var solution = SudokuFactor.inst.Produce(9);
+        return "{\n\"index\":0,\n\"bestTime\":9,\n\"cp\":1,\n\"content\":\"" + SudokuExtends.SudokuNumbersToString(solution) + "\"}\n";
+    }
+
+    /// <summary>Small shipped pictures, and one of them again as JPEG and WebP so those decoders are fed too.</summary>
+    private static List<byte[]> Pictures(string builtIn)
+    {
+        var seeds = Files(builtIn, "btn", "close.png").Concat(Files(builtIn, "common", "star.png")).ToList();
+        if (seeds.Count == 0) return seeds;
+        using var bitmap = SKBitmap.Decode(seeds[0]);
+        using var small = bitmap.Resize(new SKImageInfo(32, 32), SKSamplingOptions.Default);
+        foreach (var format in new[] { SKEncodedImageFormat.Png, SKEncodedImageFormat.Jpeg, SKEncodedImageFormat.Webp })
+        {
+            using var data = small.Encode(format, 80);
+            if (data != null) seeds.Add(data.ToArray());
+        }
+
+        return seeds;
+    }
+
+    /// <summary>The first bytes of an Ogg Vorbis and an MP3 file (headers only): enough for the length readers.</summary>
+    private static List<byte[]> SoundSeeds()
+    {
+        var ogg = new List<byte>();
+        ogg.AddRange(Encoding.ASCII.GetBytes("OggS"));
+        ogg.AddRange(new byte[] { 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 30 });
+        ogg.Add(1);
+        ogg.AddRange(Encoding.ASCII.GetBytes("vorbis"));
+        ogg.AddRange(new byte[] { 0, 0, 0, 0, 1, 0x44, 0xAC, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0xB8, 1 });
+        ogg.AddRange(Encoding.ASCII.GetBytes("OggS"));
+        ogg.AddRange(new byte[] { 0, 4, 0x10, 0x27, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 1, 0 });
+        var mp3 = new List<byte>();
+        for (var i = 0; i < 8; i++)
+        {
+            mp3.AddRange(new byte[] { 0xFF, 0xFB, 0x90, 0x64 });
+            mp3.AddRange(new byte[413]);
+        }
+
+        return new List<byte[]> { ogg.ToArray(), mp3.ToArray() };
+    }
+}
