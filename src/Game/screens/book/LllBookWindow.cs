@@ -1,4 +1,5 @@
 using System.Globalization;
+using PictureSudoku.Game.online;
 
 namespace PictureSudoku.Game.screens.book;
 
@@ -47,6 +48,7 @@ public class LllBookWindow : LllBookWindowAutoProduce
     protected override void DoShow()
     {
         FreshTabs();
+        if (IsOpenShowAds) AdsWrap.ShowBanner();
     }
 
     protected override void DoHide()
@@ -54,6 +56,7 @@ public class LllBookWindow : LllBookWindowAutoProduce
         // Pictures shown as new in this visit are no longer new next time.
         if (shownType >= 0) LllBookMgr.inst.MarkSeen(shownType);
         shownType = -1;
+        if (IsOpenShowAds) AdsWrap.HideBanner();
     }
 
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);

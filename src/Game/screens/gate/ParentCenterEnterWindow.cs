@@ -100,6 +100,8 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
         }
 
         MessageBoxManager.inst.ShowMessageTip(LanguageManager.GetTxt(WrongAnswerKey), 1.5f);
+        var shake = sp_input != null ? sp_input.GetComponent<ObjectShake>() : null;
+        if (shake != null && !shake.isShake) shake.Shake();
     }
 
     protected override void DoShow()

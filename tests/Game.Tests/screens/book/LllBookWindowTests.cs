@@ -1,0 +1,105 @@
+using PictureSudoku.Game.screens.book;
+
+namespace PictureSudoku.Game.Tests.screens.book;
+
+public class LllBookWindowTests : IDisposable
+{
+    private readonly TestHost ui = new();
+
+    public LllBookWindowTests()
+    {
+        LllBookWrap.Init();
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    private static LllBookWindow Open()
+    {
+        var book = LllBookWindow.inst;
+        book.Show();
+        return book;
+    }
+
+    private static List<LllBookPicListItem> Cards(LllBookWindow book) =>
+        book.listView!.items.Cast<LllBookPicListItem>().ToList();
+
+    private static bool Playing() => SoundManager.inst.ses.Any(s => s.IsAlive() && s.isPlaying);
+
+    [Fact]
+    public void With_nothing_owned_every_card_is_locked()
+    {
+        var book = Open();
+        ui.Seconds(0.3f);
+        var cards = Cards(book);
+        Assert.Equal(4, cards.Count);
+        Assert.All(cards, c =>
+        {
+            Assert.Equal("???", c.txt!.text);
+            Assert.False(c.forward!.activeSelf);
+        });
+        Assert.Equal("0/4", book.count!.text);
+        ScreenShots.Save(ui, "book-locked");
+    }
+
+    [Fact]
+    public void Tabs_switch_the_cards_and_the_background_and_the_owned_ones_show_picture_and_name()
+    {
+        LanguageManager.languageType = LanguageType.EN;
+        LllBookMgr.inst.UnLockPictures(3, 6, LllBookPictures.Offset(3, 30));
+        var book = Open();
+        ui.Seconds(0.3f);
+        ui.Tap(book.Tab!.tgs[3].gameObject);
+        ui.Seconds(0.3f);
+
+        Assert.Equal(3, book.curType);
+        Assert.Equal("bg/book/3", book.imgChanger!.img!.sprite!.name);
+        var cards = Cards(book);
+        Assert.Equal(9, cards.Count);
+        Assert.Equal(new[] { "???", "???", "Potato", "Carrot", "Eggplant", "Corn", "Cucumber", "Chili pepper", "???" }, cards.Select(c => c.txt!.text));
+        Assert.True(cards[2].forward!.activeSelf);
+        Assert.Equal("sudokuEle/3/3", cards[2].BeselectedTexture!.sprite!.name);
+        Assert.True(cards[2].newMark!.activeSelf);
+        Assert.Equal("6/9", book.count!.text);
+        ScreenShots.Save(ui, "book-vegetables-en");
+
+        Assert.True(WindowManager.inst.HandleBackKey());
+        ui.Step();
+        Assert.False(book.isShowing);
+        // Seen once, no longer new.
+        Open();
+        ui.Seconds(0.3f);
+        ui.Tap(book.Tab!.tgs[3].gameObject);
+        ui.Seconds(0.3f);
+        Assert.False(Cards(book)[2].newMark!.activeSelf);
+    }
+
+    [Fact]
+    public void A_category_with_new_pictures_carries_a_mark_on_its_tab()
+    {
+        LllBookMgr.inst.UnLockPictures(2, 6, 0);
+        var book = Open();
+        ui.Seconds(0.3f);
+        Assert.True(book.Tab!.tgs[2].transform.Find("body/newMark")!.gameObject.activeSelf);
+        Assert.False(book.Tab.tgs[1].transform.Find("body/newMark")!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(LanguageType.CN, true)]
+    [InlineData(LanguageType.HANT, true)]
+    [InlineData(LanguageType.EN, false)]
+    [InlineData(LanguageType.ALB, false)]
+    public void A_tap_on_an_owned_card_says_its_name_only_in_chinese(LanguageType language, bool speaks)
+    {
+        LanguageManager.languageType = language;
+        SoundManager.inst.IsOpenSe = false; // spoken names play even with the effects switched off
+        LllBookMgr.inst.UnLockPictures(0, 3, 0);
+        var book = Open();
+        ui.Seconds(0.3f);
+        var cards = Cards(book);
+
+        ui.Tap(cards[3].gameObject); // locked
+        Assert.False(Playing());
+        ui.Tap(cards[1].gameObject);
+        Assert.Equal(speaks, Playing());
+    }
+}

@@ -1,0 +1,147 @@
+using PictureSudoku.Game.screens.gate;
+using static PictureSudoku.Game.screens.gate.ParentCenterEnterWindow;
+
+namespace PictureSudoku.Game.Tests.screens.gate;
+
+public class ParentGateTests : IDisposable
+{
+    private readonly TestHost ui = new();
+    private int runs;
+
+    public void Dispose() => ui.Dispose();
+
+    private ParentCenterEnterWindow Open(DoThingType task = DoThingType.DoAction)
+    {
+        var gate = inst;
+        gate.SetDataAndShow(task, false, () => runs++);
+        ui.Seconds(0.4f);
+        return gate;
+    }
+
+    /// <summary>Taps a key of the keypad with the pointer, then waits out the click cool-down.</summary>
+    private void Press(ParentCenterEnterWindow gate, string key)
+    {
+        var path = key switch
+        {
+            "x" => "Sprite/btn_x",
+            "ok" => "Sprite/btn_yes",
+            "close" => "btn_Close",
+            "0" => "Sprite/btn_0",
+            _ => "Sprite/Grid/btn_" + key,
+        };
+        ui.Tap(gate.transform.Find(path)!.gameObject);
+        ui.Seconds(0.25f);
+    }
+
+    private void Type(ParentCenterEnterWindow gate, string keys)
+    {
+        foreach (var k in keys) Press(gate, k.ToString());
+    }
+
+    private bool TipShows(string text) =>
+        ScreenShots.Texts(UIManager.inst.root!).Contains(text);
+
+    [Theory]
+    [InlineData("0", "")] // no leading zero
+    [InlineData("10", "10")] // a zero after another digit
+    [InlineData("1234", "123")] // three digits at most
+    [InlineData("x", "")] // deleting on an empty answer does nothing
+    [InlineData("12x", "1")]
+    [InlineData("12xx3", "3")]
+    [InlineData("9x0", "")]
+    public void The_keypad_types_the_answer(string keys, string typed)
+    {
+        var gate = Open();
+        Type(gate, keys);
+        Assert.Equal(typed, gate.typed);
+        Assert.Equal(typed, gate.lab_answer!.text);
+    }
+
+    [Fact]
+    public void Typed_digits_Backspace_and_Enter_work_like_the_keys()
+    {
+        var gate = Open();
+        foreach (var d in gate.answer)
+        {
+            ui.Key(KeyCode.Alpha0 + (d - '0'));
+        }
+
+        ui.Key(KeyCode.Keypad7);
+        Assert.Equal(gate.answer + "7", gate.typed);
+        ui.Key(KeyCode.Backspace);
+        Assert.Equal(gate.answer, gate.typed);
+        Assert.Equal(0, runs);
+        ui.Key(KeyCode.Return);
+        Assert.Equal(1, runs);
+        Assert.False(gate.isShowing);
+    }
+
+    [Fact]
+    public void A_wrong_answer_shows_the_tip_and_keeps_question_and_digits_and_a_right_one_runs_the_action_once()
+    {
+        LanguageManager.languageType = LanguageType.EN;
+        var gate = Open();
+        var question = gate.question;
+        var wrong = gate.answer == "11" ? "12" : "11";
+        Type(gate, wrong);
+        Press(gate, "ok");
+        Assert.True(TipShows("Wrong answer"));
+        Assert.True(gate.isShowing);
+        Assert.Equal(question, gate.lab_question!.text);
+        Assert.Equal(wrong, gate.typed);
+        Assert.Equal(0, runs);
+        ScreenShots.Save(ui, "gate-wrong-en");
+
+        Press(gate, "x");
+        Press(gate, "x");
+        Type(gate, gate.answer);
+        Press(gate, "ok");
+        Assert.Equal(1, runs);
+        Assert.False(gate.isShowing);
+    }
+
+    [Fact]
+    public void A_right_answer_for_a_close_only_task_just_closes()
+    {
+        var gate = Open(DoThingType.ChangeToGame);
+        Type(gate, gate.answer);
+        Press(gate, "ok");
+        Assert.False(gate.isShowing);
+        Assert.Equal(0, runs);
+    }
+
+    [Fact]
+    public void Closing_never_runs_the_action_and_reopening_asks_anew()
+    {
+        var gate = Open();
+        Type(gate, gate.answer);
+        Press(gate, "close");
+        Assert.False(gate.isShowing);
+
+        Open();
+        Assert.Equal("", gate.typed);
+        Type(gate, gate.answer);
+        Assert.True(WindowManager.inst.HandleBackKey());
+        Assert.False(gate.isShowing);
+        Assert.Equal(0, runs);
+    }
+
+    [Fact]
+    public void Questions_add_two_numbers_from_1_to_49()
+    {
+        PictureSudoku.Engine.Random.InitState(7);
+        var gate = inst;
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 400; i++)
+        {
+            gate.SetDataAndShow(DoThingType.DoAction, false, null);
+            var parts = gate.question.TrimEnd('=').Split('+').Select(int.Parse).ToArray();
+            Assert.Equal(gate.question, parts[0] + "+" + parts[1] + "=");
+            Assert.All(parts, p => Assert.InRange(p, 1, 49));
+            Assert.Equal((parts[0] + parts[1]).ToString(), gate.answer);
+            seen.Add(gate.question);
+        }
+
+        Assert.True(seen.Count > 300, "questions repeat too often: " + seen.Count);
+    }
+}
