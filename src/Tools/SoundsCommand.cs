@@ -48,6 +48,13 @@ public static class SoundsCommand
             foreach (var m in new[] { 60, 64, 67, 72, 76 }) Note(b, 0.84, 0.7, m, 0.35f, Voice.MusicBox, false);
             for (var i = 0; i < 5; i++) Note(b, 0.9 + i * 0.08, 0.1, 91 + i % 2 * 5, 0.25f, Voice.Sparkle, false);
         });
+        total += Effect("sound/pop", 0.15, b =>
+        {
+            // A balloon pop: a puff of noise with a round, dropping pop under it.
+            Note(b, 0, 0.03, 74, 0.9f, Voice.Shaker, false, new Noise(7));
+            Note(b, 0, 0.05, 67, 1, Voice.Pop, false);
+            Note(b, 0.02, 0.05, 60, 0.5f, Voice.Pop, false);
+        });
         total += Music.Write("sound/bgm0", Music.Song0());
         total += Music.Write("sound/bgm1", Music.Song1());
         Console.WriteLine($"sounds: {total / 1024} KiB");

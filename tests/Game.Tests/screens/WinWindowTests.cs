@@ -1,0 +1,138 @@
+using PictureSudoku.Game.screens.book;
+using PictureSudoku.Game.screens.result;
+
+namespace PictureSudoku.Game.Tests.screens;
+
+/// <summary>The win window on its real layout: the stars one by one, the picture unlocks, the buttons' guards.</summary>
+public class WinWindowTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public WinWindowTests() => LllBookMgr.inst.Init();
+
+    public void Dispose() => host.Dispose();
+
+    private static GameObject Win(string path) => TestHost.Find("windows/passwindow/" + path);
+
+    private static bool[] Lit(PassWindow win) => win.gameStarShow!.stars.Select(s => s.isOpen).ToArray();
+
+    // Rate = seconds left ÷ 120; the layout's thresholds are 0, 0.25, 0.64.
+    [Theory]
+    [InlineData(0f, 1)]     // bar used up: the first star still lights
+    [InlineData(29f, 1)]
+    [InlineData(30f, 2)]    // exactly on a threshold counts
+    [InlineData(76f, 2)]
+    [InlineData(77f, 3)]
+    [InlineData(120f, 3)]
+    public void Stars_LightOneASecondWhileTheRateReachesThem(float secondsLeft, int stars)
+    {
+        var (win, _) = ResultWorld.ShowWin(secondsLeft);
+        host.Seconds(0.45f);
+        Assert.All(Lit(win), Assert.False);
+        host.Seconds(0.1f);
+        Assert.Equal(1, Lit(win).Count(x => x));
+        for (var k = 2; k <= 3; k++)
+        {
+            host.Seconds(1f);
+            Assert.Equal(Math.Min(k, stars), Lit(win).Count(x => x));
+        }
+
+        Assert.False(win.isPlaying);
+        Assert.False(Win("top").activeSelf);
+    }
+
+    [Fact]
+    public void Stars_StopAtTheFirstStarAboveTheRate_EvenWhenALaterOneIsLower()
+    {
+        var win = PassWindow.inst;
+        var stars = win.gameStarShow!.stars;
+        stars[1].openValueRate = 0.8f;
+        stars[2].openValueRate = 0.3f;
+        win.SetDataAndShow("", 60f, ResultWorld.WonFour(), _ => { }, () => { }, false, 0);
+        host.Seconds(4f);
+        Assert.Equal(new[] { true, false, false }, Lit(win));
+        Assert.False(win.isPlaying);
+    }
+
+    [Fact]
+    public void StarsDone_UnlockExactlyThePuzzlesPictures_AndMarkTheBookOnlyForNewOnes()
+    {
+        var (win, _) = ResultWorld.ShowWin(60f, chapter: 1);
+        Assert.False(Win("btnTuJian/newGo").activeSelf);
+        host.Seconds(3f);
+        var owned = LllBookMgr.inst.owned.Select(id => LllBookMgr.inst.dic[1].Single(b => b.id == id).tid).OrderBy(t => t);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, owned);
+        Assert.True(Win("btnTuJian/newGo").activeSelf);
+        Assert.Contains("|", PlayerPrefs.GetString(LllBookMgr.cachekey));
+
+        // The same pictures again: nothing new, no mark.
+        win.Hide();
+        ResultWorld.ShowWin(60f, chapter: 1);
+        host.Seconds(3f);
+        Assert.Equal(4, LllBookMgr.inst.owned.Count);
+        Assert.False(Win("btnTuJian/newGo").activeSelf);
+    }
+
+    [Fact]
+    public void NextAndClose_WaitForTheStars_ThenActOnce()
+    {
+        var (win, outcome) = ResultWorld.ShowWin(100f);
+        host.Seconds(0.3f);
+        host.Tap(Win("bottom/GameObject/btn_next"));
+        host.Tap(Win("bottom/GameObject/btn_close"));
+        host.PressBack();
+        WindowManager.inst.HandleBackKey();
+        Assert.Empty(outcome.continued);
+
+        host.Seconds(3f);
+        host.Tap(Win("bottom/GameObject/btn_next"));
+        host.Seconds(0.3f);
+        host.Tap(Win("bottom/GameObject/btn_next"));
+        host.Seconds(0.3f);
+        host.Tap(Win("bottom/GameObject/btn_close"));
+        WindowManager.inst.HandleBackKey();
+        Assert.Equal(new[] { true }, outcome.continued);
+        Assert.True(win.isClosing);
+
+        // A new showing takes a choice again.
+        win.Hide();
+        Assert.False(win.isClosing);
+        var (_, again) = ResultWorld.ShowWin(100f);
+        host.Seconds(3f);
+        WindowManager.inst.HandleBackKey();
+        Assert.Equal(new[] { false }, again.continued);
+    }
+
+    [Fact]
+    public void Restart_WorksWhileTheStarsPlay_AndHidesTheWindow()
+    {
+        var (win, outcome) = ResultWorld.ShowWin(100f);
+        host.Seconds(0.6f);
+        host.Tap(Win("bottom/GameObject/btn_restart"));
+        Assert.Equal(1, outcome.replays);
+        Assert.False(win.isShowing);
+        Assert.Empty(outcome.continued);
+    }
+
+    [Fact]
+    public void Buttons_ChapterGameShowsNextAndRestartAndHidesShare()
+    {
+        ResultWorld.ShowWin(50f);
+        Assert.True(Win("bottom/GameObject/btn_next").activeSelf);
+        Assert.True(Win("bottom/GameObject/btn_restart").activeSelf);
+        Assert.False(Win("bottom/GameObject/btn_share").activeSelf);
+        var thing = Win("thing").GetComponent<Image>()!.sprite;
+        Assert.Contains(thing, Enumerable.Range(1, 4).Select(n => AssetsManager.inst.Load<Sprite>("sudokuEle/0/" + n)));
+    }
+
+    [Fact]
+    public void Screenshot_MidBalloonsWithTwoStars()
+    {
+        PictureSudoku.Engine.Random.InitState(5);
+        ResultWorld.ShowWin(60f);
+        host.Seconds(6.2f);
+        var path = ResultWorld.ShotPath("passwindow");
+        host.Screenshot(path);
+        Assert.True(new FileInfo(path).Length > 20_000);
+    }
+}
