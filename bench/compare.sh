@@ -31,7 +31,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 echo "building Release ..." >&2
-dotnet build src/Desktop -c Release -o "$work/game" >/dev/null
+dotnet publish src/Desktop -c Release -r "$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')" -o "$work/game" >/dev/null
 dotnet build src/Tools -c Release -o "$work/tools" >/dev/null
 GAME="$work/game/PictureSudoku"
 TOOLS="$work/tools/PictureSudoku.Tools.dll"

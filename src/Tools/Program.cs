@@ -32,6 +32,7 @@ public static class Program
             case "server-files": return ServerFilesCommand.Run(rest);
             case "serve": return ServeCommand.Run(rest);
             case "fuzz": return FuzzCommand.Run(rest);
+            case "art-icon": return IconCommand.Run(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();
