@@ -69,7 +69,7 @@ public static class Program
             };
         }
 
-        TitleScreen.Show();
+        if (options.gallery || PictureSudoku.Game.core.ProjectEntry.OpenScene() == null) TitleScreen.Show();
         scripted?.Attach(host);
         host.Run();
         return failed || scripted is { failed: true } ? 1 : 0;

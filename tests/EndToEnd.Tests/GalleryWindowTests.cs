@@ -75,7 +75,7 @@ public class GalleryWindowTests : IDisposable
             screenshot {after}
             """);
 
-        var run = DesktopApp.Run(true, "--script", script, "--data-dir", Path.Combine(dir, "data"));
+        var run = DesktopApp.Run(true, "--gallery", "--script", script, "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(run.exitCode == 0, "exit code " + run.exitCode + ":\n" + run.output);
         var a = Png(before);
@@ -101,7 +101,7 @@ public class GalleryWindowTests : IDisposable
         // Clicks whose press and release come together (as a touchpad tap's do) until the app has taken its
         // screenshot; clicking the selected toggle again leaves it selected, so how many land does not matter.
         var run = DesktopApp.RunInDisplay($"""
-            "$APP_DOTNET" "$APP_DLL" --screenshot '{shot}' --frames 240 --data-dir '{Path.Combine(dir, "data")}' &
+            "$APP_DOTNET" "$APP_DLL" --gallery --screenshot '{shot}' --frames 240 --data-dir '{Path.Combine(dir, "data")}' &
             app=$!
             while kill -0 $app 2>/dev/null; do
               w=$(xdotool search --name '^Picture Sudoku$' 2>/dev/null | head -1)
@@ -134,7 +134,7 @@ public class GalleryWindowTests : IDisposable
             screenshot {tall}
             """);
 
-        var run = DesktopApp.Run(true, "--script", script, "--data-dir", Path.Combine(dir, "data"));
+        var run = DesktopApp.Run(true, "--gallery", "--script", script, "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(run.exitCode == 0, "exit code " + run.exitCode + ":\n" + run.output);
         foreach (var (path, size) in new[] { (wide, (300, 400)), (tall, (400, 933)) })

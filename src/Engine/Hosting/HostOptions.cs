@@ -21,6 +21,7 @@ public sealed class HostOptions
         "  --server URL       the maker's web server for remote settings and more games (default:\n" +
         "                     $PICTURESUDOKU_SERVER, else none: the game plays offline)\n" +
         "  --no-ads           show no ads at all\n" +
+        "  --gallery          show the widget gallery instead of the game (developers)\n" +
         "  --help             show this text\n";
 
     /// <summary>The persistent data directory asked for, as given (made absolute by <see cref="Apply"/>).</summary>
@@ -43,6 +44,9 @@ public sealed class HostOptions
 
     /// <summary>Every ad switched off.</summary>
     public bool noAds { get; private set; }
+
+    /// <summary>Show the widget gallery instead of the game.</summary>
+    public bool gallery { get; private set; }
 
     /// <summary>What was wrong with the command line; null when it was fine.</summary>
     public string? error { get; private set; }
@@ -67,6 +71,9 @@ public sealed class HostOptions
             {
                 case "--help" or "-h":
                     o.help = true;
+                    break;
+                case "--gallery":
+                    o.gallery = true;
                     break;
                 case "--data-dir":
                     o.dataDir = Value(o, args, ref i, arg, inline);

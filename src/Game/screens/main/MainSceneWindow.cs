@@ -16,6 +16,7 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
     public static MainSceneWindow inst => GetInstance<MainSceneWindow>(UIPath);
 
     private readonly MenuKeys keys = new();
+    private readonly MenuLooks looks = new();
 
     private int ChapterCount => SudokuManager.inst.cps?.Count ?? 0;
 
@@ -47,6 +48,8 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
 
     protected override void DoShow()
     {
+        // The menu may be made before the chapters are loaded (a remote answer can reach it first).
+        if (points != null) points.max = ChapterCount;
         if (lvls != null) lvls.SetData(Enumerable.Range(0, ChapterCount));
         // The carousel keeps its chapter between visits; put it there at once rather than sliding from page 0.
         if (listCenter != null && listCenter.gridTransform != null)
@@ -81,13 +84,14 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
     /// <summary>Shows chapter <paramref name="ind"/>'s background, point and title.</summary>
     public void showContentByType(int ind)
     {
-        if (bg != null) bg.SetImageType(ind);
+        looks.FadeBackground(bg, ind);
         if (points != null) points.SetValue(ind);
         var list = txtTitleList?.list;
         var key = list != null && ind >= 0 && ind < list.Count ? list[ind] : string.Empty;
         var text = string.IsNullOrEmpty(key) ? string.Empty : LanguageManager.GetTxt(key);
         SetText(txtTitle, text);
         SetText(txtTitle2, text);
+        looks.DimArrows(btnLeft, btnRight, ind, ChapterCount);
     }
 
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
@@ -107,6 +111,12 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
 
     // TODO(wire): LllBookWindow.inst.ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight) once the picture book exists.
     private static void OpenBook() => Debug.Log("picture book: the book window is not built yet");
+
+    protected override void LateUpdate()
+    {
+        looks.Step(Time.deltaTime);
+        looks.ScaleCards(lvls, listCenter);
+    }
 
     protected override void Update()
     {

@@ -1,0 +1,100 @@
+using PictureSudoku.Game.online;
+using PictureSudoku.Game.screens.game;
+using PictureSudoku.Game.screens.main;
+
+namespace PictureSudoku.Game.core;
+
+/// <summary>
+/// Picture Sudoku's entry: after the shared managers, the user settings, ads, the first-run flags, the music,
+/// the remote switches and cross-promotion, the chapters with their saved progress, and then the main menu.
+/// </summary>
+public class SudokuEntry : ProjectEntry
+{
+    public static SudokuEntry? inst;
+
+    public float starRate = 0.5f;
+    [NonSerialized] public bool isFirstPlayGame;
+    [NonSerialized] public UserInfoSudoku? userInfo;
+
+    private readonly Action<object?> renameChapters = _ => SudokuManager.inst.ResetCpsName();
+
+    public static string FirstEntryKey => Application.productName + "_IsFirstEntry";
+
+    public static string FirstGameKey => Application.productName + "_IsFirstGame";
+
+    protected override void DoInit()
+    {
+        inst = this;
+        Singletons.Track(() => inst = null);
+        if (!StartUp.Run(
+                ("user settings", () =>
+                {
+                    userInfo = new UserInfoSudoku();
+                    userInfo.Init();
+                }),
+                ("ads", () => AdsWrap.Init(AdsManager.AdsType.Sdk, false, false)),
+                ("first entry", () =>
+                {
+                    if (PlayerPrefs.GetInt(FirstEntryKey, 0) == 0) PlayerPrefs.SetInt(FirstEntryKey, 1);
+                }),
+                ("first game", () => isFirstPlayGame = PlayerPrefs.GetInt(FirstGameKey, 0) == 0),
+                ("music", () =>
+                {
+                    SoundManager.inst.IsOneToggle = true;
+                    SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1);
+                }),
+                ("remote parameters", () =>
+                {
+                    NetParamsExtends.inst.OnGetWebBack = _ => MainSceneWindow.inst.ResetSystemStatus();
+                    NetParamsExtends.inst.appId = appID;
+                    NetParamsExtends.inst.Init((online.AndroidPlatform)(int)platform);
+                }),
+                ("cross-promotion", () => InterpolateNewWrap.inst.Init(appID, (online.AndroidPlatform)(int)platform)),
+                // TODO(wire): StarUI.inst hidden, StarManager.inst.Init(true, StarUI.inst, starRate) and
+                // AdsWrap.OnNoShowInterOrUnForceVideo += StarManager.inst.ShowStarPanel once the rating prompt exists.
+                ("chapters", () => SudokuManager.inst.LoadData()),
+                ("progress", SudokuWrap.Init),
+                ("chapter names", () => EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, renameChapters)),
+                // TODO(wire): LllBookWrap.inst.Init() once the picture book exists.
+                ("screen links", WireScreens),
+                ("main menu", () => MainSceneWindow.inst.Show())))
+            throw new InvalidOperationException("the game's start-up did not finish");
+    }
+
+    // The game window reaches the menu and the settings through its links; the start-up points them here.
+    private void WireScreens()
+    {
+        SudokuWindowLinks.userInfo = () => userInfo;
+        SudokuWindowLinks.showMainMenu = onEnd =>
+            MainSceneWindow.inst.ShowByTransform(onEnd, WindowTransformManager.TransformType.LeftToRight);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventBroader.inst.RemoveEvent(LanguageManager.OnLanguageChangeKey, renameChapters);
+        if (ReferenceEquals(inst, this)) inst = null;
+    }
+
+    protected override void DoSave() => userInfo?.Save();
+
+    public T? GetUserInfo<T>() where T : UserInfo => userInfo as T;
+
+    /// <summary>The first game has been won on this device: the first-play guide need not show again.</summary>
+    public void SetPlayPass()
+    {
+        if (!isFirstPlayGame) return;
+        isFirstPlayGame = false;
+        PlayerPrefs.SetInt(FirstGameKey, 1);
+    }
+
+    public void Add100Money()
+    {
+        MoneyManager.inst.AddMoney(100, MoneyManager.MoneyType.Money1);
+        MoneyManager.inst.Save();
+    }
+
+    // TODO(wire): StarManager.inst.ResetStar() once the rating prompt exists.
+    public void ResetStar()
+    {
+    }
+}

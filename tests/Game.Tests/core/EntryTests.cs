@@ -1,0 +1,126 @@
+using PictureSudoku.Game.screens.main;
+
+namespace PictureSudoku.Game.Tests.core;
+
+/// <summary>The entry component from the shipped scene layout: the start-up, first-run flags, back key and saving.</summary>
+public class EntryTests : IDisposable
+{
+    private readonly TestHost host = new(buildRoot: false);
+
+    public EntryTests() => host.ExpectError(SudokuCpUserData.Save_Path);
+
+    public void Dispose() => host.Dispose();
+
+    private SudokuEntry Start()
+    {
+        var scene = ProjectEntry.OpenScene();
+        Assert.NotNull(scene);
+        host.Step();
+        return scene!.GetComponent<SudokuEntry>()!;
+    }
+
+    [Fact]
+    public void TheScene_StartsEverythingUp_AndOpensOnTheMainMenuWithMusic()
+    {
+        var entry = Start();
+        Assert.True(entry.startedUp);
+        Assert.Same(entry, SudokuEntry.inst);
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.True(UIManager.inst.root.IsAlive());
+        Assert.Equal(6, SudokuManager.inst.cps!.Count);
+        Assert.NotNull(SudokuManager.inst.GetCp(0)!.userData);
+        Assert.NotNull(entry.GetUserInfo<UserInfoSudoku>());
+        Assert.True(MainSceneWindow.inst.isTop);
+        Assert.Equal(6, MainSceneWindow.inst.lvls!.items.Count);
+        Assert.Equal(6, MainSceneWindow.inst.points!.backs.Count(b => b.activeSelf));
+        Assert.True(SoundManager.inst.bgm!.isPlaying);
+        Assert.True(SoundManager.inst.IsOneToggle);
+    }
+
+    [Fact]
+    public void AStepThatThrows_IsLoggedByName_AndTheStepsAfterItDoNotRun()
+    {
+        host.ExpectError("start-up stopped at step 'two'").ExpectError("boom");
+        var ran = new List<string>();
+        var done = StartUp.Run(
+            ("one", () => ran.Add("one")),
+            ("two", () => throw new InvalidOperationException("boom")),
+            ("three", () => ran.Add("three")));
+        Assert.False(done);
+        Assert.Equal(new[] { "one" }, ran);
+        Assert.Contains(host.Errors, e => e.Contains("start-up stopped at step 'two': boom", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FirstRun_SetsTheFirstEntryKey_AndAWonGameIsPassedOnce()
+    {
+        var entry = Start();
+        Assert.Equal(1, PlayerPrefs.GetInt(SudokuEntry.FirstEntryKey));
+        Assert.True(entry.isFirstPlayGame);
+        Assert.False(PlayerPrefs.HasKey(SudokuEntry.FirstGameKey));
+
+        entry.SetPlayPass();
+        Assert.False(entry.isFirstPlayGame);
+        Assert.Equal(1, PlayerPrefs.GetInt(SudokuEntry.FirstGameKey));
+        PlayerPrefs.SetInt(SudokuEntry.FirstGameKey, 7);
+        entry.SetPlayPass();
+        Assert.Equal(7, PlayerPrefs.GetInt(SudokuEntry.FirstGameKey));
+
+        // The next start reads the game as passed.
+        PlayerPrefs.SetInt(SudokuEntry.FirstGameKey, 1);
+        Assert.False(Start().isFirstPlayGame);
+    }
+
+    [Fact]
+    public void TheBackKey_GoesToTheTopWindowOnce_ButNotWhileAMessageBoxStands()
+    {
+        Start();
+        host.PressBack();
+        host.Seconds(0.4f);
+        Assert.True(MessageBoxManager.inst.isShowingMsgBox);
+        var boxes = TestHost.Find("message").GetComponentsInChildren<MessageBox>().Length;
+
+        host.PressBack();
+        host.Seconds(0.4f);
+        Assert.Equal(boxes, TestHost.Find("message").GetComponentsInChildren<MessageBox>().Length);
+
+        // No window open: the key does nothing.
+        TestHost.Find("message").GetComponentInChildren<MessageBox>()!.Hide();
+        host.Seconds(0.5f);
+        MainSceneWindow.inst.Hide();
+        host.PressBack();
+        host.Seconds(0.4f);
+        Assert.False(MessageBoxManager.inst.isShowingMsgBox);
+    }
+
+    [Fact]
+    public void Pausing_WritesCoinsAndSkinEvenUnchanged_ResumingWritesNothing_AndClosingSavesLikePausing()
+    {
+        var entry = Start();
+        MoneyManager.inst.AddMoney(5, MoneyManager.MoneyType.Money1);
+        void Forget()
+        {
+            PlayerPrefs.DeleteKey(MoneyManager.CacheName);
+            PlayerPrefs.DeleteKey(UserInfoSudoku.Save_Path);
+        }
+
+        Forget();
+        host.host.loop.SetPaused(true);
+        Assert.True(PlayerPrefs.HasKey(MoneyManager.CacheName));
+        Assert.True(PlayerPrefs.HasKey(UserInfoSudoku.Save_Path));
+
+        Forget();
+        host.host.loop.SetPaused(false);
+        Assert.False(PlayerPrefs.HasKey(MoneyManager.CacheName));
+        Assert.False(PlayerPrefs.HasKey(UserInfoSudoku.Save_Path));
+
+        host.host.Shutdown();
+        Assert.True(PlayerPrefs.HasKey(MoneyManager.CacheName));
+        Assert.True(PlayerPrefs.HasKey(UserInfoSudoku.Save_Path));
+        Assert.Null(entry.GetUserInfo<SubUserInfo>());
+    }
+
+    private sealed class SubUserInfo : UserInfoSudoku
+    {
+    }
+}
