@@ -61,13 +61,8 @@ public class SudokuEntry : ProjectEntry
             throw new InvalidOperationException("the game's start-up did not finish");
     }
 
-    // The game window reaches the menu and the settings through its links; the start-up points them here.
-    private void WireScreens()
-    {
-        SudokuWindowLinks.userInfo = () => userInfo;
-        SudokuWindowLinks.showMainMenu = onEnd =>
-            MainSceneWindow.inst.ShowByTransform(onEnd, WindowTransformManager.TransformType.LeftToRight);
-    }
+    // The game window reads the settings through its link; the start-up points it at this entry's record.
+    private void WireScreens() => SudokuWindowLinks.userInfo = () => userInfo;
 
     protected override void OnDestroy()
     {

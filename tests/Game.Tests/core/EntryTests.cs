@@ -7,8 +7,6 @@ public class EntryTests : IDisposable
 {
     private readonly TestHost host = new(buildRoot: false);
 
-    public EntryTests() => host.ExpectError(SudokuCpUserData.Save_Path);
-
     public void Dispose() => host.Dispose();
 
     private SudokuEntry Start()

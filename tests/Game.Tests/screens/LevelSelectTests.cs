@@ -42,7 +42,6 @@ public class LevelSelectTests : IDisposable
     [Fact]
     public void AfterAWinSavedToTheProgressFile_TheListShowsItsStarsAndTime_AndUnlocksTheNext()
     {
-        host.ExpectError(SudokuCpUserData.Save_Path);
         SudokuManager.inst.LoadData();
         SudokuWrap.Init();
         WinAndSave(1, 75);

@@ -8,8 +8,6 @@ internal static class MenuWorld
     /// <summary>Loads the catalogue and the saved progress, as the start-up does, and shows the menu.</summary>
     public static MainSceneWindow Open(TestHost host, string lang = "en_US")
     {
-        // The progress reader names its folder at error level; that line is expected.
-        host.ExpectError(SudokuCpUserData.Save_Path);
         Application.systemLocale = lang;
         SudokuManager.inst.LoadData();
         SudokuWrap.Init();
