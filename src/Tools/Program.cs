@@ -1,3 +1,5 @@
+using PictureSudoku.Tools.Reliability;
+
 namespace PictureSudoku.Tools;
 
 /// <summary>Content tools. Each command is a class of its own; this table names them.</summary>
@@ -33,6 +35,8 @@ public static class Program
             case "serve": return ServeCommand.Run(rest);
             case "fuzz": return FuzzCommand.Run(rest);
             case "art-icon": return IconCommand.Run(rest);
+            case "kill-test": return KillCommand.Run(rest);
+            case KillRun.ChildCommand: return KillRun.SaveLoop(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Usage();
