@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Text;
+using PictureSudoku.Engine;
+
+namespace PictureSudoku.EndToEnd.Tests;
+
+/// <summary>
+/// The real window started on data directories with one bad thing each (a corrupt, special or huge file, a huge
+/// bundle icon, crash leftovers): it must open, run its frames, quit normally and keep every other file of the
+/// player's as it was. All cases run side by side on one virtual display.
+/// </summary>
+public class CorruptDataWindowTests : IDisposable
+{
+    private const string Progress = "{\n\"index\":1,\n\"unlockIndex\":4,\n\"sudokus\":[{\n\"index\":1,\n\"bestTime\":61\n}]}\n";
+    private const string GoodPrefs = "{\"userKey\":42,\"lang\":\"EN\"}";
+
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-bad-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public CorruptDataWindowTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>A bad case: what it breaks (a file below the data directory) and how.</summary>
+    private sealed record Case(string name, string file, Action<string> make);
+
+    private static readonly Case[] Cases =
+    {
+        new("preferences not JSON", "prefs.json", f => File.WriteAllText(f, "{ \"userKey\": 4")),
+        new("preferences with a lone surrogate", "prefs.json", f => File.WriteAllText(f, "{\"userKey\":42,\"k\":\"\\ud800\"}")),
+        new("preferences a FIFO", "prefs.json", f => Fifo(f)),
+        new("preferences of 5 MB", "prefs.json", f => File.WriteAllText(f, "{\"userKey\":42,\"pad\":\"" + new string('x', 5 * 1024 * 1024) + "\"}")),
+        new("progress not JSON", "Data/Sudoku/cp_0.txt", f => File.WriteAllText(f, "{\n\"index\":0,\n\"unlockIndex\":")),
+        new("progress a FIFO", "Data/Sudoku/cp_0.txt", f => Fifo(f)),
+        new("bundle icon of 2048×2048", "resources/icon.png", f => PngFile.Save(new Texture2D(2048, 2048, Gradient(2048)), f)),
+        new("temporary file of a killed save", ".prefs.json.999999999.0123abcd.tmp", f => File.WriteAllText(f, "{\"userKey\":")),
+        new("log file is a folder", "log.txt", f => Directory.CreateDirectory(f)),
+    };
+
+    private static byte[] Gradient(int side)
+    {
+        var pixels = new byte[side * side * 4];
+        for (var i = 0; i < side * side; i++)
+        {
+            pixels[i * 4] = (byte)(i % side * 255 / side);
+            pixels[i * 4 + 1] = (byte)(i / side * 255 / side);
+            pixels[i * 4 + 2] = 128;
+            pixels[i * 4 + 3] = 255;
+        }
+
+        return pixels;
+    }
+
+    private static void Fifo(string path)
+    {
+        using var p = Process.Start("mkfifo", new[] { path })!;
+        p.WaitForExit();
+    }
+
+    /// <summary>The player's other files, written into every case's data directory and checked byte for byte afterwards.</summary>
+    private static readonly (string path, string text)[] OtherFiles =
+    {
+        ("Data/Sudoku/cp_1.txt", Progress),
+        ("Data/Sudoku/daily.txt", "{\n\"index\":0,\n\"bestTime\":9,\n\"cp\":1,\n\"content\":\"\"}\n"),
+        ("notes.txt", "the player's own file"),
+    };
+
+    [SkippableFact]
+    public void OnEveryBadDataDirectory_TheWindowOpensRunsAndQuits_AndKeepsThePlayersOtherFiles()
+    {
+        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
+        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and X are Linux's here");
+
+        var script = new StringBuilder();
+        for (var i = 0; i < Cases.Length; i++)
+        {
+            var data = Path.Combine(dir, "case" + i);
+            Directory.CreateDirectory(Path.Combine(data, "Data", "Sudoku"));
+            Directory.CreateDirectory(Path.Combine(data, "resources"));
+            foreach (var (path, text) in OtherFiles) File.WriteAllText(Path.Combine(data, path), text);
+            if (Cases[i].file != "prefs.json") File.WriteAllText(Path.Combine(data, "prefs.json"), GoodPrefs);
+            Cases[i].make(Path.Combine(data, Cases[i].file));
+            // A hang (a FIFO read) ends at the timeout with status 124.
+            script.Append($"timeout 60 \"$APP_DOTNET\" \"$APP_DLL\" --data-dir '{data}' --frames 20 --screenshot '{data}.png' > '{data}.log' 2>&1 & p{i}=$!\n");
+        }
+
+        for (var i = 0; i < Cases.Length; i++) script.Append($"wait $p{i}; echo \"case {i} exit $?\"\n");
+        var run = DesktopApp.RunInDisplay(script.ToString());
+
+        var failures = new List<string>();
+        for (var i = 0; i < Cases.Length; i++)
+        {
+            var c = Cases[i];
+            var data = Path.Combine(dir, "case" + i);
+            var problems = new List<string>();
+            if (!run.output.Contains("case " + i + " exit 0\n", StringComparison.Ordinal)) problems.Add("did not quit normally");
+            var shot = data + ".png";
+            if (!File.Exists(shot) || TextureDecoder.Decode(File.ReadAllBytes(shot), shot) is not { width: 540, height: 960 }) problems.Add("no screenshot of the window");
+            foreach (var (path, text) in OtherFiles)
+            {
+                var file = Path.Combine(data, path);
+                if (!File.Exists(file) || File.ReadAllText(file) != text) problems.Add(path + " changed or lost");
+            }
+
+            if (c.file != "prefs.json" && !(File.Exists(Path.Combine(data, "prefs.json")) && File.ReadAllText(Path.Combine(data, "prefs.json")).Contains("\"userKey\":42", StringComparison.Ordinal)))
+                problems.Add("the player's preferences were lost");
+            problems.AddRange(Check(c, Path.Combine(data, c.file)));
+            if (problems.Count > 0)
+                failures.Add(c.name + ": " + string.Join("; ", problems) + "\n" + (File.Exists(data + ".log") ? File.ReadAllText(data + ".log") : ""));
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n\n", failures) + "\n\n" + run.output);
+    }
+
+    /// <summary>What must have become of the broken file itself.</summary>
+    private static IEnumerable<string> Check(Case c, string file)
+    {
+        switch (c.name)
+        {
+            case "preferences not JSON" or "preferences with a lone surrogate" or "preferences of 5 MB":
+                // Set aside whole; a fresh store may have been written in its place.
+                if (!File.Exists(file + ".bad")) yield return "the corrupt preferences were not kept aside";
+                break;
+            case "preferences a FIFO" or "progress a FIFO":
+                if (File.Exists(file + ".bad") || (File.GetAttributes(file) & FileAttributes.Directory) != 0 || new FileInfo(file).Length != 0)
+                    yield return "the unreadable file was moved or replaced";
+                break;
+            case "progress not JSON":
+                // Untouched while nothing reads it, set aside whole once the game does.
+                if (!File.Exists(file) && !File.Exists(file + ".bad")) yield return "the corrupt progress file is gone";
+                break;
+            case "temporary file of a killed save":
+                if (File.Exists(file)) yield return "the stale temporary file was not removed";
+                break;
+        }
+    }
+}
