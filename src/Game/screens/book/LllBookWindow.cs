@@ -61,6 +61,15 @@ public class LllBookWindow : LllBookWindowAutoProduce
 
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
 
+    // Left and Right step through the categories, as a tap on the next tab would.
+    protected override void Update()
+    {
+        if (!isTop || Tab == null || Tab.tgs.Count == 0) return;
+        var step = Input.GetKeyDown(KeyCode.LeftArrow) ? -1 : Input.GetKeyDown(KeyCode.RightArrow) ? 1 : 0;
+        var next = Math.Clamp(curType + step, 0, Tab.tgs.Count - 1);
+        if (step != 0 && next != curType) Tab.SetIndexSelected(next);
+    }
+
     /// <summary>Fills the cards of the selected category and shows its background.</summary>
     public void freshList()
     {

@@ -102,4 +102,30 @@ public class LllBookWindowTests : IDisposable
         ui.Tap(cards[1].gameObject);
         Assert.Equal(speaks, Playing());
     }
+
+    [Theory]
+    [InlineData(LanguageType.EN, "Food", "Sea animals")]
+    [InlineData(LanguageType.CN, "食物", "海洋动物")]
+    [InlineData(LanguageType.ALB, "طعام", "حيوانات البحر")]
+    public void The_book_slides_in_and_the_arrow_keys_step_through_the_categories(LanguageType language, string first, string fifth)
+    {
+        LanguageManager.languageType = language;
+        LllBookMgr.inst.UnLockPictures(0, 4, 0);
+        LllBookMgr.inst.UnLockPictures(4, 6, LllBookPictures.Offset(4, 40));
+        var book = LllBookWindow.inst;
+        book.ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight);
+        ui.Seconds(1f);
+        Assert.True(book.isTop);
+        Assert.Equal(first, book.Tab!.tgs[0].txt!.text);
+        ScreenShots.Save(ui, "book-" + language + "-food");
+
+        for (var i = 0; i < 4; i++) ui.Key(KeyCode.RightArrow);
+        ui.Seconds(0.3f);
+        Assert.Equal(4, book.curType);
+        Assert.Equal(fifth, book.Tab.tgs[4].txt!.text);
+        Assert.Equal(LanguageManager.GetTxt("章鱼"), Cards(book)[3].txt!.text);
+        ScreenShots.Save(ui, "book-" + language + "-sea");
+        ui.Key(KeyCode.LeftArrow);
+        Assert.Equal(3, book.curType);
+    }
 }
