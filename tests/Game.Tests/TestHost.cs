@@ -10,6 +10,9 @@ namespace PictureSudoku.Game.Tests;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
+    /// <summary>The seed of the engine's random numbers at the start of every test.</summary>
+    public const int RandomSeed = 20240601;
+
     private readonly LogCallback onLog;
     private readonly bool consoleWas;
     private readonly List<string> expectedErrors = new();
@@ -36,8 +39,9 @@ public sealed class TestHost : IDisposable
         };
         Debug.logMessageReceived += onLog;
 
-        Singletons.ResetAll();
         host = new HeadlessHost(Persistent, BuiltIn);
+        // Every test starts from the same random numbers, so a result never depends on the tests run before it.
+        Engine.Random.InitState(RandomSeed);
         Screen.width = 540;
         Screen.height = 960;
         Screen.dpiScale = 1f;
@@ -235,9 +239,7 @@ public sealed class TestHost : IDisposable
         }
         finally
         {
-            Singletons.ResetAll();
-            Resources.BuiltInRoot = Path.Combine(AppContext.BaseDirectory, "resources");
-            FromJson.DataDirectory = Application.dataPath;
+            // The host's dispose ran the reset registry: the engine's and the game's state is at its defaults.
             Debug.logMessageReceived -= onLog;
             Debug.ConsoleOutput = consoleWas;
             try

@@ -20,6 +20,19 @@ public static class Resources
 
     static Resources()
     {
+        RegisterDefaultLoaders();
+        ResetRegistry.Register(typeof(Resources), () =>
+        {
+            builtInRoot = null;
+            bundleRoot = null;
+            Cache.Clear();
+            lock (Loaders) Loaders.Clear();
+            RegisterDefaultLoaders();
+        });
+    }
+
+    private static void RegisterDefaultLoaders()
+    {
         Register<TextAsset>(new[] { ".txt", ".json", ".bytes" }, (file, path) => new TextAsset(path, Read(file, DataFile.TableLimit)));
         Register<Texture2D>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, (file, path) => TextureDecoder.Decode(Read(file, DataFile.PictureLimit), path));
         Register<Sprite>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, Sprite.Load);

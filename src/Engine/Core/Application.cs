@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PictureSudoku.Engine;
 
 /// <summary>Facts about the running app: names, directories, language, frame rate and focus.</summary>
@@ -5,15 +7,24 @@ public static class Application
 {
     public const string DefaultProductName = "PictureSudoku";
 
+    public const string DefaultIdentifier = "com.picturesudoku.kids";
+    public const string DefaultVersion = "1.0.0";
+
     private static string? persistentDir;
     private static string? dataDir;
 
+    static Application()
+    {
+        Reset();
+        ResetRegistry.Register(typeof(Application), Reset);
+    }
+
     /// <summary>The product name; key prefixes and directory names use it.</summary>
-    public static string productName { get; set; } = DefaultProductName;
+    public static string productName { get; set; }
 
-    public static string identifier { get; set; } = "com.picturesudoku.kids";
+    public static string identifier { get; set; }
 
-    public static string version { get; set; } = "1.0.0";
+    public static string version { get; set; }
 
     /// <summary>Install directory: where the executable and its built-in <c>resources/</c> folder live.</summary>
     public static string dataPath
@@ -46,14 +57,14 @@ public static class Application
     }
 
     /// <summary>The system language as a locale name ("zh_CN", "en_US", …); see <see cref="SystemLanguage"/>.</summary>
-    public static string systemLocale { get; set; } = LocaleFromEnvironment(Environment.GetEnvironmentVariable);
+    public static string systemLocale { get; set; }
 
     public static SystemLanguage systemLanguage => SystemLanguages.FromLocale(systemLocale);
 
     /// <summary>Requested frame rate; the host paces its loop by it (-1 or 0: as fast as the display allows).</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    public static int targetFrameRate { get; set; }
 
-    public static bool isFocused { get; internal set; } = true;
+    public static bool isFocused { get; internal set; }
 
     public static bool isPaused { get; internal set; }
 
@@ -62,6 +73,26 @@ public static class Application
 
     /// <summary>Raised by <see cref="Quit"/>; hosts close their window.</summary>
     public static event Action? quitRequested;
+
+    /// <summary>
+    /// The facts as a fresh process has them: names and version, directories chosen from the environment on first
+    /// use, the locale from the environment, 60 frames a second, focused, not paused or quitting, no quit listeners.
+    /// </summary>
+    [MemberNotNull(nameof(productName), nameof(identifier), nameof(version), nameof(systemLocale))]
+    public static void Reset()
+    {
+        persistentDir = null;
+        dataDir = null;
+        productName = DefaultProductName;
+        identifier = DefaultIdentifier;
+        version = DefaultVersion;
+        systemLocale = LocaleFromEnvironment(Environment.GetEnvironmentVariable);
+        targetFrameRate = 60;
+        isFocused = true;
+        isPaused = false;
+        isQuitting = false;
+        quitRequested = null;
+    }
 
     public static void Quit()
     {

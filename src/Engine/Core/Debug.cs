@@ -14,6 +14,13 @@ public static class Debug
     private static readonly object Gate = new();
     private static LogCallback? subscribers;
 
+    // Subscribers stay: each one (a log file, a test's capture) unsubscribes itself when it ends.
+    static Debug() => ResetRegistry.Register(typeof(Debug), () =>
+    {
+        ConsoleOutput = true;
+        ConsoleLevel = LogType.Log;
+    });
+
     /// <summary>When false, nothing is written to the console (tests turn it off to keep output readable).</summary>
     public static bool ConsoleOutput { get; set; } = true;
 

@@ -8,6 +8,8 @@ public static class Random
 {
     private static System.Random generator = new();
 
+    static Random() => ResetRegistry.Register(typeof(Random), () => generator = new System.Random());
+
     public static void InitState(int seed) => generator = new System.Random(seed);
 
     /// <summary>A float in [0, 1).</summary>

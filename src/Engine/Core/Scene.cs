@@ -8,6 +8,8 @@ public sealed class Scene
 {
     private static Scene? active;
 
+    static Scene() => ResetRegistry.Register(typeof(Scene), () => active = null);
+
     private readonly List<GameObject> roots = new();
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> startQueue = new();

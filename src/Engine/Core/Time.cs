@@ -6,6 +6,8 @@ namespace PictureSudoku.Engine;
 /// </summary>
 public static class Time
 {
+    static Time() => ResetRegistry.Register(typeof(Time), () => Reset(new SystemClock()));
+
     /// <summary>Seconds the current frame (or fixed step) advances game time by.</summary>
     public static float deltaTime { get; internal set; }
 

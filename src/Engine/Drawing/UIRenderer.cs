@@ -28,6 +28,8 @@ public sealed class UIRenderer : IDisposable
     /// <summary>The renderer that draws the screen (the host sets it); <see cref="ScreenCapture"/> reads from it.</summary>
     public static UIRenderer? main { get; set; }
 
+    static UIRenderer() => ResetRegistry.Register(typeof(UIRenderer), () => main = null);
+
     /// <summary><see cref="Time.frameCount"/> when this renderer last drew.</summary>
     public int lastRenderedFrame { get; private set; } = -1;
 

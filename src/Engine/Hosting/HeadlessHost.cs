@@ -18,12 +18,6 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool ownsDataDir;
     private bool disposed;
 
-    /// <summary>
-    /// Run when a host is disposed, after the scene is cleared: the game adds the resets of its own global
-    /// state (singletons) here, since the engine knows nothing of it. Lock the list to change it off the main thread.
-    /// </summary>
-    public static readonly List<Action> ResetHooks = new();
-
     /// <summary>Makes a host. <paramref name="dataDir"/>: the persistent data directory (a fresh temporary one
     /// when null, removed on dispose); <paramref name="resourcesDir"/>: the built-in resources folder.</summary>
     public HeadlessHost(string? dataDir = null, string? resourcesDir = null)
@@ -115,15 +109,8 @@ public sealed class HeadlessHost : IDisposable
         finally
         {
             scene.Clear();
-            Action[] hooks;
-            lock (ResetHooks) hooks = ResetHooks.ToArray();
-            foreach (var hook in hooks) hook();
-            Input.Reset();
-            MainThread.Reset();
-            Platform.Reset();
-            Resources.UnloadUnusedAssets();
-            PlayerPrefs.Reset(Path.Combine(dataDir, PlayerPrefs.FileName));
-            if (ReferenceEquals(Scene.Active, scene)) Scene.Active = new Scene();
+            // Every owner of process-wide state (the engine's and the game's) puts its defaults back.
+            ResetRegistry.ResetAll();
             if (ownsDataDir) TryDelete(dataDir);
         }
     }

@@ -22,6 +22,9 @@ public static class PlayerPrefs
     private static bool unreadable;
     private static string? filePath;
 
+    // Forgotten without a write: the store goes back to its default file, read again on first use.
+    static PlayerPrefs() => ResetRegistry.Register(typeof(PlayerPrefs), () => Reset());
+
     /// <summary>The store file; defaults to <c>prefs.json</c> in <see cref="Application.persistentDataPath"/>.</summary>
     public static string FilePath
     {

@@ -7,6 +7,8 @@ namespace PictureSudoku.Engine;
 /// </summary>
 public static class Input
 {
+    static Input() => ResetRegistry.Register(typeof(Input), Reset);
+
     private static readonly HashSet<KeyCode> Held = new();
     private static readonly HashSet<KeyCode> Down = new();
     private static readonly HashSet<KeyCode> Up = new();

@@ -16,6 +16,8 @@ public static class Palette
     // The palette read from one loaded text asset; swapped whole, so readers on other threads see one or the other.
     private static Loaded? current;
 
+    static Palette() => ResetRegistry.Register(typeof(Palette), () => current = null);
+
     private sealed record Loaded(TextAsset source, Dictionary<string, Color> colors);
 
     /// <summary>The colour of a palette name; false for a name the palette lacks (or no palette at all).</summary>

@@ -15,11 +15,24 @@ public static class DevOverlay
     private static Rect? clipGui;
     private static Vector2 origin;
 
+    static DevOverlay() => ResetRegistry.Register(typeof(DevOverlay), Reset);
+
     /// <summary>Overlay drawers that are not behaviours.</summary>
     public static event Action? onGUI;
 
     /// <summary>False hides the overlay (and skips its callbacks).</summary>
     public static bool enabled { get; set; } = true;
+
+    /// <summary>Shown again, with no drawers left subscribed and nothing half drawn.</summary>
+    public static void Reset()
+    {
+        onGUI = null;
+        enabled = true;
+        Frames.Clear();
+        sink = null;
+        clipGui = null;
+        origin = Vector2.zero;
+    }
 
     internal static void Draw(QuadSink target, int width, int frameHeight)
     {

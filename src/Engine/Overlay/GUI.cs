@@ -8,11 +8,17 @@ namespace PictureSudoku.Engine;
 /// </summary>
 public static class GUI
 {
+    static GUI()
+    {
+        ResetFrame();
+        ResetRegistry.Register(typeof(GUI), ResetFrame);
+    }
+
     /// <summary>Tint for backgrounds drawn after it is set (reset every frame).</summary>
-    public static Color backgroundColor { get; set; } = Color.white;
+    public static Color backgroundColor { get; set; }
 
     /// <summary>Tint for text drawn after it is set (reset every frame).</summary>
-    public static Color contentColor { get; set; } = Color.white;
+    public static Color contentColor { get; set; }
 
     public static void Label(Rect position, string? text, GUIStyle? style = null)
     {

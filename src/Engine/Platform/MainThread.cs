@@ -12,6 +12,8 @@ public static class MainThread
     private static readonly ConcurrentQueue<Action> Queue = new();
     private static int mainThreadId = -1;
 
+    static MainThread() => ResetRegistry.Register(typeof(MainThread), Reset);
+
     /// <summary>Runs <paramref name="action"/> on the main thread at the next drain (this frame's, when posted before it).</summary>
     public static void Post(Action action)
     {

@@ -8,6 +8,8 @@ public static class Platform
 {
     private static readonly Lazy<HttpWebClient> SharedWeb = new(() => new HttpWebClient());
 
+    static Platform() => ResetRegistry.Register(typeof(Platform), Reset);
+
     public static IUrlOpener urlOpener { get; set; } = new SystemUrlOpener();
 
     public static IShareService share { get; set; } = new LogShareService();

@@ -30,6 +30,15 @@ public static class FontLibrary
     private static string? cachedLocale;
     private static HanVariant cachedVariant;
 
+    // The loaded faces are a cache of the resources folder (checked on use); only the chosen Han forms are state.
+    static FontLibrary() => ResetRegistry.Register(typeof(FontLibrary), () =>
+    {
+        cachedLocale = null;
+        if (hanVariantField == null) return;
+        hanVariantField = null;
+        TextCache.Clear();
+    });
+
     /// <summary>The Han forms used for Chinese characters; follows the system language until the game sets it.</summary>
     public static HanVariant hanVariant
     {

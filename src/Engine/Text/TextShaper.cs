@@ -68,6 +68,12 @@ internal static class TextShaper
 
     private static readonly HashSet<int> Reported = new();
 
+    // Each run (each test) hears once about the characters no font covers.
+    static TextShaper() => ResetRegistry.Register(typeof(TextShaper), () =>
+    {
+        lock (Reported) Reported.Clear();
+    });
+
     /// <summary>Line ends to '\n', tabs to spaces, other control characters dropped (fonts draw them as boxes).</summary>
     private static string Clean(string text)
     {

@@ -9,6 +9,12 @@ public class Canvas : Behaviour
 {
     private static readonly List<Canvas> All = new();
 
+    static Canvas() => ResetRegistry.Register(typeof(Canvas), () =>
+    {
+        All.Clear();
+        Drawn.Clear();
+    });
+
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
     public int sortingOrder;
     public bool overrideSorting;

@@ -8,8 +8,8 @@ public static class Singletons
 {
     private static readonly List<Action> Resets = new();
 
-    // A disposed headless host forgets the singletons made while it ran.
-    static Singletons() => HeadlessHost.ResetHooks.Add(ResetAll);
+    // A disposed host forgets the singletons made while it ran.
+    static Singletons() => ResetRegistry.Register(typeof(Singletons), ResetAll);
 
     internal static void Track(Action reset)
     {

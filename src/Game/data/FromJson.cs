@@ -16,6 +16,8 @@ namespace PictureSudoku.Game.data;
 /// </summary>
 public static class FromJson
 {
+    static FromJson() => ResetRegistry.RegisterInitialValues(typeof(FromJson));
+
     public const string MODE_COVER = "cover";
     public const string MODE_APPEND = "append";
     public const string MODE_UPDATE = "update";

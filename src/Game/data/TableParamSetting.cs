@@ -9,6 +9,8 @@ namespace PictureSudoku.Game.data;
 /// </summary>
 public sealed class TableParamSetting : CgDataBase
 {
+    static TableParamSetting() => ResetRegistry.RegisterInitialValues(typeof(TableParamSetting));
+
     public const string XLXS_NAME = "paramSetting";
     public const string TABLE_PATH = "Resources/table/";
 

@@ -22,7 +22,7 @@ public static class AdsWrap
     /// <summary>An interstitial request that showed no ad (the first two of every three).</summary>
     public static event Action? OnNoShowInterOrUnForceVideo;
 
-    static AdsWrap() => ResetHook.Add(Reset);
+    static AdsWrap() => ResetRegistry.Register(typeof(AdsWrap), Reset);
 
     public static void Init(AdsManager.AdsType adsTypes, bool isChildren, bool isTest)
     {

@@ -9,7 +9,7 @@ public static class IconCache
     private static readonly Dictionary<string, Texture2D?> Done = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, List<Action<Texture2D?>>> Waiting = new(StringComparer.Ordinal);
 
-    static IconCache() => ResetHook.Add(Reset);
+    static IconCache() => ResetRegistry.Register(typeof(IconCache), Reset);
 
     /// <summary>Calls <paramref name="callBack"/> with the icon at <paramref name="url"/> (at once when known, else when downloaded).</summary>
     public static void Get(string url, Action<Texture2D?> callBack)

@@ -15,7 +15,7 @@ public static class OnlineSettings
     /// <summary>The server's base URL ending in a slash; empty for none.</summary>
     public static string serverUrl { get; set; } = string.Empty;
 
-    static OnlineSettings() => ResetHook.Add(Reset);
+    static OnlineSettings() => ResetRegistry.Register(typeof(OnlineSettings), Reset);
 
     /// <summary>Set by <c>--no-ads</c>.</summary>
     public static bool noAdsFlag { get; set; }

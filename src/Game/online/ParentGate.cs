@@ -9,7 +9,7 @@ public static class ParentGate
     /// <summary>Shows the gate and calls its argument once the question was answered right.</summary>
     public static Action<Action>? Ask;
 
-    static ParentGate() => ResetHook.Add(() => Ask = null);
+    static ParentGate() => ResetRegistry.Register(typeof(ParentGate), () => Ask = null);
 
     /// <summary>True when links must pass the gate (the remote <see cref="NetParams.isParentCtrl"/> is 1).</summary>
     public static bool required => NetParamsExtends.data.isParentCtrl == 1;

@@ -34,7 +34,7 @@ public sealed class SdkAdsHelper : Behaviour
     public static Action? OnInterstitialFailedToLoad;
     public static Action? OnInterstitialLoaded;
 
-    static SdkAdsHelper() => ResetHook.Add(ResetShared);
+    static SdkAdsHelper() => ResetRegistry.Register(typeof(SdkAdsHelper), ResetShared);
 
     /// <summary>A rewarded video is loaded and ready (written from the SDK's threads, read on the main thread).</summary>
     public static bool isLoadVideo

@@ -25,7 +25,7 @@ public static class StoreLinks
     /// <summary>Host of TapTap's web pages, where its deep link's app page lives on the web.</summary>
     public static string tapTapWebHost = "www.taptap.cn";
 
-    static StoreLinks() => ResetHook.Add(Reset);
+    static StoreLinks() => ResetRegistry.Register(typeof(StoreLinks), Reset);
 
     /// <summary>The store package of a market-intent store; null for the stores opened otherwise.</summary>
     public static string? MarketPackage(AndroidPlatform store) => store switch

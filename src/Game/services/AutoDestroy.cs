@@ -6,6 +6,8 @@ namespace PictureSudoku.Game.services;
 /// </summary>
 public sealed class AutoDestroy : Behaviour
 {
+    static AutoDestroy() => ResetRegistry.RegisterInitialValues(typeof(AutoDestroy));
+
     public static AutoDestroy? inst;
 
     public readonly List<GameObject> list_auto_destroy_object = new();

@@ -10,6 +10,8 @@ namespace PictureSudoku.Game.services;
 /// </summary>
 public sealed class LanguageList
 {
+    static LanguageList() => ResetRegistry.RegisterInitialValues(typeof(LanguageList));
+
     public const string ResourcePath = "table/Language";
 
     private static LanguageList? instance;

@@ -6,6 +6,8 @@ namespace PictureSudoku.Game.services;
 /// </summary>
 public class NatLanguageImage : Behaviour
 {
+    static NatLanguageImage() => ResetRegistry.RegisterInitialValues(typeof(NatLanguageImage));
+
     /// <summary>Turns an image key into a resource path; shared by every instance.</summary>
     public static Func<string, string>? GetSpriteName;
 

@@ -9,6 +9,8 @@ namespace PictureSudoku.Game.services;
 /// </summary>
 public sealed class SettingManager : SingerObject<SettingManager>
 {
+    static SettingManager() => ResetRegistry.RegisterInitialValues(typeof(SettingManager));
+
     public const int DEBUG_FPS_SWITCH = 1;
 
     /// <summary>The address used when the setup file lists none (a LAN test server).</summary>

@@ -3,6 +3,8 @@ namespace PictureSudoku.Game.services;
 /// <summary>The vibration switch (product name + "_IsOpenShake", 1 = on) and a single short vibration.</summary>
 public sealed class ShakeManager : SingerObject<ShakeManager>
 {
+    static ShakeManager() => ResetRegistry.RegisterInitialValues(typeof(ShakeManager));
+
     /// <summary>The platform's short vibration; the desktop has none, so nothing is set by default.</summary>
     public static Action? vibrate;
 

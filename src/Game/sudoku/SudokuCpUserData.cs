@@ -60,6 +60,11 @@ public sealed class SudokuCpUserData
     private static readonly object Gate = new();
     private static HashSet<string>? unreadable;
 
+    static SudokuCpUserData() => ResetRegistry.Register(typeof(SudokuCpUserData), () =>
+    {
+        lock (Gate) unreadable = null;
+    });
+
     private static void MarkUnreadable(string file)
     {
         lock (Gate)
@@ -67,7 +72,6 @@ public sealed class SudokuCpUserData
             if (unreadable == null)
             {
                 unreadable = new HashSet<string>(StringComparer.Ordinal);
-                Singletons.Track(() => { lock (Gate) unreadable = null; });
             }
 
             unreadable.Add(Path.GetFullPath(file));

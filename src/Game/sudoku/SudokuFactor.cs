@@ -7,6 +7,8 @@ namespace PictureSudoku.Game.sudoku;
 /// </summary>
 public sealed class SudokuFactor : SingerObject<SudokuFactor>
 {
+    static SudokuFactor() => ResetRegistry.RegisterInitialValues(typeof(SudokuFactor));
+
     public const int maxTime = 100000;
 
     public static int[] numSource = new int[9];

@@ -3,6 +3,8 @@ namespace PictureSudoku.Game.tween;
 /// <summary>The guide's tapping finger: lands big and faint, shrinks past its size as it fades in, settles, then hides.</summary>
 public class NatClickFinger : Behaviour
 {
+    static NatClickFinger() => ResetRegistry.RegisterInitialValues(typeof(NatClickFinger));
+
     public const string Path = "UnForceGuide/finger";
     public static readonly Vector3 StartScale = new(2f, 2f, 2f);
     public static readonly Vector3 MiddleScale = new(0.9f, 0.9f, 0.9f);

@@ -3,6 +3,8 @@ namespace PictureSudoku.Game.tween;
 /// <summary>The guide's dragging finger: lands big, shrinks to its size, then slides from the start to the end and hides.</summary>
 public class NatDragFinger : Behaviour
 {
+    static NatDragFinger() => ResetRegistry.RegisterInitialValues(typeof(NatDragFinger));
+
     public const string Path = "UnForceGuide/finger";
     public static readonly Vector3 StartScale = new(2f, 2f, 2f);
     public static readonly Vector3 EndScale = new(1f, 1f, 1f);

@@ -38,7 +38,7 @@ public class NatTab : Behaviour
     private int curSelected;
 
     // Bar numbers start again for each fresh host, so the first bar's pool is always Tab0.
-    static NatTab() => HeadlessHost.ResetHooks.Add(() => curTabIndex = 0);
+    static NatTab() => ResetRegistry.RegisterInitialValues(typeof(NatTab));
 
     public int CurSelected
     {

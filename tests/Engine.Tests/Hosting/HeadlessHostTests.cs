@@ -9,15 +9,18 @@ public class HeadlessHostTests
         protected override void Update() => updates++;
     }
 
-    [Fact]
-    public void StepsSimulatedTime_AndDisposeClearsTheSceneAndRunsResetHooks()
+    private static class Owner
     {
-        var resets = 0;
-        Action hook = () => resets++;
-        HeadlessHost.ResetHooks.Add(hook);
+        public static int resets;
+    }
+
+    [Fact]
+    public void StepsSimulatedTime_AndDisposeClearsTheSceneAndRunsTheResetRegistry()
+    {
+        Owner.resets = 0;
+        ResetRegistry.Register(typeof(Owner), () => Owner.resets++);
         string dir;
         Counter counter;
-        try
         {
             using (var host = new HeadlessHost())
             {
@@ -37,12 +40,8 @@ public class HeadlessHostTests
             }
 
             Assert.False(counter.IsAlive());
-            Assert.Equal(1, resets);
+            Assert.Equal(1, Owner.resets);
             Assert.False(Directory.Exists(dir));
-        }
-        finally
-        {
-            HeadlessHost.ResetHooks.Remove(hook);
         }
     }
 

@@ -24,7 +24,8 @@ public class SingletonTests
     [Fact]
     public void SceneSingleton_IsRemadeAfterItWasDestroyed_AndAwakeSeesItself()
     {
-        using var host = new HeadlessHost();
+        using var test = new TestHost(buildRoot: false);
+        var host = test.host;
         Counter.awakes = 0;
         var first = Counter.inst;
         Assert.Same(first, Counter.inst);
@@ -43,6 +44,7 @@ public class SingletonTests
         Assert.Single(host.scene.rootObjects);
     }
 
+    /// <summary>On a bare engine host: the game's singletons join the engine's reset registry, not a test host.</summary>
     [Fact]
     public void DisposingTheHost_ForgetsEverySingleton()
     {

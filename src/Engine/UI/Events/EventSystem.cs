@@ -34,6 +34,8 @@ public sealed class EventSystem
     /// <summary>The event system of the running host (the last one installed).</summary>
     public static EventSystem? current { get; set; }
 
+    static EventSystem() => ResetRegistry.Register(typeof(EventSystem), () => current = null);
+
     /// <summary>When false, no events are sent (the pointer state is kept and resumes when enabled again).</summary>
     public bool enabled { get; set; } = true;
 

@@ -62,12 +62,15 @@ public static class LayoutRebuilder
         }
     }
 
+    static LayoutRebuilder() => ResetRegistry.Register(typeof(LayoutRebuilder), Reset);
+
     /// <summary>Forgets all marks and watched components (a new host).</summary>
     public static void Reset()
     {
         Dirty.Clear();
         Watched.Clear();
         Signatures.Clear();
+        rebuildCount = 0;
     }
 
     internal static void Watch(ILayoutWatched w)

@@ -9,6 +9,8 @@ namespace PictureSudoku.Game.screens.book;
 /// </summary>
 public sealed class LllBookList
 {
+    static LllBookList() => ResetRegistry.RegisterInitialValues(typeof(LllBookList));
+
     public const string ResourcePath = "table/LllBook";
 
     private static LllBookList? instance;

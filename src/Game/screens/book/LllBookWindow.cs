@@ -9,6 +9,8 @@ namespace PictureSudoku.Game.screens.book;
 /// </summary>
 public class LllBookWindow : LllBookWindowAutoProduce
 {
+    static LllBookWindow() => ResetRegistry.RegisterInitialValues(typeof(LllBookWindow));
+
     /// <summary>Shows the banner ad while the book is open.</summary>
     public static bool IsOpenShowAds;
 

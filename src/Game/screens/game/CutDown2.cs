@@ -6,6 +6,8 @@ namespace PictureSudoku.Game.screens.game;
 /// </summary>
 public class CutDown2 : GameElement
 {
+    static CutDown2() => ResetRegistry.RegisterInitialValues(typeof(CutDown2));
+
     /// <summary>The clock created last; the completed and one-second events receive it.</summary>
     public static CutDown2? inst;
 

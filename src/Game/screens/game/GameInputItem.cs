@@ -5,6 +5,8 @@ namespace PictureSudoku.Game.screens.game;
 /// <summary>One number item under the board: the number's picture (or digit), dragged onto a cell to play it.</summary>
 public class GameInputItem : ListItem
 {
+    static GameInputItem() => ResetRegistry.RegisterInitialValues(typeof(GameInputItem));
+
     /// <summary>Picture path prefix of the current chapter, set by the game window for each game.</summary>
     public static string path = "sudokuEle/0/";
 

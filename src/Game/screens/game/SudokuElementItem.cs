@@ -9,6 +9,8 @@ namespace PictureSudoku.Game.screens.game;
 /// </summary>
 public class SudokuElementItem : ListItem
 {
+    static SudokuElementItem() => ResetRegistry.RegisterInitialValues(typeof(SudokuElementItem));
+
     /// <summary>Picture path prefix of the current chapter, set by the game window for each game.</summary>
     public static string path = "sudokuEle/0/";
 

@@ -10,6 +10,8 @@ namespace PictureSudoku.Game.screens.game;
 /// </summary>
 public class SudokuWindow : SudokuWindowAutoProduce
 {
+    static SudokuWindow() => ResetRegistry.RegisterInitialValues(typeof(SudokuWindow));
+
     public const string UIPath = "sudokuwindow";
 
     /// <summary>Preference: 1 once the first-play guide has been completed.</summary>

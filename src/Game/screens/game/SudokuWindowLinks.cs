@@ -13,7 +13,7 @@ public static class SudokuWindowLinks
     private static readonly HashSet<string> Said = new();
     private static UserInfoSudoku? ownSettings;
 
-    static SudokuWindowLinks() => Singletons.Track(Reset);
+    static SudokuWindowLinks() => ResetRegistry.Register(typeof(SudokuWindowLinks), Reset);
 
     /// <summary>The user settings; HOOK: becomes the entry component's record once it exists.</summary>
     public static Func<UserInfoSudoku?> userInfo = DefaultUserInfo;
@@ -72,7 +72,6 @@ public static class SudokuWindowLinks
         isReadyVideo = () => AdsWrap.IsReadyVideo();
         lookVideo = DefaultLookVideo;
         setNeedShowStar = _ => { };
-        Singletons.Track(Reset);
     }
 
     // HOOK: the entry component keeps the settings record; until it exists the game window keeps one of its own.

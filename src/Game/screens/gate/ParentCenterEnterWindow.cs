@@ -42,7 +42,7 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
     /// <summary>The digits typed so far.</summary>
     public string typed => lab_answer != null ? lab_answer.text : "";
 
-    static ParentCenterEnterWindow() => HeadlessHost.ResetHooks.Add(() => assigned = null);
+    static ParentCenterEnterWindow() => ResetRegistry.Register(typeof(ParentCenterEnterWindow), () => assigned = null);
 
     protected override void DoInit()
     {

@@ -8,6 +8,8 @@ namespace PictureSudoku.Game.screens.rating;
 /// </summary>
 public sealed class StarManager : SingerObject<StarManager>
 {
+    static StarManager() => ResetRegistry.RegisterInitialValues(typeof(StarManager));
+
     /// <summary>Preferences key (not prefixed): 1 once the player dismissed the prompt.</summary>
     public static string cacheKeyIsNoShowed = "isNoShowedStar";
 
