@@ -10,6 +10,8 @@ namespace PictureSudoku.Game.core;
 /// </summary>
 public class SudokuEntry : ProjectEntry
 {
+    static SudokuEntry() => ResetRegistry.RegisterInitialValues(typeof(SudokuEntry));
+
     public static SudokuEntry? inst;
 
     public float starRate = 0.5f;
