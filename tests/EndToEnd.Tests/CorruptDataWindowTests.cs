@@ -43,6 +43,11 @@ public class CorruptDataWindowTests : IDisposable
         new("bundle icon of 2048×2048", "resources/icon.png", f => PngFile.Save(new Texture2D(2048, 2048, Gradient(2048)), f)),
         new("temporary file of a killed save", ".prefs.json.999999999.0123abcd.tmp", f => File.WriteAllText(f, "{\"userKey\":")),
         new("log file is a folder", "log.txt", f => Directory.CreateDirectory(f)),
+        new("bundle chapter not JSON", "resources/table/EditorProduce/SudokuCP/cp_6.json", f =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(f)!);
+            File.WriteAllText(f, "{ \"name\": \"broken");
+        }),
     };
 
     private static byte[] Gradient(int side)
@@ -89,8 +94,11 @@ public class CorruptDataWindowTests : IDisposable
             foreach (var (path, text) in OtherFiles) File.WriteAllText(Path.Combine(data, path), text);
             if (Cases[i].file != "prefs.json") File.WriteAllText(Path.Combine(data, "prefs.json"), GoodPrefs);
             Cases[i].make(Path.Combine(data, Cases[i].file));
+            // Play a little (open the first chapter, then its first puzzle) by points, not paths, so the table
+            // does not depend on one screen's object names.
+            File.WriteAllText(data + ".script", $"wait 20\ntap 270,480\nwait 30\ntap 112,730\nwait 40\nscreenshot {data}.png\n");
             // A hang (a FIFO read) ends at the timeout with status 124.
-            script.Append($"timeout 60 \"$APP_DOTNET\" \"$APP_DLL\" --data-dir '{data}' --frames 20 --screenshot '{data}.png' > '{data}.log' 2>&1 & p{i}=$!\n");
+            script.Append($"timeout 60 \"$APP_DOTNET\" \"$APP_DLL\" --data-dir '{data}' --script '{data}.script' > '{data}.log' 2>&1 & p{i}=$!\n");
         }
 
         for (var i = 0; i < Cases.Length; i++) script.Append($"wait $p{i}; echo \"case {i} exit $?\"\n");
@@ -135,8 +143,7 @@ public class CorruptDataWindowTests : IDisposable
                     yield return "the unreadable file was moved or replaced";
                 break;
             case "progress not JSON":
-                // Untouched while nothing reads it, set aside whole once the game does.
-                if (!File.Exists(file) && !File.Exists(file + ".bad")) yield return "the corrupt progress file is gone";
+                if (!File.Exists(file + ".bad")) yield return "the corrupt progress file was not kept aside";
                 break;
             case "temporary file of a killed save":
                 if (File.Exists(file)) yield return "the stale temporary file was not removed";
