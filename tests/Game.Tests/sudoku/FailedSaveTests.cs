@@ -37,7 +37,8 @@ public sealed class FailedSaveTests
     public void RecordsStillUnsaved_AreWrittenWhenTheAppQuits()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
-        world.ExpectError("not saved");
+        // Making the daily puzzle may log that a fill hit its attempt cap (it starts over), depending on the random state.
+        world.ExpectError("not saved", "超过最大次数");
         var blocker = Blocker(world);
         var won = new SudokuCpUserData { index = 2, unlockIndex = 3 };
         Assert.False(won.Save());
