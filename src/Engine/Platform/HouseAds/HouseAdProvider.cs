@@ -23,8 +23,8 @@ public sealed class HouseAdProvider : IAdProvider
 
     public IHouseAdSource source { get; }
 
-    /// <summary>How long a load takes.</summary>
-    public TimeSpan loadTime { get; set; } = TimeSpan.FromMilliseconds(600);
+    /// <summary>How long a load takes: like a phone SDK's, longer than the second the provider waits for a late reward.</summary>
+    public TimeSpan loadTime { get; set; } = TimeSpan.FromMilliseconds(1500);
 
     /// <summary>Seconds before the interstitial's close button appears.</summary>
     public float interstitialCloseDelay { get; set; } = 3f;

@@ -72,14 +72,15 @@ internal static class HouseAdUi
     /// <summary>A rounded white frame holding a picture (a game's icon), or a soft placeholder without one.</summary>
     public static void IconTile(Transform parent, Texture2D? icon, float x, float y, float side)
     {
-        var frame = Panel(parent, "icon", x, y, side, side, Color.white, side * 0.22f);
+        var frame = Panel(parent, "icon", x, y, side, side, Color.white, side * 0.2f);
         frame.shadowColor = new Color(0.12f, 0.2f, 0.31f, 0.25f);
         frame.shadowOffset = new Vector2(0, -side * 0.04f);
         frame.shadowSoftness = side * 0.08f;
         frame.raycastTarget = false;
         if (icon != null)
         {
-            var pic = Add<RawImage>(frame.transform, "picture", 0, 0, side * 0.9f, side * 0.9f);
+            // The icons are rounded tiles on white of their own; inset far enough that their corners stay inside the frame.
+            var pic = Add<RawImage>(frame.transform, "picture", 0, 0, side * 0.84f, side * 0.84f);
             pic.texture = icon;
             pic.raycastTarget = false;
         }
