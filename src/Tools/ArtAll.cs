@@ -5,7 +5,7 @@ public static class ArtAll
 {
     public static int Run(string[] args)
     {
-        Func<string[], int>[] steps = [EmojiImport.Run, ArtPainter.Run, IconCommand.Run, TablesCommand.Run, SoundsCommand.Run, VoicesCommand.Run, ResourcesDoc.Run];
+        Func<string[], int>[] steps = [EmojiImport.Run, ArtPainter.Run, IconCommand.Run, TablesCommand.Run, PromotionBannerArt.Run, SoundsCommand.Run, VoicesCommand.Run, ResourcesDoc.Run];
         foreach (var step in steps)
         {
             var rc = step(args);

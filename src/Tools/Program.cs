@@ -32,6 +32,7 @@ public static class Program
             case "art-mockup": return Mockup.Run(rest);
             case "art-all": return ArtAll.Run(rest);
             case "server-files": return ServerFilesCommand.Run(rest);
+            case "art-promo": return PromotionBannerArt.Run(rest);
             case "serve": return ServeCommand.Run(rest);
             case "fuzz": return FuzzCommand.Run(rest);
             case "art-icon": return IconCommand.Run(rest);

@@ -54,6 +54,7 @@ public static class ResourcesDoc
         sb.AppendLine("|---|---|");
         sb.AppendLine("| `table/Language` | the language table: `{\"list\":[{key,en,HANT,cn,JPN,KOR,HL,RUS,ALB,FLB,YN,PTY,YD}…]}`; FLB and YD hold the English text |");
         sb.AppendLine("| `table/LllBook` | the picture book: exactly the pictures a shipped puzzle shows (numbers 1 … side plus the picture offset), " + TablesCommand.BookRows().Count + " entries in categories 0–5, `id` = type × 10 + tid, `name_key` = the picture's Chinese name |");
+        sb.AppendLine("| `table/Interpolate` | the rotating promotion banner's games (`art-promo`): `{\"list\":[{id,web,cn,web_and,en,hant}…]}`; their frames are `Sprite/<id>/000` … `023`, 160×160 |");
         sb.AppendLine("| `languageSet` | `0`: the default language (simplified Chinese) when the device's language is not used |");
         sb.AppendLine();
         sb.AppendLine("### Text keys for the screens");

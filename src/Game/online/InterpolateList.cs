@@ -1,0 +1,53 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace PictureSudoku.Game.online;
+
+/// <summary>The promotion banner's list, read once from the built-in resource "table/Interpolate"; missing or broken, it is empty.</summary>
+public sealed class InterpolateList
+{
+    public const string Path = "table/Interpolate";
+
+    private static InterpolateList? loaded;
+
+    public List<Interpolate> list = new();
+
+    static InterpolateList() => ResetHook.Add(() => loaded = null);
+
+    public static InterpolateList inst => loaded ??= Load();
+
+    private static InterpolateList Load()
+    {
+        var result = new InterpolateList();
+        var text = Resources.Load<TextAsset>(Path)?.text;
+        if (string.IsNullOrWhiteSpace(text)) return result;
+        try
+        {
+            if (JsonText.Parse(text) is JsonObject o && o["list"] is JsonArray rows)
+            {
+                foreach (var row in rows.OfType<JsonObject>())
+                {
+                    result.list.Add(new Interpolate
+                    {
+                        id = UtilsJson.GetIntFromKey(row, "id"),
+                        web = UtilsJson.GetStringFromKey(row, "web"),
+                        cn = UtilsJson.GetStringFromKey(row, "cn"),
+                        web_and = UtilsJson.GetStringFromKey(row, "web_and"),
+                        en = UtilsJson.GetStringFromKey(row, "en"),
+                        hant = UtilsJson.GetStringFromKey(row, "hant"),
+                    });
+                }
+            }
+            else
+            {
+                Debug.LogError(Path + " has no \"list\" array; the promotion banner stays empty");
+            }
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError(Path + " is not JSON (" + e.Message + "); the promotion banner stays empty");
+        }
+
+        return result;
+    }
+}
