@@ -35,7 +35,7 @@ public sealed class HouseAdProvider : IAdProvider
     /// <summary>Seconds each game stays on the banner before the next one.</summary>
     public float bannerRotation { get; set; } = 8f;
 
-    /// <summary>How long after a finished clip's close its reward is reported.</summary>
+    /// <summary>How long after a finished clip's reward its close is reported.</summary>
     public TimeSpan rewardLag { get; set; } = TimeSpan.FromMilliseconds(120);
 
     public void Initialize(Action? done) => _ = Task.Run(() => done?.Invoke());

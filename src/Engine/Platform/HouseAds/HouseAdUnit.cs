@@ -146,13 +146,13 @@ public sealed class HouseAdUnit : IAdUnit
         provider.FullScreenClosed();
         if (kind == AdKind.Rewarded && earned)
         {
-            // Phone SDKs report the reward and the close in either order; the close first, then the reward a
-            // moment later, is the order that needs the provider's grace wait.
+            // The reward, then the close, each a moment apart on the SDK's thread (phone SDKs use either order;
+            // a reward reported after the close is what the provider's grace wait is for).
             Raise(() =>
             {
-                Closed?.Invoke();
-                Thread.Sleep(provider.rewardLag);
                 Earned?.Invoke();
+                Thread.Sleep(provider.rewardLag);
+                Closed?.Invoke();
             });
             return;
         }
