@@ -12,7 +12,7 @@ public sealed class InterpolateList
 
     public List<Interpolate> list = new();
 
-    static InterpolateList() => ResetHook.Add(() => loaded = null);
+    static InterpolateList() => ResetRegistry.Register(typeof(InterpolateList), () => loaded = null);
 
     public static InterpolateList inst => loaded ??= Load();
 
