@@ -1,12 +1,14 @@
+using PictureSudoku.Game.screens.gate;
+
 namespace PictureSudoku.Game.online;
 
 /// <summary>
-/// Puts a grown-ups' question in front of links that leave the game, when the remote switch asks for it. The
-/// parent gate's window sets <see cref="Ask"/>; without one a guarded link stays shut rather than open unasked.
+/// Puts a grown-ups' question in front of links that leave the game, when the remote switch asks for it: the
+/// parent gate window, unless <see cref="Ask"/> names another way to ask.
 /// </summary>
 public static class ParentGate
 {
-    /// <summary>Shows the gate and calls its argument once the question was answered right.</summary>
+    /// <summary>Shows a gate and calls its argument once the question was answered right; null for the parent gate window.</summary>
     public static Action<Action>? Ask;
 
     static ParentGate() => ResetRegistry.Register(typeof(ParentGate), () => Ask = null);
@@ -23,12 +25,7 @@ public static class ParentGate
             return;
         }
 
-        if (Ask == null)
-        {
-            Debug.LogWarning("a link needs the parent gate, and there is none to ask; not opened");
-            return;
-        }
-
-        Ask(open);
+        if (Ask != null) Ask(open);
+        else ParentCenterEnterWindow.inst.SetDataAndShow(ParentCenterEnterWindow.DoThingType.DoAction, false, open);
     }
 }

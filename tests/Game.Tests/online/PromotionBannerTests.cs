@@ -36,5 +36,15 @@ public sealed class PromotionBannerTests : IDisposable
         Assert.Empty(opener.opened);
         waiting!();
         Assert.Equal(new[] { list[0].web_and }, opener.opened);
+
+        // Without another way to ask, the parent gate window asks; only the right sum opens the page.
+        ParentGate.Ask = null;
+        t.Tap(banner);
+        var gate = PictureSudoku.Game.screens.gate.ParentCenterEnterWindow.inst;
+        Assert.True(gate.isShowing);
+        Assert.Single(opener.opened);
+        foreach (var digit in gate.answer) gate.AddNumber(digit - '0');
+        gate.Confirm();
+        Assert.Equal(2, opener.opened.Count);
     }
 }
