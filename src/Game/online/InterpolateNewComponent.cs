@@ -25,6 +25,9 @@ public sealed class InterpolateNewComponent : Behaviour
 
     public bool isInit;
 
+    // The title's laid-out height above the badge line; without a badge it sits in the middle instead.
+    private float titleY = float.NaN;
+
     public void SetData(InterpolateNew? entry)
     {
         if (entry == null) return;
@@ -45,6 +48,7 @@ public sealed class InterpolateNewComponent : Behaviour
         if (state1.IsAlive()) state1!.SetActive(entry.state == (int)InterpolateNewMgr.State.New);
         if (state2.IsAlive()) state2!.SetActive(entry.state == (int)InterpolateNewMgr.State.Hot);
         if (adIcon.IsAlive()) adIcon!.SetActive(entry.adIcon == 1);
+        PlaceTitle(entry.state is (int)InterpolateNewMgr.State.New or (int)InterpolateNewMgr.State.Hot);
         ShowTitle();
         LoadIcon(entry);
     }
@@ -58,6 +62,13 @@ public sealed class InterpolateNewComponent : Behaviour
     private void OnLanguageChange(object? _)
     {
         if (data != null && this.IsAlive()) ShowTitle();
+    }
+
+    private void PlaceTitle(bool badge)
+    {
+        if (!title.IsAlive() || title!.transform is not RectTransform rt || (!state1.IsAlive() && !state2.IsAlive())) return;
+        if (float.IsNaN(titleY)) titleY = rt.anchoredPosition.y;
+        rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, badge ? titleY : 0f);
     }
 
     private void ShowTitle()
