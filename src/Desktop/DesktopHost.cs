@@ -51,15 +51,10 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(HostOptions options)
     {
         this.options = options;
-        scene = new Scene();
-        Scene.Active = scene;
-        if (options.frames != null || options.script != null)
-        {
-            steppedClock = new ManualClock();
-            Time.Reset(steppedClock);
-        }
-
-        loop = new EngineLoop(scene);
+        if (options.frames != null || options.script != null) steppedClock = new ManualClock();
+        var runtime = EngineRuntime.Start(steppedClock ?? (IClock)new SystemClock());
+        scene = runtime.scene;
+        loop = runtime.loop;
     }
 
     public Scene scene { get; }
@@ -110,14 +105,13 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
 
         audio = RaylibAudioBackend.TryOpen();
-        Audio.backend = audio != null ? audio : new SilentAudioBackend();
+        EngineRuntime.UseAudio(audio);
 
         rawButtons = X11RawButtons.TryOpen();
         drawBackend = new RaylibDrawBackend();
         tracking = new ChangeTrackingBackend(drawBackend);
         renderer = new UIRenderer(tracking);
         UIRenderer.main = renderer;
-        UISystems.Install(loop);
         loop.InputPhase += FeedInput;
         loop.DrawPhase += () => renderer.Render(area.w, area.h);
         Application.quitRequested += RequestQuit;

@@ -26,23 +26,11 @@ public sealed class HeadlessHost : IDisposable
         this.dataDir = Path.GetFullPath(dataDir ?? Path.Combine(Path.GetTempPath(), "picturesudoku-" + Guid.NewGuid().ToString("N")[..12]));
         Directory.CreateDirectory(this.dataDir);
 
-        scene = new Scene();
-        Scene.Active = scene;
         clock = new ManualClock();
-        Time.Reset(clock);
-        Input.Reset();
-        MainThread.Reset();
-        Application.persistentDataPath = this.dataDir;
-        Application.isQuitting = false;
-        Application.isPaused = false;
-        Application.isFocused = true;
-        PlayerPrefs.Reset(Path.Combine(this.dataDir, PlayerPrefs.FileName));
-        Resources.BuiltInRoot = Path.GetFullPath(resourcesDir ?? Path.Combine(AppContext.BaseDirectory, "resources"));
-        Resources.BundleRoot = Path.Combine(this.dataDir, "resources");
-        Resources.UnloadUnusedAssets();
-        Audio.backend = new SilentAudioBackend();
-        loop = new EngineLoop(scene);
-        UI.UISystems.Install(loop);
+        EngineRuntime.UseDataDirectory(this.dataDir);
+        var runtime = EngineRuntime.Start(clock, resourcesDir ?? Path.Combine(AppContext.BaseDirectory, "resources"));
+        scene = runtime.scene;
+        loop = runtime.loop;
     }
 
     public Scene scene { get; }

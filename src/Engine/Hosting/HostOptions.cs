@@ -162,10 +162,7 @@ public sealed class HostOptions
             return false;
         }
 
-        Application.persistentDataPath = dir;
-        // What was derived from the old directory follows the new one.
-        PlayerPrefs.Reset(Path.Combine(dir, PlayerPrefs.FileName));
-        Resources.BundleRoot = Path.Combine(dir, "resources");
+        EngineRuntime.UseDataDirectory(dir);
         if (lang != null) Application.systemLocale = lang;
         return true;
     }
