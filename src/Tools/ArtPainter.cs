@@ -42,6 +42,7 @@ public static class ArtPainter
         ("video", new(0xFF, 0x5C, 0x9A), Glyphs.Video, "watch a video (screen with play)", "video lose window"),
         ("arrow_left", new(0x8F, 0x9B, 0xF7), Glyphs.ChevronLeft, "carousel left (chevron)", "main menu"),
         ("arrow_right", new(0x8F, 0x9B, 0xF7), Glyphs.ChevronRight, "carousel right (chevron)", "main menu"),
+        ("language", new(0x5B, 0x8D, 0xEF), Glyphs.Globe, "language (globe)", "main menu language picker"),
     ];
 
     static ArtPainter()

@@ -154,6 +154,18 @@ public static class Glyphs
         c.DrawPath(right, round);
     }
 
+    public static void Globe(SKCanvas c, SKPaint fill)
+    {
+        using var p = Stroke(fill, 8);
+        const float r = 32;
+        c.DrawCircle(Cx, Cy, r, p);
+        c.DrawOval(new SKRect(Cx - 13, Cy - r, Cx + 13, Cy + r), p);
+        c.DrawLine(Cx - r, Cy, Cx + r, Cy, p);
+        using var thin = Stroke(fill, 6);
+        c.DrawLine(Cx - r + 6, Cy - 16, Cx + r - 6, Cy - 16, thin);
+        c.DrawLine(Cx - r + 6, Cy + 16, Cx + r - 6, Cy + 16, thin);
+    }
+
     public static void Grid(SKCanvas c, SKPaint fill)
     {
         for (var i = 0; i < 4; i++)

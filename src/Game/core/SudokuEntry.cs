@@ -1,6 +1,8 @@
 using PictureSudoku.Game.online;
+using PictureSudoku.Game.screens.book;
 using PictureSudoku.Game.screens.game;
 using PictureSudoku.Game.screens.main;
+using PictureSudoku.Game.screens.rating;
 
 namespace PictureSudoku.Game.core;
 
@@ -52,12 +54,16 @@ public class SudokuEntry : ProjectEntry
                     NetParamsExtends.inst.Init((online.AndroidPlatform)(int)platform);
                 }),
                 ("cross-promotion", () => InterpolateNewWrap.inst.Init(appID, (online.AndroidPlatform)(int)platform)),
-                // TODO(wire): StarUI.inst hidden, StarManager.inst.Init(true, StarUI.inst, starRate) and
-                // AdsWrap.OnNoShowInterOrUnForceVideo += StarManager.inst.ShowStarPanel once the rating prompt exists.
+                ("rating prompt", () =>
+                {
+                    StarUI.inst.Hide();
+                    StarManager.inst.Init(true, StarUI.inst, starRate);
+                }),
+                ("rating after no ad", () => AdsWrap.OnNoShowInterOrUnForceVideo += () => StarManager.inst.ShowStarPanel()),
                 ("chapters", () => SudokuManager.inst.LoadData()),
                 ("progress", SudokuWrap.Init),
                 ("chapter names", () => EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, renameChapters)),
-                // TODO(wire): LllBookWrap.inst.Init() once the picture book exists.
+                ("picture book", LllBookWrap.Init),
                 ("screen links", WireScreens),
                 ("main menu", () => MainSceneWindow.inst.Show())))
             throw new InvalidOperationException("the game's start-up did not finish");
@@ -90,8 +96,5 @@ public class SudokuEntry : ProjectEntry
         MoneyManager.inst.Save();
     }
 
-    // TODO(wire): StarManager.inst.ResetStar() once the rating prompt exists.
-    public void ResetStar()
-    {
-    }
+    public void ResetStar() => StarManager.inst.ResetStar();
 }

@@ -1,5 +1,8 @@
 using PictureSudoku.Game.online;
+using PictureSudoku.Game.screens.book;
+using PictureSudoku.Game.screens.gate;
 using PictureSudoku.Game.screens.level;
+using PictureSudoku.Game.screens.rules;
 using PictureSudoku.Game.screens.main;
 
 namespace PictureSudoku.Game.Tests.screens;
@@ -208,16 +211,51 @@ public class MainMenuTests : IDisposable
         NetParamsExtends.data.isShowSelfAd = 1;
         menu.ResetSystemStatus();
         Assert.True(button.activeSelf);
+        // The top bar's row makes room for it in the next layout pass.
+        host.Step();
 
+        // With the parent gate on, the list opens only after the right answer.
         NetParamsExtends.data.isParentCtrl = 1;
         host.Tap(button);
         host.Seconds(0.5f);
+        var gate = ParentCenterEnterWindow.inst;
+        Assert.True(gate.isTop);
         Assert.False(MoreGameWindow.inst.isShowing);
+        foreach (var digit in gate.answer) gate.AddNumber(digit - '0');
+        gate.Confirm();
+        host.Seconds(0.5f);
+        Assert.False(gate.isShowing);
+        Assert.True(MoreGameWindow.inst.isTop);
+        MoreGameWindow.inst.DoPauseKey();
+        host.Seconds(0.5f);
 
         NetParamsExtends.data.isParentCtrl = 0;
         host.Tap(button);
         host.Seconds(0.5f);
+        Assert.False(gate.isShowing);
         Assert.True(MoreGameWindow.inst.isTop);
+    }
+
+    [Fact]
+    public void TheTopBar_OpensTheRulesThePictureBookAndTheLanguagePicker()
+    {
+        MenuWorld.Open(host);
+        host.Tap(Menu("topPar/top/btnGuide"));
+        host.Seconds(0.5f);
+        Assert.True(PlayRuleWindow.inst.isTop);
+        PlayRuleWindow.inst.DoPauseKey();
+        host.Seconds(0.5f);
+
+        host.Tap(Menu("topPar/top/btns/btnTuJian"));
+        host.Seconds(0.6f);
+        Assert.True(LllBookWindow.inst.isTop);
+        LllBookWindow.inst.DoPauseKey();
+        host.Seconds(0.6f);
+        Assert.True(MainSceneWindow.inst.isTop);
+
+        host.Tap(Menu("topPar/top/btns/btnLanguage"));
+        host.Seconds(0.5f);
+        Assert.True(LanguageWindow.inst.isTop);
     }
 
     [Fact]

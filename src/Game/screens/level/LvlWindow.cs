@@ -26,6 +26,19 @@ public class LvlWindow : LvlWindowAutoProduce
         SetOnClick(btnCloseR, close, 0f);
         cpList = SudokuManager.inst.cps?.Values.OrderBy(c => c.index).ToList() ?? new List<SudokuCp>();
         if (smallList != null) smallList.OnClickEvent = OpenPuzzle;
+        EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
+    }
+
+    protected override void OnDestroy() => EventBroader.inst.RemoveEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
+
+    // The chapter's name and the puzzles' names in the new language, the list left where it was scrolled.
+    private void OnLanguageChange(object? _)
+    {
+        if (cp == null) return;
+        cp.ResetName();
+        SetText(txtTitle, cp.name);
+        if (smallList == null) return;
+        foreach (var item in smallList.items) item.OnDisplay(item.data);
     }
 
     /// <summary>Shows chapter <paramref name="ind"/> and slides the window in.</summary>

@@ -1,4 +1,6 @@
+using PictureSudoku.Game.screens.book;
 using PictureSudoku.Game.screens.level;
+using PictureSudoku.Game.screens.rules;
 
 namespace PictureSudoku.Game.screens.main;
 
@@ -33,6 +35,7 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
         SetOnClick(btnLeft, () => Turn(-1), 0f);
         SetOnClick(btnRight, () => Turn(1), 0f);
         SetOnClick(btnTuJian, () => OpenBook(), 0f);
+        SetOnClick(btnLanguage, () => LanguageWindow.inst.Show(), 0f);
         SetActive(kidLogo, true);
         SetActive(AnimalLogo, false);
         if (points != null) points.max = ChapterCount;
@@ -106,11 +109,9 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
 
     private static void OpenChapter(int index) => LvlWindow.inst.SetDataAndShow(index);
 
-    // TODO(wire): PlayRuleWindow.inst.Show() once the rules window exists.
-    private static void OpenRules() => Debug.Log("rules: the rules window is not built yet");
+    private static void OpenRules() => PlayRuleWindow.inst.Show();
 
-    // TODO(wire): LllBookWindow.inst.ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight) once the picture book exists.
-    private static void OpenBook() => Debug.Log("picture book: the book window is not built yet");
+    private static void OpenBook() => LllBookWindow.inst.ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight);
 
     protected override void LateUpdate()
     {

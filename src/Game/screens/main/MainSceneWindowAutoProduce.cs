@@ -18,6 +18,7 @@ public class MainSceneWindowAutoProduce : Window
     public Text? txtTitle;
     public Text? txtTitle2;
     public StringList? txtTitleList;
+    public NatClickComponent? btnLanguage;
 
     protected void FindWidgets()
     {
@@ -36,5 +37,6 @@ public class MainSceneWindowAutoProduce : Window
         txtTitle = ScreenWidgets.Find<Text>(this, "txtTitle");
         txtTitle2 = ScreenWidgets.Find<Text>(this, "txtTitle2");
         txtTitleList = ScreenWidgets.Find<StringList>(this, "txtTitle2");
+        btnLanguage = ScreenWidgets.Find<NatClickComponent>(this, "topPar/top/btns/btnLanguage");
     }
 }

@@ -1,4 +1,5 @@
 using PictureSudoku.Game.online;
+using PictureSudoku.Game.screens.gate;
 
 namespace PictureSudoku.Game.screens.main;
 
@@ -50,9 +51,8 @@ public class MoreGameBtn : Behaviour
     /// <summary>Opens the more-games window.</summary>
     public void action() => MoreGameWindow.inst.Show();
 
-    // TODO(wire): ParentCenterEnterWindow.inst.SetDataAndShow(DoThingType.DoAction, false, then) once the gate
-    // exists. Until then the gate's question is not asked and the action does not run: no way around the gate.
-    private static void OpenParentGate(Action then) => Debug.Log("more games: the parent gate is not built yet");
+    private static void OpenParentGate(Action then) =>
+        ParentCenterEnterWindow.inst.SetDataAndShow(ParentCenterEnterWindow.DoThingType.DoAction, false, then);
 
     private static int RemoteSwitch(string name) => name switch
     {
