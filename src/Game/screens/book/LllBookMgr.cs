@@ -25,8 +25,11 @@ public sealed class LllBookMgr : SingerObject<LllBookMgr>
     public Func<int, string>? GetLllBookTypeName;
     public Func<int, int, Sprite?>? GetImgLogic;
 
+    private bool isInit;
+
     public void Init()
     {
+        isInit = true;
         dic = new Dictionary<int, List<LllBook>>();
         foreach (var entry in LllBookList.inst.list)
         {
@@ -39,7 +42,18 @@ public sealed class LllBookMgr : SingerObject<LllBookMgr>
         unseen.RemoveAll(id => !owned.Contains(id));
     }
 
-    public bool Owned(LllBook? l) => l != null && owned.Contains(l.id);
+    // A manager used before start-up read the table and the stored set does so first: an unlock must never save
+    // over ids it has not read.
+    private void EnsureInit()
+    {
+        if (!isInit) Init();
+    }
+
+    public bool Owned(LllBook? l)
+    {
+        EnsureInit();
+        return l != null && owned.Contains(l.id);
+    }
 
     /// <summary>Unlocks <paramref name="l"/> and stores the owned list at once; an owned entry stays as it is.</summary>
     public void UnLock(LllBook? l)
@@ -75,9 +89,17 @@ public sealed class LllBookMgr : SingerObject<LllBookMgr>
     }
 
     /// <summary>True while some unlocked picture has not been seen in the book.</summary>
-    public bool HasNew() => unseen.Count > 0;
+    public bool HasNew()
+    {
+        EnsureInit();
+        return unseen.Count > 0;
+    }
 
-    public bool IsNew(LllBook? l) => l != null && unseen.Contains(l.id);
+    public bool IsNew(LllBook? l)
+    {
+        EnsureInit();
+        return l != null && unseen.Contains(l.id);
+    }
 
     public bool HasNewInType(int type) => GetLllBookByType(type).Exists(IsNew);
 
@@ -93,14 +115,22 @@ public sealed class LllBookMgr : SingerObject<LllBookMgr>
         return AssetsManager.inst.Load<Sprite>(type.ToString(CultureInfo.InvariantCulture) + "_" + tid.ToString(CultureInfo.InvariantCulture));
     }
 
-    public LllBook? GetLllBook(int _type, int tid) =>
-        dic.TryGetValue(_type, out var list) ? list.Find(l => l.tid == tid) : null;
+    public LllBook? GetLllBook(int _type, int tid)
+    {
+        EnsureInit();
+        return dic.TryGetValue(_type, out var list) ? list.Find(l => l.tid == tid) : null;
+    }
 
-    public List<LllBook> GetLllBookByType(int type) => dic.TryGetValue(type, out var list) ? list : new List<LllBook>();
+    public List<LllBook> GetLllBookByType(int type)
+    {
+        EnsureInit();
+        return dic.TryGetValue(type, out var list) ? list : new List<LllBook>();
+    }
 
     /// <summary>The names of the categories in the table, in ascending category order.</summary>
     public List<string> GetLllBookTypeNames()
     {
+        EnsureInit();
         var names = new List<string>();
         foreach (var type in dic.Keys.Order()) names.Add(GetLllBookTypeName != null ? GetLllBookTypeName(type) : "");
         return names;

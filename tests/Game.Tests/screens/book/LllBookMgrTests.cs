@@ -91,4 +91,12 @@ public class LllBookMgrTests : IDisposable
         var partly = LllBookList.Parse("{\"list\":[{\"id\":1,\"name_key\":\"苹果\",\"type\":0,\"tid\":1},{\"id\":\"x\"},7]}");
         Assert.Equal(1, Assert.Single(partly.list).id);
     }
+
+    [Fact]
+    public void An_unlock_before_start_up_read_the_store_keeps_the_stored_ids()
+    {
+        PlayerPrefs.SetString("LLLBook", "1|2|");
+        LllBookMgr.inst.UnLock(LllBookList.inst.list.Find(l => l.id == 11));
+        Assert.Equal("1|2|11|", PlayerPrefs.GetString("LLLBook"));
+    }
 }
