@@ -193,12 +193,16 @@ public sealed class RectTransform : Transform
     /// <summary>The world-space bounding box of the rect (axis-aligned).</summary>
     public Rect GetWorldRect()
     {
-        var c = new Vector3[4];
-        GetWorldCorners(c);
-        var minX = MathF.Min(MathF.Min(c[0].x, c[1].x), MathF.Min(c[2].x, c[3].x));
-        var maxX = MathF.Max(MathF.Max(c[0].x, c[1].x), MathF.Max(c[2].x, c[3].x));
-        var minY = MathF.Min(MathF.Min(c[0].y, c[1].y), MathF.Min(c[2].y, c[3].y));
-        var maxY = MathF.Max(MathF.Max(c[0].y, c[1].y), MathF.Max(c[2].y, c[3].y));
+        // Corners computed in place: this runs for many objects every frame and should not allocate.
+        var r = rect;
+        var c0 = TransformPoint(new Vector3(r.xMin, r.yMin));
+        var c1 = TransformPoint(new Vector3(r.xMin, r.yMax));
+        var c2 = TransformPoint(new Vector3(r.xMax, r.yMax));
+        var c3 = TransformPoint(new Vector3(r.xMax, r.yMin));
+        var minX = MathF.Min(MathF.Min(c0.x, c1.x), MathF.Min(c2.x, c3.x));
+        var maxX = MathF.Max(MathF.Max(c0.x, c1.x), MathF.Max(c2.x, c3.x));
+        var minY = MathF.Min(MathF.Min(c0.y, c1.y), MathF.Min(c2.y, c3.y));
+        var maxY = MathF.Max(MathF.Max(c0.y, c1.y), MathF.Max(c2.y, c3.y));
         return Rect.MinMaxRect(minX, minY, maxX, maxY);
     }
 

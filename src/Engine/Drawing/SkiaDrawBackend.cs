@@ -16,6 +16,9 @@ public sealed class SkiaDrawBackend : IDrawBackend
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly SKSamplingOptions mipSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
     private SKSurface? surface;
+
+    // The surface's canvas, fetched once: each SKSurface.Canvas read makes a new managed wrapper.
+    private SKCanvas? surfaceCanvas;
     private int width;
     private int height;
     private int nextId = 1;
@@ -50,18 +53,19 @@ public sealed class SkiaDrawBackend : IDrawBackend
         {
             surface?.Dispose();
             surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            surfaceCanvas = surface.Canvas;
             width = w;
             height = h;
         }
 
-        surface.Canvas.ResetMatrix();
-        surface.Canvas.Clear(ToSk(clear));
+        surfaceCanvas!.ResetMatrix();
+        surfaceCanvas.Clear(ToSk(clear));
     }
 
     public void Draw(int texture, in DrawQuad q)
     {
-        if (surface == null || !textures.TryGetValue(texture, out var image)) return;
-        var canvas = surface.Canvas;
+        if (surfaceCanvas == null || !textures.TryGetValue(texture, out var image)) return;
+        var canvas = surfaceCanvas;
         canvas.Save();
         if (q.clip is { } clip)
         {
@@ -125,6 +129,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         paint.Dispose();
         surface?.Dispose();
         surface = null;
+        surfaceCanvas = null;
     }
 
     /// <summary>A clip rectangle (y up) as whole pixels in a y-down frame of the given height.</summary>

@@ -60,8 +60,10 @@ public sealed class UIRenderer : IDisposable
         frameWidth = width;
         frameHeight = height;
         backend.BeginFrame(width, height, clearColor);
-        foreach (var canvas in Canvas.activeCanvases)
+        var canvases = Canvas.activeCanvases;
+        for (var ci = 0; ci < canvases.Count; ci++)
         {
+            var canvas = canvases[ci];
             canvas.FitToScreen();
             var start = canvas.transform;
             var alpha = start.parent == null ? 1f : CanvasGroup.AlphaOf(start.parent);
@@ -94,8 +96,10 @@ public sealed class UIRenderer : IDisposable
         var firstEffect = effectsScratch.Count;
         CanvasGroup? group = null;
         RectMask2D? mask = null;
-        foreach (var c in go.GetAllComponents())
+        var components = go.GetAllComponents();
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             switch (c)
             {
                 case Graphic g when g.isActiveAndEnabled:
@@ -146,8 +150,9 @@ public sealed class UIRenderer : IDisposable
                     for (var ei = firstEffect; ei < effectsScratch.Count; ei++)
                     {
                         var fx = effectsScratch[ei];
-                        foreach (var offset in fx.Offsets())
+                        for (var oi = 0; oi < fx.offsetCount; oi++)
                         {
+                            var offset = fx.Offset(oi);
                             // Effect distances are in the graphic's units, like its rect.
                             sink.SetEffect(new Vector2(offset.x * sink.pixelScale.x, offset.y * sink.pixelScale.y), fx.effectColor);
                             g.Populate(sink);

@@ -144,7 +144,21 @@ public class Image : Graphic, ILayoutElement
         return new Rect(r.x, r.y + (r.height - h) * pivot.y, r.width, h);
     }
 
-    /// <summary>Nine (or, without the centre, eight) pieces; borders shrink evenly when the rect is too small.</summary>
+    [ThreadStatic]
+    private static List<(Rect rect, (float u0, float v0, float u1, float v1) uv)>? pieces;
+
+    /// <summary>The pieces' list, emptied: shared by every image, since a frame draws them one at a time.</summary>
+    private static List<(Rect rect, (float u0, float v0, float u1, float v1) uv)> Pieces()
+    {
+        pieces ??= new List<(Rect rect, (float u0, float v0, float u1, float v1) uv)>(16);
+        pieces.Clear();
+        return pieces;
+    }
+
+    /// <summary>
+    /// Nine (or, without the centre, eight) pieces; borders shrink evenly when the rect is too small. The list is
+    /// reused by the next call: read it before drawing another image.
+    /// </summary>
     internal List<(Rect rect, (float u0, float v0, float u1, float v1) uv)> SlicedQuads(Rect r, Sprite s)
     {
         var k = UnitsPerPixel(s);
@@ -165,12 +179,12 @@ public class Image : Graphic, ILayoutElement
 
         var (u0, v0, u1, v1) = s.uv;
         float tw = s.texture.width, th = s.texture.height;
-        float[] xs = { r.xMin, r.xMin + bl, r.xMax - br, r.xMax };
-        float[] us = { u0, u0 + s.border.x / tw, u1 - s.border.z / tw, u1 };
-        float[] ys = { r.yMin, r.yMin + bb, r.yMax - bt, r.yMax };
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + bl, r.xMax - br, r.xMax };
+        Span<float> us = stackalloc float[] { u0, u0 + s.border.x / tw, u1 - s.border.z / tw, u1 };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + bb, r.yMax - bt, r.yMax };
         // v runs down the texture: the bottom row of pieces takes the bottom of the sprite.
-        float[] vs = { v1, v1 - s.border.y / th, v0 + s.border.w / th, v0 };
-        var list = new List<(Rect, (float, float, float, float))>(9);
+        Span<float> vs = stackalloc float[] { v1, v1 - s.border.y / th, v0 + s.border.w / th, v0 };
+        var list = Pieces();
         for (var yi = 0; yi < 3; yi++)
         {
             for (var xi = 0; xi < 3; xi++)
@@ -191,7 +205,7 @@ public class Image : Graphic, ILayoutElement
         var k = UnitsPerPixel(s);
         var tileW = s.rect.width * k;
         var tileH = s.rect.height * k;
-        var list = new List<(Rect, (float, float, float, float))>();
+        var list = Pieces();
         if (tileW <= 0f || tileH <= 0f) return list;
         var (u0, v0, u1, v1) = s.uv;
         var nx = (int)MathF.Ceiling(r.width / tileW);

@@ -10,9 +10,9 @@ public class Shadow : Behaviour
     public Color effectColor = new(0f, 0f, 0f, 0.5f);
     public Vector2 effectDistance = new(1f, -1f);
 
-    /// <summary>Where the copies go, drawn in this order.</summary>
-    internal virtual IEnumerable<Vector2> Offsets()
-    {
-        yield return effectDistance;
-    }
+    /// <summary>How many copies are drawn.</summary>
+    internal virtual int offsetCount => 1;
+
+    /// <summary>Where copy <paramref name="i"/> goes; copies are drawn in this order.</summary>
+    internal virtual Vector2 Offset(int i) => effectDistance;
 }

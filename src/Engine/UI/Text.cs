@@ -161,7 +161,7 @@ public class Text : Graphic, ILayoutElement
             var mid = (lo + hi) / 2;
             var layout = TextCache.GetLayout(textField, Style(mid, s, WrapPx(s), 0));
             var fits = layout.height <= r.height * s + 0.5f && (horizontalOverflow == HorizontalWrapMode.Wrap || layout.width <= r.width * s + 0.5f)
-                       && layout.lines.All(l => l.width <= r.width * s + 0.5f || horizontalOverflow == HorizontalWrapMode.Overflow);
+                       && (horizontalOverflow == HorizontalWrapMode.Overflow || LinesFit(layout, r.width * s + 0.5f));
             if (fits)
             {
                 best = mid;
@@ -176,5 +176,17 @@ public class Text : Graphic, ILayoutElement
         fitKey = key;
         fitSize = best;
         return best;
+    }
+
+    // A loop, not a lambda: a closure over this method's locals would be allocated on every call, also when the
+    // size comes from the cache.
+    private static bool LinesFit(TextLayout layout, float width)
+    {
+        foreach (var line in layout.lines)
+        {
+            if (line.width > width) return false;
+        }
+
+        return true;
     }
 }

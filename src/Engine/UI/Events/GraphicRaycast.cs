@@ -15,8 +15,10 @@ internal static class GraphicRaycast
     {
         results.Clear();
         var depth = 0;
-        foreach (var canvas in Canvas.activeCanvases)
+        var canvases = Canvas.activeCanvases;
+        for (var ci = 0; ci < canvases.Count; ci++)
         {
+            var canvas = canvases[ci];
             var t = canvas.transform;
             var parent = t.parent;
             var clip = parent == null ? null : RectMask2D.ClipRectOf(parent);

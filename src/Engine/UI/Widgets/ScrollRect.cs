@@ -12,6 +12,9 @@ namespace PictureSudoku.Engine.UI;
 /// </summary>
 public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>The content's corners, reused by the bounds update that runs every frame.</summary>
+    private readonly Vector3[] cornersScratch = new Vector3[4];
+
     /// <summary>Canvas units one wheel notch moves at sensitivity 1.</summary>
     public const float WheelStep = 40f;
 
@@ -255,7 +258,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
 
         // The content's corners in the viewport's space.
-        var corners = new Vector3[4];
+        var corners = cornersScratch;
         content.GetWorldCorners(corners);
         var view = viewRect;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
