@@ -1,4 +1,5 @@
 using PictureSudoku.Engine;
+using static PictureSudoku.EndToEnd.Tests.Screenshots;
 
 namespace PictureSudoku.EndToEnd.Tests;
 
@@ -29,33 +30,6 @@ public class GalleryWindowTests : IDisposable
     {
         Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
         Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
-    }
-
-    private static Texture2D Png(string path)
-    {
-        Assert.True(File.Exists(path), "missing screenshot " + path);
-        Assert.True(new FileInfo(path).Length > 10_000, "screenshot too small to be a picture: " + path);
-        var t = TextureDecoder.Decode(File.ReadAllBytes(path), path);
-        Assert.NotNull(t);
-        return t!;
-    }
-
-    /// <summary>Mean difference per channel (0…255) between two pictures over a box.</summary>
-    private static double Difference(Texture2D a, Texture2D b, (int x0, int y0, int x1, int y1) box)
-    {
-        double sum = 0;
-        var n = 0;
-        for (var y = box.y0; y < box.y1; y++)
-        {
-            for (var x = box.x0; x < box.x1; x++)
-            {
-                var i = (y * a.width + x) * 4;
-                for (var c = 0; c < 3; c++) sum += Math.Abs(a.pixels[i + c] - b.pixels[i + c]);
-                n += 3;
-            }
-        }
-
-        return sum / n;
     }
 
     [SkippableFact]
