@@ -6,7 +6,7 @@ namespace PictureSudoku.Tools;
 /// <summary>
 /// <c>fuzz [--reader NAME]… [--seconds N] [--runs N] [--seed N]</c>: feeds every reader of outside data (or the
 /// ones named) mutated inputs for N seconds each (default 60) and reports inputs tried and what escaped. Each
-/// escaping input is saved under <c>.tools-cache/fuzz/</c>. Exit code 1 when anything escaped.
+/// escaping input, and the slowest one, is saved under <c>.tools-cache/fuzz/</c>. Exit code 1 when anything escaped.
 /// </summary>
 public static class FuzzCommand
 {
@@ -40,6 +40,8 @@ public static class FuzzCommand
             {
                 var result = Fuzzer.Run(reader, seed, runs ?? long.MaxValue, runs != null ? TimeSpan.MaxValue : TimeSpan.FromSeconds(seconds));
                 Console.WriteLine(result);
+                Directory.CreateDirectory(output);
+                File.WriteAllBytes(Path.Combine(output, reader.name.Replace(' ', '-') + "-" + seed.ToString(CultureInfo.InvariantCulture) + "-slowest.bin"), result.slowest);
                 for (var k = 0; k < result.escapes.Count; k++)
                 {
                     var (signature, message, input) = result.escapes[k];

@@ -54,6 +54,7 @@ public static class FuzzReaders
                 Write(file, bytes);
                 var record = SudokuCpUserData.TryCreateCPUserData(file);
                 _ = record?.ToJson().ToJsonString();
+                RemoveSetAside(Path.GetDirectoryName(file)!);
             }),
             new FuzzReader("preferences", Texts("{\"PictureSudoku_cache\":\"\",\"daily\":\"{\\\"Year\\\":2026,\\\"Month\\\":1,\\\"Day\\\":2,\\\"isComplected\\\":true}\",\"isSe\":1,\"lang\":\"EN\"}"), bytes =>
             {
@@ -68,6 +69,7 @@ public static class FuzzReaders
                 finally
                 {
                     PlayerPrefs.Reset(before);
+                    RemoveSetAside(persistent);
                 }
             }),
             new FuzzReader("daily record", Texts(DailySeed(), "{\"Year\":2026,\"Month\":12,\"Day\":23,\"isComplected\":false}"), bytes =>
@@ -78,6 +80,11 @@ public static class FuzzReaders
                 var daily = SudokuDailyInfo.inst;
                 daily.cache = SudokuCacheInfo.Today();
                 daily.Load();
+            }),
+            new FuzzReader("picture book table", Files(builtIn, "table", "LllBook.json"), bytes =>
+            {
+                var book = PictureSudoku.Game.screens.book.LllBookList.Parse(new TextAsset("table/LllBook", bytes).text);
+                _ = book.ToString();
             }),
             new FuzzReader("layout", Files(builtIn, "UI", "*.layout.json"), bytes =>
             {
@@ -94,6 +101,12 @@ public static class FuzzReaders
             new FuzzReader("cross-promotion", Texts("{\"list\":[{\"id\":3,\"web\":\"https://example.org/a\",\"cn\":\"游戏\",\"en\":\"Game\",\"weight\":5,\"filterApp\":\"{\\\"listInt\\\":[1,2]}\",\"state\":1,\"andID\":\"a.b\",\"adIcon\":1,\"pos\":\"{\\\"listInt\\\":[0,1]}\",\"tapId\":\"t\"}]}"),
                 bytes => _ = InterpolateNewFile.Parse(new TextAsset("inter", bytes).text, out _)),
         };
+    }
+
+    // Every broken input is set aside as a numbered copy; thousands of them would make each next name a long search.
+    private static void RemoveSetAside(string dir)
+    {
+        foreach (var bad in Directory.EnumerateFiles(dir, "*.bad")) File.Delete(bad);
     }
 
     private static void Write(string file, byte[] bytes)

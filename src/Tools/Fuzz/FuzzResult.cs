@@ -13,6 +13,9 @@ public sealed class FuzzResult
 
     public double slowestMs { get; set; }
 
+    /// <summary>The input that took longest (to time again on its own: a slow input under load may be the machine's).</summary>
+    public byte[] slowest { get; set; } = Array.Empty<byte>();
+
     public long totalBytes { get; set; }
 
     /// <summary>One entry per distinct escape (exception type and where it was thrown), with the first input that caused it.</summary>

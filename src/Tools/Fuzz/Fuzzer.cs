@@ -36,7 +36,11 @@ public static class Fuzzer
                 // A documented parse error: the caller handles it.
             }
 
-            result.slowestMs = Math.Max(result.slowestMs, one.Elapsed.TotalMilliseconds);
+            if (one.Elapsed.TotalMilliseconds > result.slowestMs)
+            {
+                result.slowestMs = one.Elapsed.TotalMilliseconds;
+                result.slowest = input;
+            }
         }
 
         result.elapsed = clock.Elapsed;
