@@ -37,6 +37,7 @@ public static class Program
             case "fuzz": return FuzzCommand.Run(rest);
             case "art-icon": return IconCommand.Run(rest);
             case "kill-test": return KillCommand.Run(rest);
+            case "monkey": return MonkeyCommand.Run(rest);
             case KillRun.ChildCommand: return KillRun.SaveLoop(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
