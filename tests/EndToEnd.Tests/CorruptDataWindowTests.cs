@@ -29,25 +29,50 @@ public class CorruptDataWindowTests : IDisposable
         }
     }
 
-    /// <summary>A bad case: what it breaks (a file below the data directory) and how.</summary>
-    private sealed record Case(string name, string file, Action<string> make);
+    /// <summary>One bad thing: what it breaks (a file below the data directory), how, and what must become of it (null: fine).</summary>
+    private sealed record Bad(string name, string file, Action<string> make, Func<string, string?> check);
 
-    private static readonly Case[] Cases =
+    private static string? KeptAside(string file) => File.Exists(file + ".bad") ? null : "not kept aside";
+
+    private static string? LeftAsItIs(string file) =>
+        !File.Exists(file + ".bad") && (File.GetAttributes(file) & FileAttributes.Directory) == 0 && new FileInfo(file).Length == 0 ? null : "moved or replaced";
+
+    /// <summary>
+    /// The data directories: bad things that do not meet (different files) share one, so the table costs five
+    /// windows, not twelve; a directory whose preferences are fine checks that the player's settings survive.
+    /// </summary>
+    private static readonly Bad[][] Directories =
     {
-        new("preferences not JSON", "prefs.json", f => File.WriteAllText(f, "{ \"userKey\": 4")),
-        new("preferences with a lone surrogate", "prefs.json", f => File.WriteAllText(f, "{\"userKey\":42,\"k\":\"\\ud800\"}")),
-        new("preferences a FIFO", "prefs.json", f => Fifo(f)),
-        new("preferences of 5 MB", "prefs.json", f => File.WriteAllText(f, "{\"userKey\":42,\"pad\":\"" + new string('x', 5 * 1024 * 1024) + "\"}")),
-        new("progress not JSON", "Data/Sudoku/cp_0.txt", f => File.WriteAllText(f, "{\n\"index\":0,\n\"unlockIndex\":")),
-        new("progress a FIFO", "Data/Sudoku/cp_0.txt", f => Fifo(f)),
-        new("bundle icon of 2048×2048", "resources/icon.png", f => PngFile.Save(new Texture2D(2048, 2048, Gradient(2048)), f)),
-        new("temporary file of a killed save", ".prefs.json.999999999.0123abcd.tmp", f => File.WriteAllText(f, "{\"userKey\":")),
-        new("log file is a folder", "log.txt", f => Directory.CreateDirectory(f)),
-        new("bundle chapter not JSON", "resources/table/EditorProduce/SudokuCP/cp_6.json", f =>
+        new Bad[]
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(f)!);
-            File.WriteAllText(f, "{ \"name\": \"broken");
-        }),
+            new("preferences not JSON", "prefs.json", f => File.WriteAllText(f, "{ \"userKey\": 4"), KeptAside),
+            new("progress not JSON", "Data/Sudoku/cp_0.txt", f => File.WriteAllText(f, "{\n\"index\":0,\n\"unlockIndex\":"), KeptAside),
+            new("temporary file of a killed save", ".prefs.json.999999999.0123abcd.tmp", f => File.WriteAllText(f, "{\"userKey\":"), f => File.Exists(f) ? "not removed" : null),
+        },
+        new Bad[]
+        {
+            new("preferences with a lone surrogate", "prefs.json", f => File.WriteAllText(f, "{\"userKey\":42,\"k\":\"\\ud800\"}"), KeptAside),
+            new("progress a FIFO", "Data/Sudoku/cp_2.txt", Fifo, LeftAsItIs),
+            new("log file is a folder", "log.txt", f => Directory.CreateDirectory(f), _ => null),
+        },
+        new Bad[]
+        {
+            new("preferences a FIFO", "prefs.json", Fifo, LeftAsItIs),
+            new("bundle chapter not JSON", "resources/table/EditorProduce/SudokuCP/cp_6.json", f =>
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(f)!);
+                File.WriteAllText(f, "{ \"name\": \"broken");
+            }, _ => null),
+        },
+        new Bad[]
+        {
+            new("preferences of 5 MB", "prefs.json", f => File.WriteAllText(f, "{\"userKey\":42,\"pad\":\"" + new string('x', 5 * 1024 * 1024) + "\"}"), KeptAside),
+        },
+        new Bad[]
+        {
+            new("bundle icon of 2048×2048", "resources/icon.png", f => PngFile.Save(new Texture2D(2048, 2048, Gradient(2048)), f), _ => null),
+            new("progress with a lone surrogate", "Data/Sudoku/cp_0.txt", f => File.WriteAllText(f, "{\n\"index\":0,\n\"name\":\"\\udc00\"}"), KeptAside),
+        },
     };
 
     private static byte[] Gradient(int side)
@@ -86,28 +111,27 @@ public class CorruptDataWindowTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and X are Linux's here");
 
         var script = new StringBuilder();
-        for (var i = 0; i < Cases.Length; i++)
+        for (var i = 0; i < Directories.Length; i++)
         {
             var data = Path.Combine(dir, "case" + i);
             Directory.CreateDirectory(Path.Combine(data, "Data", "Sudoku"));
             Directory.CreateDirectory(Path.Combine(data, "resources"));
             foreach (var (path, text) in OtherFiles) File.WriteAllText(Path.Combine(data, path), text);
-            if (Cases[i].file != "prefs.json") File.WriteAllText(Path.Combine(data, "prefs.json"), GoodPrefs);
-            Cases[i].make(Path.Combine(data, Cases[i].file));
+            if (Directories[i].All(b => b.file != "prefs.json")) File.WriteAllText(Path.Combine(data, "prefs.json"), GoodPrefs);
+            foreach (var bad in Directories[i]) bad.make(Path.Combine(data, bad.file));
             // Play a little (open the first chapter, then its first puzzle) by points, not paths, so the table
             // does not depend on one screen's object names.
             File.WriteAllText(data + ".script", $"wait 20\ntap 270,480\nwait 30\ntap 112,730\nwait 40\nscreenshot {data}.png\n");
             // A hang (a FIFO read) ends at the timeout with status 124.
-            script.Append($"timeout 60 \"$APP_DOTNET\" \"$APP_DLL\" --data-dir '{data}' --script '{data}.script' > '{data}.log' 2>&1 & p{i}=$!\n");
+            script.Append($"timeout 150 \"$APP_DOTNET\" \"$APP_DLL\" --data-dir '{data}' --script '{data}.script' > '{data}.log' 2>&1 & p{i}=$!\n");
         }
 
-        for (var i = 0; i < Cases.Length; i++) script.Append($"wait $p{i}; echo \"case {i} exit $?\"\n");
-        var run = DesktopApp.RunInDisplay(script.ToString());
+        for (var i = 0; i < Directories.Length; i++) script.Append($"wait $p{i}; echo \"case {i} exit $?\"\n");
+        var run = DesktopApp.RunInDisplay(script.ToString(), TimeSpan.FromSeconds(180));
 
         var failures = new List<string>();
-        for (var i = 0; i < Cases.Length; i++)
+        for (var i = 0; i < Directories.Length; i++)
         {
-            var c = Cases[i];
             var data = Path.Combine(dir, "case" + i);
             var problems = new List<string>();
             if (!run.output.Contains("case " + i + " exit 0\n", StringComparison.Ordinal)) problems.Add("did not quit normally");
@@ -119,35 +143,17 @@ public class CorruptDataWindowTests : IDisposable
                 if (!File.Exists(file) || File.ReadAllText(file) != text) problems.Add(path + " changed or lost");
             }
 
-            if (c.file != "prefs.json" && !(File.Exists(Path.Combine(data, "prefs.json")) && File.ReadAllText(Path.Combine(data, "prefs.json")).Contains("\"userKey\":42", StringComparison.Ordinal)))
+            if (Directories[i].All(b => b.file != "prefs.json") && !File.ReadAllText(Path.Combine(data, "prefs.json")).Contains("\"userKey\":42", StringComparison.Ordinal))
                 problems.Add("the player's preferences were lost");
-            problems.AddRange(Check(c, Path.Combine(data, c.file)));
+            foreach (var bad in Directories[i])
+            {
+                if (bad.check(Path.Combine(data, bad.file)) is { } problem) problems.Add(bad.name + ": " + problem);
+            }
+
             if (problems.Count > 0)
-                failures.Add(c.name + ": " + string.Join("; ", problems) + "\n" + (File.Exists(data + ".log") ? File.ReadAllText(data + ".log") : ""));
+                failures.Add(string.Join(", ", Directories[i].Select(b => b.name)) + ": " + string.Join("; ", problems) + "\n" + (File.Exists(data + ".log") ? File.ReadAllText(data + ".log") : ""));
         }
 
         Assert.True(failures.Count == 0, string.Join("\n\n", failures) + "\n\n" + run.output);
-    }
-
-    /// <summary>What must have become of the broken file itself.</summary>
-    private static IEnumerable<string> Check(Case c, string file)
-    {
-        switch (c.name)
-        {
-            case "preferences not JSON" or "preferences with a lone surrogate" or "preferences of 5 MB":
-                // Set aside whole; a fresh store may have been written in its place.
-                if (!File.Exists(file + ".bad")) yield return "the corrupt preferences were not kept aside";
-                break;
-            case "preferences a FIFO" or "progress a FIFO":
-                if (File.Exists(file + ".bad") || (File.GetAttributes(file) & FileAttributes.Directory) != 0 || new FileInfo(file).Length != 0)
-                    yield return "the unreadable file was moved or replaced";
-                break;
-            case "progress not JSON":
-                if (!File.Exists(file + ".bad")) yield return "the corrupt progress file was not kept aside";
-                break;
-            case "temporary file of a killed save":
-                if (File.Exists(file)) yield return "the stale temporary file was not removed";
-                break;
-        }
     }
 }

@@ -55,7 +55,7 @@ internal static class DesktopApp
     /// Runs a bash script in a virtual display, so it can start the app (<c>$APP</c> is the command's start) and
     /// drive it from outside, as a user would.
     /// </summary>
-    public static Result RunInDisplay(string script)
+    public static Result RunInDisplay(string script, TimeSpan? timeout = null)
     {
         var dll = Assembly ?? throw new InvalidOperationException("the desktop app is not built");
         var psi = new ProcessStartInfo
@@ -69,7 +69,7 @@ internal static class DesktopApp
         psi.Environment["APP_DOTNET"] = Dotnet;
         psi.Environment["APP_DLL"] = dll;
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        return Wait(psi);
+        return Wait(psi, timeout);
     }
 
     /// <summary>Runs the app with <paramref name="args"/>; in a virtual display when <paramref name="window"/>.</summary>
@@ -103,15 +103,16 @@ internal static class DesktopApp
         return Wait(psi);
     }
 
-    private static Result Wait(ProcessStartInfo psi)
+    private static Result Wait(ProcessStartInfo psi, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? Timeout;
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Timeout))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the app did not finish within " + Timeout.TotalSeconds + " s:\n" + stdout.Result + stderr.Result);
+            throw new TimeoutException("the app did not finish within " + limit.TotalSeconds + " s:\n" + stdout.Result + stderr.Result);
         }
 
         p.WaitForExit();
