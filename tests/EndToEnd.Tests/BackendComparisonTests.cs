@@ -9,7 +9,7 @@ public class BackendComparisonTests
     [SkippableFact]
     public void WindowScreenshotMatchesTheCpuDrawingOfTheSameFrame()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed");
+        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed");
         var dir = Directory.CreateTempSubdirectory("picturesudoku-e2e-").FullName;
         try
         {
@@ -49,7 +49,7 @@ public class BackendComparisonTests
     private static (int code, string output) RunDesktop(string workDir, Dictionary<string, string> env, params string[] args)
     {
         var dll = DesktopApp.Assembly;
-        Skip.If(dll == null, "the desktop app is not built");
+        DesktopApp.SkipUnless(dll != null, "the desktop app is not built");
         var psi = new ProcessStartInfo(DesktopApp.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DesktopApp.Dotnet, dll! }.Concat(args)) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env) psi.Environment[k] = v;

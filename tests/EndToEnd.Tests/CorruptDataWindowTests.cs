@@ -106,8 +106,8 @@ public class CorruptDataWindowTests : IDisposable
     [SkippableFact]
     public void OnEveryBadDataDirectory_TheWindowOpensRunsAndQuits_AndKeepsThePlayersOtherFiles()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
+        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
         Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and X are Linux's here");
 
         var script = new StringBuilder();

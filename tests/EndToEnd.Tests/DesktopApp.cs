@@ -4,7 +4,7 @@ namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>
 /// Finds the built desktop executable and runs it, under <c>xvfb-run</c> when a window is needed. Tests that
-/// need a window skip where there is no Xvfb (a fresh machine), so the test run still passes there.
+/// need a window skip where there is no Xvfb (a fresh machine), so the test run still passes there — except in CI.
 /// </summary>
 internal static class DesktopApp
 {
@@ -27,22 +27,39 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>The desktop build's PictureSudoku.dll, of this test build's configuration; null when it is not built.</summary>
+    /// <summary>
+    /// The desktop build's PictureSudoku.dll, of this test build's configuration (then Debug, then Release); null when
+    /// it is not built. Builds are made for this machine's runtime, in bin/&lt;configuration&gt;/&lt;framework&gt;/&lt;rid&gt;/.
+    /// </summary>
     public static string? Assembly
     {
         get
         {
-            // tests/EndToEnd.Tests/bin/<Configuration>/<framework>/
-            var framework = new DirectoryInfo(AppContext.BaseDirectory).Name;
-            var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug";
+            // tests/EndToEnd.Tests/bin/<configuration>/<framework>/<rid>/ (or without the rid folder)
+            var here = new DirectoryInfo(AppContext.BaseDirectory);
+            var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+            var tail = here.Name == rid ? new[] { here.Parent!.Name, rid } : new[] { here.Name };
+            var configuration = (here.Name == rid ? here.Parent!.Parent : here.Parent)?.Name ?? "Debug";
             foreach (var config in new[] { configuration, "Debug", "Release" })
             {
-                var dll = Path.Combine(RepoRoot, "src", "Desktop", "bin", config, framework, "PictureSudoku.dll");
+                var dll = Path.Combine(new[] { RepoRoot, "src", "Desktop", "bin", config }.Concat(tail).Append("PictureSudoku.dll").ToArray());
                 if (File.Exists(dll)) return dll;
             }
 
             return null;
         }
+    }
+
+    /// <summary>
+    /// In CI (<c>CI=true</c>) a missing display tool or build is a failure, not a skip: a run whose window tests were
+    /// all skipped must not pass as if they had run.
+    /// </summary>
+    public static void SkipUnless(bool available, string what)
+    {
+        if (available) return;
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            throw new InvalidOperationException(what + ", and CI=true: the end-to-end tests must run here");
+        Skip.If(true, what);
     }
 
     public static string? XvfbRun => FindOnPath("xvfb-run");

@@ -28,8 +28,8 @@ public class GalleryWindowTests : IDisposable
 
     private static void RequireWindow()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
+        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
     }
 
     [SkippableFact]
@@ -70,7 +70,7 @@ public class GalleryWindowTests : IDisposable
     public void InstantClicks_FromOutsideTheApp_SwitchTheToggle()
     {
         RequireWindow();
-        Skip.If(DesktopApp.Xdotool == null, "xdotool is not installed: nothing to click the window with");
+        DesktopApp.SkipUnless(DesktopApp.Xdotool != null, "xdotool is not installed: nothing to click the window with");
         var shot = Path.Combine(dir, "clicked.png");
         // Clicks whose press and release come together (as a touchpad tap's do) until the app has taken its
         // screenshot; clicking the selected toggle again leaves it selected, so how many land does not matter.
@@ -126,7 +126,7 @@ public class GalleryWindowTests : IDisposable
     [SkippableFact]
     public void BadScript_IsRefusedBeforeAnyWindowOpens()
     {
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
         var script = Path.Combine(dir, "bad.script");
         File.WriteAllText(script, "wait 2\ntapp Gallery\n");
         var run = DesktopApp.Run(false, "--script", script, "--data-dir", Path.Combine(dir, "data"));
