@@ -70,6 +70,7 @@ public static class Program
         }
 
         if (options.gallery || PictureSudoku.Game.core.ProjectEntry.OpenScene() == null) TitleScreen.Show();
+        else if (options.screen != null && !ScreenPreview.Open(options.screen)) return 2;
         scripted?.Attach(host);
         host.Run();
         return failed || scripted is { failed: true } ? 1 : 0;

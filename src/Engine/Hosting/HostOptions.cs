@@ -22,6 +22,8 @@ public sealed class HostOptions
         "                     $PICTURESUDOKU_SERVER, else none: the game plays offline)\n" +
         "  --no-ads           show no ads at all\n" +
         "  --gallery          show the widget gallery instead of the game (developers)\n" +
+        "  --screen NAME      open an end screen over a sample game: passwindow, losewindow,\n" +
+        "                     losevideowindow or StarUI (developers, screenshots)\n" +
         "  --help             show this text\n";
 
     /// <summary>The persistent data directory asked for, as given (made absolute by <see cref="Apply"/>).</summary>
@@ -47,6 +49,9 @@ public sealed class HostOptions
 
     /// <summary>Show the widget gallery instead of the game.</summary>
     public bool gallery { get; private set; }
+
+    /// <summary>An end screen to open over a sample game (developers), or null.</summary>
+    public string? screen { get; private set; }
 
     /// <summary>What was wrong with the command line; null when it was fine.</summary>
     public string? error { get; private set; }
@@ -91,6 +96,9 @@ public sealed class HostOptions
                     break;
                 case "--server":
                     o.server = Value(o, args, ref i, arg, inline);
+                    break;
+                case "--screen":
+                    o.screen = Value(o, args, ref i, arg, inline);
                     break;
                 case "--no-ads":
                     o.noAds = true;

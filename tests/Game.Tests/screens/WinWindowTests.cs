@@ -126,6 +126,19 @@ public class WinWindowTests : IDisposable
     }
 
     [Fact]
+    public void Window_ComesToRestOnceTheCelebrationIsOver()
+    {
+        var (win, _) = ResultWorld.ShowWin(100f);
+        host.Seconds(3f);
+        Assert.Contains(win.GetComponentsInChildren<Tweener>(true), t => t.isPlaying);
+        host.Seconds(25f);
+        Assert.Equal(0, win.ballProductor!.FlyingCount);
+        Assert.Equal(0, win.ballProductor.BurstCount);
+        Assert.DoesNotContain(win.GetComponentsInChildren<Tweener>(true), t => t.isPlaying);
+        Assert.DoesNotContain(win.GetComponentsInChildren<NatTweenBase>(true), t => t.isPlaying);
+    }
+
+    [Fact]
     public void Screenshot_MidBalloonsWithTwoStars()
     {
         PictureSudoku.Engine.Random.InitState(5);

@@ -75,6 +75,7 @@ public class PassWindow : PassWindowAutoProduce
         isClosing = false;
         isPlaying = true;
         SetActive(top, true);
+        Pop(thing);
         if (ballProductor != null)
         {
             ballProductor.StartProduce(BalloonSeconds);
@@ -145,9 +146,23 @@ public class PassWindow : PassWindowAutoProduce
     {
         SetActive(top, false);
         var a = SudokuWindow.inst.GetItemAdd();
-        if (LllBookMgr.inst.UnLockPictures(type, sdk?.CR ?? 0, a)) SetActive(newGo, true);
+        if (LllBookMgr.inst.UnLockPictures(type, sdk?.CR ?? 0, a))
+        {
+            SetActive(newGo, true);
+            Pop(newGo);
+        }
+
+        Pop(btn_next);
 
         isPlaying = false;
+    }
+
+    // The one-shot scale tween the layout gives a widget, played from its start.
+    private static void Pop(Component? widget) => Pop(widget != null ? widget.gameObject : null);
+
+    private static void Pop(GameObject? go)
+    {
+        if (go.IsAlive() && go!.activeInHierarchy) UtilsWidget.PlayTween(go.GetComponent<TweenScale>(), false);
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
