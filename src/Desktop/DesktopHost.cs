@@ -43,8 +43,9 @@ public sealed class DesktopHost : IDisposable
     private RaylibAudioBackend? audio;
     private UIRenderer? renderer;
     private (int x, int y, int w, int h) area;
-    private bool quit;
-    private bool wasMinimized;
+    private volatile bool quit;
+    private bool wasPaused;
+    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
     private bool wasFocused = true;
     private bool mustRedraw = true;
 
@@ -115,6 +116,7 @@ public sealed class DesktopHost : IDisposable
         loop.InputPhase += FeedInput;
         loop.DrawPhase += () => renderer.Render(area.w, area.h);
         Application.quitRequested += RequestQuit;
+        ListenForTermination();
         UpdateArea();
         return true;
     }
@@ -133,6 +135,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            // Ctrl+Q closes like the window's close button.
+            if (Raylib.IsKeyPressed(KeyboardKey.Q) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))) break;
             NotifyWindowState();
             UpdateArea();
             steppedClock?.Advance(1.0 / 60.0);
@@ -265,11 +269,6 @@ public sealed class DesktopHost : IDisposable
     private void NotifyWindowState()
     {
         var minimized = Raylib.IsWindowMinimized();
-        if (minimized != wasMinimized)
-        {
-            wasMinimized = minimized;
-            loop.SetPaused(minimized);
-        }
 
         var focused = Raylib.IsWindowFocused();
         if (focused != wasFocused)
@@ -279,11 +278,36 @@ public sealed class DesktopHost : IDisposable
             mustRedraw = true;
             loop.SetFocus(focused);
         }
+
+        // A desktop app goes "to the background" when it loses the focus as well as when it is minimised: the
+        // player may close it from the task bar next, so that is when it saves.
+        var paused = minimized || !focused;
+        if (paused != wasPaused)
+        {
+            wasPaused = paused;
+            loop.SetPaused(paused);
+        }
+    }
+
+    // SIGTERM (a logout, a system shutdown, `kill`) and Ctrl+C end the run like closing the window, so the quit
+    // hooks save before the process ends. The handlers only ask; the main loop quits after its current frame.
+    private void ListenForTermination()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT })
+        {
+            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                RequestQuit();
+            }));
+        }
     }
 
     public void Dispose()
     {
         Application.quitRequested -= RequestQuit;
+        foreach (var signal in signals) signal.Dispose();
         loop.Shutdown();
         renderer?.Dispose();
         audio?.Dispose();
