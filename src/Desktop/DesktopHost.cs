@@ -7,8 +7,8 @@ namespace PictureSudoku.Desktop;
 /// The desktop window: a resizable raylib window ("Picture Sudoku", 540×960 to start) showing the portrait game
 /// letter-boxed in any window shape, in real pixels on HiDPI screens. Each frame it feeds the mouse (as the
 /// pointer, mapped into the game area, y up) and keys (Escape is the back key) to <see cref="Input"/>, runs one
-/// engine frame and draws it with the raylib backend. F11 toggles full screen. Minimising pauses the app;
-/// focus changes are passed on. With <c>--frames</c> (or <c>--script</c>) frames advance by exactly 1/60 s so
+/// engine frame and draws it with the raylib backend. F11 toggles full screen. Minimising the window or
+/// leaving it for another pauses the app. With <c>--frames</c> (or <c>--script</c>) frames advance by exactly 1/60 s so
 /// scripted runs are repeatable; otherwise by the real clock.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -43,10 +43,10 @@ public sealed class DesktopHost : IDisposable
     private RaylibAudioBackend? audio;
     private UIRenderer? renderer;
     private (int x, int y, int w, int h) area;
-    private volatile bool quit;
-    private bool wasPaused;
-    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
-    private bool wasFocused = true;
+    private readonly WindowActivity activity;
+    private WindowPlacer? placer;
+    private QuitSignals? signals;
+    private bool quit;
     private bool mustRedraw = true;
 
     public DesktopHost(HostOptions options)
@@ -56,6 +56,7 @@ public sealed class DesktopHost : IDisposable
         var runtime = EngineRuntime.Start(steppedClock ?? (IClock)new SystemClock());
         scene = runtime.scene;
         loop = runtime.loop;
+        activity = new WindowActivity(loop);
     }
 
     public Scene scene { get; }
@@ -90,16 +91,21 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
+        // From here on a quit signal closes the window through the save instead of ending the process.
+        signals = new QuitSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, "Picture Sudoku");
+        // Hidden until placed, so it never shows at a size that does not fit the screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, "Picture Sudoku");
         if (!Raylib.IsWindowReady())
         {
             Debug.LogError("the window could not be opened (is there a display?)");
             return false;
         }
 
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        placer = new WindowPlacer(Application.persistentDataPath);
+        placer.Place();
         SetIcon();
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -116,7 +122,6 @@ public sealed class DesktopHost : IDisposable
         loop.InputPhase += FeedInput;
         loop.DrawPhase += () => renderer.Render(area.w, area.h);
         Application.quitRequested += RequestQuit;
-        ListenForTermination();
         UpdateArea();
         return true;
     }
@@ -127,7 +132,7 @@ public sealed class DesktopHost : IDisposable
         var fps = Application.targetFrameRate;
         while (!quit)
         {
-            if (Raylib.WindowShouldClose()) break;
+            if (CloseAsked()) break;
             if (Application.targetFrameRate != fps)
             {
                 fps = Application.targetFrameRate;
@@ -135,9 +140,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            // Ctrl+Q closes like the window's close button.
-            if (Raylib.IsKeyPressed(KeyboardKey.Q) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))) break;
             NotifyWindowState();
+            placer?.Track();
             UpdateArea();
             steppedClock?.Advance(1.0 / 60.0);
             BeforeFrame?.Invoke(this);
@@ -268,47 +272,27 @@ public sealed class DesktopHost : IDisposable
 
     private void NotifyWindowState()
     {
-        var minimized = Raylib.IsWindowMinimized();
-
-        var focused = Raylib.IsWindowFocused();
-        if (focused != wasFocused)
-        {
-            wasFocused = focused;
-            // A window raised over others may have been partly covered and needs its whole picture again.
-            mustRedraw = true;
-            loop.SetFocus(focused);
-        }
-
-        // A desktop app goes "to the background" when it loses the focus as well as when it is minimised: the
-        // player may close it from the task bar next, so that is when it saves.
-        var paused = minimized || !focused;
-        if (paused != wasPaused)
-        {
-            wasPaused = paused;
-            loop.SetPaused(paused);
-        }
+        // A window raised over others may have been partly covered and needs its whole picture again.
+        if (activity.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused())) mustRedraw = true;
     }
 
-    // SIGTERM (a logout, a system shutdown, `kill`) and Ctrl+C end the run like closing the window, so the quit
-    // hooks save before the process ends. The handlers only ask; the main loop quits after its current frame.
-    private void ListenForTermination()
+    /// <summary>The close button, Ctrl+Q (Cmd+Q on a Mac) or a quit signal: all leave through the same save.</summary>
+    private bool CloseAsked()
     {
-        if (OperatingSystem.IsWindows()) return;
-        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT })
-        {
-            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
-            {
-                context.Cancel = true;
-                RequestQuit();
-            }));
-        }
+        if (Raylib.WindowShouldClose() || signals is { quitRequested: true }) return true;
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || (OperatingSystem.IsMacOS() && (Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper)));
+        return ctrl && Raylib.IsKeyPressed(KeyboardKey.Q);
     }
 
     public void Dispose()
     {
         Application.quitRequested -= RequestQuit;
-        foreach (var signal in signals) signal.Dispose();
+        // The game's own save runs in the quit hooks; only then may the process end.
         loop.Shutdown();
+        if (Raylib.IsWindowReady()) placer?.Save();
+        Debug.Log("saved; closing");
+        signals?.Dispose();
         renderer?.Dispose();
         audio?.Dispose();
         rawButtons?.Dispose();

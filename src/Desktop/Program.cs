@@ -2,6 +2,9 @@ namespace PictureSudoku.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a second copy started on a data directory another copy is using.</summary>
+    public const int AlreadyRunning = 3;
+
     /// <summary>
     /// With PICTURESUDOKU_SKIA_SCREENSHOT set to a file, the screenshot's frame is also drawn by the CPU backend
     /// and saved there, so tests can hold the two backends' pictures side by side.
@@ -30,8 +33,23 @@ public static class Program
             return 0;
         }
 
+        if (options.version)
+        {
+            Console.WriteLine("Picture Sudoku " + Application.version);
+            return 0;
+        }
+
         // Without a usable data directory nothing could be saved; say so rather than play and lose progress.
         if (!options.Apply()) return 2;
+        using var instance = SingleInstance.TryAcquire(Application.persistentDataPath, out var lockProblem);
+        if (instance == null)
+        {
+            // Two copies on one data directory would write over each other's saves.
+            Console.Error.WriteLine(lockProblem);
+            return AlreadyRunning;
+        }
+
+        if (lockProblem != null) Debug.LogWarning(lockProblem);
         if (!OnlineSetup.Apply(options)) return 2;
 
         // A bad script is reported before any window opens.

@@ -72,7 +72,7 @@ internal static class DesktopApp
     /// Runs a bash script in a virtual display, so it can start the app (<c>$APP</c> is the command's start) and
     /// drive it from outside, as a user would.
     /// </summary>
-    public static Result RunInDisplay(string script, TimeSpan? timeout = null)
+    public static Result RunInDisplay(string script, TimeSpan? timeout = null, string screen = "1280x1024x24")
     {
         var dll = Assembly ?? throw new InvalidOperationException("the desktop app is not built");
         var psi = new ProcessStartInfo
@@ -82,7 +82,7 @@ internal static class DesktopApp
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", script }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "bash", "-c", script }) psi.ArgumentList.Add(a);
         psi.Environment["APP_DOTNET"] = Dotnet;
         psi.Environment["APP_DLL"] = dll;
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace PictureSudoku.Engine;
 
@@ -86,7 +87,7 @@ public static class Application
         productName = DefaultProductName;
         identifier = DefaultIdentifier;
         version = DefaultVersion;
-        systemLocale = LocaleFromEnvironment(Environment.GetEnvironmentVariable);
+        systemLocale = SystemLocaleOfThisMachine();
         targetFrameRate = 60;
         isFocused = true;
         isPaused = false;
@@ -101,20 +102,45 @@ public static class Application
     }
 
     /// <summary>
-    /// The persistent directory: the override if given, else <c>$PICTURESUDOKU_DATA_DIR</c>, else
-    /// <c>$XDG_DATA_HOME/PictureSudoku</c>, else <c>~/.local/share/PictureSudoku</c>.
+    /// The persistent directory: the override if given, else <c>$PICTURESUDOKU_DATA_DIR</c>, else on Windows
+    /// <c>PictureSudoku</c> in the local application data folder, elsewhere <c>$XDG_DATA_HOME/PictureSudoku</c>,
+    /// else <c>~/.local/share/PictureSudoku</c>.
     /// </summary>
     public static string DefaultPersistentDataPath(string? overrideDir, Func<string, string?> env)
+    {
+        string? localAppData = null;
+        if (OperatingSystem.IsWindows()) localAppData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return DefaultPersistentDataPath(overrideDir, env, localAppData);
+    }
+
+    /// <summary>
+    /// <see cref="DefaultPersistentDataPath(string?, Func{string, string?})"/> with the platform's part given:
+    /// <paramref name="windowsLocalAppData"/> is Windows' local application data folder, null on other systems.
+    /// </summary>
+    public static string DefaultPersistentDataPath(string? overrideDir, Func<string, string?> env, string? windowsLocalAppData)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);
         var fromEnv = env("PICTURESUDOKU_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
+        // Saves are per machine (the local, not the roaming, folder): progress is not something to sync at logon.
+        if (!string.IsNullOrWhiteSpace(windowsLocalAppData)) return Path.Combine(windowsLocalAppData, DefaultProductName);
         var xdg = env("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, DefaultProductName);
         var home = env("HOME");
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", DefaultProductName);
     }
+
+    /// <summary>
+    /// The system's locale: on Windows the user interface culture (Windows sets no <c>LANG</c>, and shells that
+    /// do set one rarely mean the player's language by it), elsewhere <see cref="LocaleFromEnvironment"/>.
+    /// </summary>
+    public static string SystemLocaleOfThisMachine() => OperatingSystem.IsWindows()
+        ? LocaleFromCulture(CultureInfo.CurrentUICulture.Name)
+        : LocaleFromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>A culture name ("zh-TW", "pt-BR") as the locale; the invariant culture (no name) gives "en_US".</summary>
+    public static string LocaleFromCulture(string? cultureName) => string.IsNullOrWhiteSpace(cultureName) ? "en_US" : cultureName;
 
     /// <summary>Locale from <c>LC_ALL</c>, <c>LC_MESSAGES</c>, <c>LANG</c>, in that order; "en_US" when none is set.</summary>
     public static string LocaleFromEnvironment(Func<string, string?> env)

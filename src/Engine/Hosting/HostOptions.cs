@@ -4,7 +4,7 @@ namespace PictureSudoku.Engine;
 
 /// <summary>
 /// The command line a host understands: <c>--data-dir DIR</c>, <c>--lang LOCALE</c>, <c>--screenshot FILE</c>,
-/// <c>--frames N</c>, <c>--script FILE</c>, <c>--help</c> (each value also as <c>--name=value</c>).
+/// <c>--frames N</c>, <c>--script FILE</c>, <c>--help</c>, <c>--version</c> (each value also as <c>--name=value</c>).
 /// <see cref="Parse"/> never throws: a bad command line comes back with <see cref="error"/> set.
 /// </summary>
 public sealed class HostOptions
@@ -24,7 +24,11 @@ public sealed class HostOptions
         "  --gallery          show the widget gallery instead of the game (developers)\n" +
         "  --screen NAME      open an end screen over a sample game: passwindow, losewindow,\n" +
         "                     losevideowindow or StarUI (developers, screenshots)\n" +
-        "  --help             show this text\n";
+        "  --help             show this text\n" +
+        "  --version          show the version\n" +
+        "\n" +
+        "Exit codes: 0 done, 1 the window, a screenshot or a script failed, 2 a bad command line or data\n" +
+        "directory, 3 another copy is already running with the same data directory.\n";
 
     /// <summary>The persistent data directory asked for, as given (made absolute by <see cref="Apply"/>).</summary>
     public string? dataDir { get; private set; }
@@ -40,6 +44,9 @@ public sealed class HostOptions
     public string? script { get; private set; }
 
     public bool help { get; private set; }
+
+    /// <summary>Print the version and stop.</summary>
+    public bool version { get; private set; }
 
     /// <summary>The maker's web server as given (checked by the game), or null.</summary>
     public string? server { get; private set; }
@@ -76,6 +83,9 @@ public sealed class HostOptions
             {
                 case "--help" or "-h":
                     o.help = true;
+                    break;
+                case "--version":
+                    o.version = true;
                     break;
                 case "--gallery":
                     o.gallery = true;

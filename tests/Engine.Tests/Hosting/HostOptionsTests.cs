@@ -14,6 +14,8 @@ public class HostOptionsTests
         Assert.Equal("s.txt", o.script);
         Assert.False(o.help);
         Assert.True(HostOptions.Parse(new[] { "--help" }).help);
+        Assert.True(HostOptions.Parse(new[] { "--version" }).version);
+        Assert.False(o.version);
     }
 
     [Theory]
@@ -67,4 +69,29 @@ public class HostOptionsTests
         Assert.Equal(host.dataDir, Application.persistentDataPath);
         Assert.Equal(locale, Application.systemLocale);
     }
+
+    [Theory]
+    // override, PICTURESUDOKU_DATA_DIR, XDG_DATA_HOME, HOME, Windows' local app data → expected
+    [InlineData("/o", "/e", "/x", "/h", "/w", "/o")]
+    [InlineData(null, "/e", "/x", "/h", "/w", "/e")]
+    [InlineData(null, null, "/x", "/h", "/w", "/w/PictureSudoku")]
+    [InlineData(null, null, "/x", "/h", null, "/x/PictureSudoku")]
+    [InlineData(null, null, "relative", "/h", null, "/h/.local/share/PictureSudoku")]
+    [InlineData(null, null, null, "/h", null, "/h/.local/share/PictureSudoku")]
+    public void DataDirectory_FollowsTheFlagTheVariableThenThePlatform(
+        string? flag, string? variable, string? xdg, string? home, string? localAppData, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["PICTURESUDOKU_DATA_DIR"] = variable, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, Application.DefaultPersistentDataPath(flag, k => env.GetValueOrDefault(k), localAppData));
+    }
+
+    [Theory]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-Hant-HK", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("ar-SA", SystemLanguage.Arabic)]
+    [InlineData("", SystemLanguage.English)]
+    public void WindowsUiCulture_NamesTheLanguage(string culture, SystemLanguage expected) =>
+        Assert.Equal(expected, SystemLanguages.FromLocale(Application.LocaleFromCulture(culture)));
 }

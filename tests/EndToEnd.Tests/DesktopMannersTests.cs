@@ -1,0 +1,118 @@
+using System.Text.RegularExpressions;
+using PictureSudoku.Engine;
+
+namespace PictureSudoku.EndToEnd.Tests;
+
+/// <summary>
+/// The real window as a desktop app: it fits the screen and comes back where it was, one copy runs per data
+/// directory, and SIGTERM and Ctrl+Q leave through the same save as the close button. Driven from outside with
+/// xdotool and kill, as a user or the session would.
+/// </summary>
+public class DesktopMannersTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-desk-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public DesktopMannersTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void RequireWindowAndXdotool()
+    {
+        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
+        DesktopApp.SkipUnless(DesktopApp.Xdotool != null, "xdotool is not installed: nothing to look at the window with");
+        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
+    }
+
+    /// <summary>Shell helpers every script starts with: <c>app ARGS</c> runs the game on the test's data directory,
+    /// <c>start ARGS</c> starts it in the background (its process id in <c>$pid</c>), <c>shown</c> waits for its
+    /// window and prints the window's id, <c>ended</c> waits up to 15 s for it to end and gives its exit code (124
+    /// when it had to be killed).</summary>
+    private string Prelude => $$"""
+        D='{{Path.Combine(dir, "data")}}'
+        app() { "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@"; }
+        start() { "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@" & pid=$!; }
+        shown() { xdotool search --sync --onlyvisible --name '^Picture Sudoku$' | head -1; }
+        ended() {
+          for i in $(seq 150); do kill -0 $pid 2>/dev/null || { wait $pid; return $?; }; sleep 0.1; done
+          kill -9 $pid; return 124
+        }
+
+        """;
+
+    [SkippableFact]
+    public void FirstWindow_FitsASmallScreen_AndLaterOnesComeBackAtTheirPlace_FullScreenToo()
+    {
+        RequireWindowAndXdotool();
+        var shot = Path.Combine(dir, "full.png");
+        var run = DesktopApp.RunInDisplay(Prelude + $$"""
+            app --frames 10; echo "first rc=$?"
+            echo "first $(cat "$D/window.json")"
+            echo '{"x":300,"y":40,"width":400,"height":700,"fullScreen":false}' > "$D/window.json"
+            start
+            w=$(shown); sleep 0.5
+            xdotool getwindowgeometry "$w" | tr '\n' ' '; echo
+            kill -TERM $pid; ended; echo "second rc=$?"
+            echo '{"x":300,"y":40,"width":400,"height":700,"fullScreen":true}' > "$D/window.json"
+            app --frames 10 --screenshot '{{shot}}'; echo "third rc=$?"
+            echo "third $(cat "$D/window.json")"
+            """, screen: "1366x768x24");
+
+        var o = run.output;
+        foreach (var step in new[] { "first", "second", "third" }) Assert.True(o.Contains(step + " rc=0"), step + " run failed:\n" + o);
+        // 540×960 would hang off a 768-pixel screen: the first window is scaled down in the same shape.
+        Assert.Contains("first {\"x\":467,\"y\":0,\"width\":432,\"height\":768,\"fullScreen\":false}", o);
+        Assert.Matches(new Regex(@"Position: 300,40 .*Geometry: 400x700"), o);
+        // Full screen: the whole screen's width is there (the game area shows the widest portrait shape), and the
+        // windowed place it returns to is kept.
+        Assert.Contains("third {\"x\":300,\"y\":40,\"width\":400,\"height\":700,\"fullScreen\":true}", o);
+        var t = TextureDecoder.Decode(File.ReadAllBytes(shot), shot)!;
+        Assert.Equal((576, 768), (t.width, t.height));
+    }
+
+    [SkippableFact]
+    public void SecondCopy_OnTheSameData_SaysSoAndShowsNothing_AndSigtermAndCtrlQ_SaveBeforeTheEnd()
+    {
+        RequireWindowAndXdotool();
+        // The quit save rewrites the preferences whether or not they changed, and the window's place is written
+        // only then: both files are removed while the game runs, so finding them again proves the save ran.
+        var run = DesktopApp.RunInDisplay(Prelude + """
+            start > "$D.first.log" 2>&1
+            w=$(shown); sleep 0.5
+            app --frames 5; echo "copy rc=$?"
+            echo "windows $(xdotool search --name '^Picture Sudoku$' | wc -l)"
+            rm -f "$D/prefs.json" "$D/window.json"
+            kill -TERM $pid; ended; echo "term rc=$?"
+            echo "after term: $(ls "$D" | tr '\n' ' ')"
+            cat "$D.first.log"
+            start > "$D.second.log" 2>&1
+            w=$(shown); sleep 0.5
+            rm -f "$D/prefs.json" "$D/window.json"
+            # Held until the game is gone, as fingers do: a press and release that both come before a busy
+            # start-up's first frame would leave no trace of a chord.
+            xdotool windowfocus "$w" keydown ctrl+q
+            ended; rc=$?; xdotool keyup ctrl+q; echo "ctrl-q rc=$rc"
+            echo "after ctrl-q: $(ls "$D" | tr '\n' ' ')"
+            """);
+
+        var o = run.output;
+        Assert.True(o.Contains("copy rc=3"), "the second copy did not stop with code 3:\n" + o);
+        Assert.Contains("Picture Sudoku is already running with the data directory", o);
+        Assert.Contains("windows 1", o);
+        foreach (var way in new[] { "term", "ctrl-q" })
+        {
+            Assert.True(o.Contains(way + " rc=0"), way + " did not end the game normally:\n" + o);
+            Assert.Matches(new Regex("after " + way + @": .*prefs\.json .*window\.json"), o);
+        }
+
+        Assert.Contains("received SIGTERM: saving and closing", o);
+    }
+}
