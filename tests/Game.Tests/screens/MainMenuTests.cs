@@ -259,6 +259,31 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheBookButton_CarriesANewBadge_WhileWonPicturesWaitUnseen()
+    {
+        var menu = MenuWorld.Open(host);
+        var badge = Menu("topPar/top/btns/btnTuJian/newGo");
+        Assert.False(badge.activeSelf);
+
+        // A won game unlocks pictures; back on the menu the badge shows.
+        LvlWindow.inst.SetDataAndShow(0);
+        host.Seconds(0.5f);
+        Assert.True(LllBookMgr.inst.UnLockPictures(0, 3, 0));
+        LvlWindow.inst.close();
+        host.Seconds(0.5f);
+        Assert.True(menu.isTop);
+        Assert.True(badge.activeSelf);
+
+        // Looking at them in the book takes it away.
+        host.Tap(Menu("topPar/top/btns/btnTuJian"));
+        host.Seconds(0.6f);
+        LllBookWindow.inst.DoPauseKey();
+        host.Seconds(0.6f);
+        Assert.True(menu.isTop);
+        Assert.False(badge.activeSelf);
+    }
+
+    [Fact]
     public void TheSoundSwitch_FlipsTheStoredSetting_AndMarksItOff()
     {
         MenuWorld.Open(host);

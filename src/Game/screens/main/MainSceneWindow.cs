@@ -115,6 +115,9 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
 
     protected override void LateUpdate()
     {
+        // The book's badge: new pictures wait in it (won in a game, not yet looked at).
+        var hasNew = LllBookMgr.inst.HasNew();
+        if (bookNew != null && bookNew.activeSelf != hasNew) bookNew.SetActive(hasNew);
         looks.Step(Time.deltaTime);
         looks.ScaleCards(lvls, listCenter);
     }

@@ -19,6 +19,7 @@ public class MainSceneWindowAutoProduce : Window
     public Text? txtTitle2;
     public StringList? txtTitleList;
     public NatClickComponent? btnLanguage;
+    public GameObject? bookNew;
 
     protected void FindWidgets()
     {
@@ -38,5 +39,6 @@ public class MainSceneWindowAutoProduce : Window
         txtTitle2 = ScreenWidgets.Find<Text>(this, "txtTitle2");
         txtTitleList = ScreenWidgets.Find<StringList>(this, "txtTitle2");
         btnLanguage = ScreenWidgets.Find<NatClickComponent>(this, "topPar/top/btns/btnLanguage");
+        bookNew = ScreenWidgets.FindObject(this, "topPar/top/btns/btnTuJian/newGo");
     }
 }
