@@ -17,29 +17,12 @@ public static class InterpolateNewFile
     /// </summary>
     public static List<InterpolateNew>? Parse(string text, out string? problem)
     {
-        problem = null;
-        var replaced = text.Replace("filterApp", "filterApp_str", StringComparison.Ordinal).Replace("pos", "pos_str", StringComparison.Ordinal);
-        JsonNode? root;
-        try
-        {
-            root = JsonText.Parse(replaced);
-        }
-        catch (JsonException e)
-        {
-            problem = "not JSON: " + e.Message;
-            return null;
-        }
-
-        if (root is not JsonObject obj || !obj.TryGetPropertyValue("list", out var node) || node is not JsonArray rows)
-        {
-            problem = "no \"list\" array";
-            return null;
-        }
+        var rows = RemoteList.Rows(text.Replace("filterApp", "filterApp_str", StringComparison.Ordinal).Replace("pos", "pos_str", StringComparison.Ordinal), out problem);
+        if (rows == null) return null;
 
         var result = new List<InterpolateNew>();
-        foreach (var row in rows)
+        foreach (var r in rows)
         {
-            if (row is not JsonObject r) continue;
             var entry = new InterpolateNew
             {
                 id = UtilsJson.GetIntFromKey(r, "id"),

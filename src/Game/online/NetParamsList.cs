@@ -15,28 +15,12 @@ public sealed class NetParamsList
     /// </summary>
     public static NetParamsList? Parse(string text, out string? problem)
     {
-        problem = null;
-        JsonNode? root;
-        try
-        {
-            root = JsonText.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            problem = "not JSON: " + e.Message;
-            return null;
-        }
-
-        if (root is not JsonObject obj || !obj.TryGetPropertyValue("list", out var listNode) || listNode is not JsonArray rows)
-        {
-            problem = "no \"list\" array";
-            return null;
-        }
+        var rows = RemoteList.Rows(text, out problem);
+        if (rows == null) return null;
 
         var result = new NetParamsList();
-        foreach (var row in rows)
+        foreach (var r in rows)
         {
-            if (row is not JsonObject r) continue;
             result.list.Add(new NetParams
             {
                 id = UtilsJson.GetIntFromKey(r, "id"),

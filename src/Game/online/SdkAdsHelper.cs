@@ -48,8 +48,10 @@ public sealed class SdkAdsHelper : Behaviour
     {
         if (!live.IsAlive())
         {
+            // No scene layout places one: made here, preloading an interstitial too, so the third request
+            // finds one ready.
             var go = new GameObject(nameof(SdkAdsHelper));
-            go.AddComponent<SdkAdsHelper>();
+            go.AddComponent<SdkAdsHelper>().hasInterAd = true;
         }
 
         if (isInit) return;

@@ -144,10 +144,11 @@ public sealed class AdsTests : IDisposable
     public void InterstitialLoadFailures_AreRetriedFiveTimes_ThenReported()
     {
         var reports = new List<bool>();
+        var loadsBefore = sdk.interstitial.loads;
         SdkAdsManager.inst.OnInterstitialLoad += (ok, _) => reports.Add(ok);
         for (var i = 0; i < 6; i++) sdk.interstitial.RaiseFailed("no fill");
         t.Step();
-        Assert.Equal(5, sdk.interstitial.loads);
+        Assert.Equal(loadsBefore + 5, sdk.interstitial.loads);
         Assert.Equal(new[] { false }, reports);
     }
 

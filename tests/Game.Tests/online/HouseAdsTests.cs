@@ -135,7 +135,8 @@ public sealed class HouseAdsTests : IAsyncLifetime
     {
         Start(withGames: false);
         AdsWrap.ShowBanner();
-        t.StepUntilReal(() => t.Warnings.Count(w => w.Contains("nothing to promote", StringComparison.Ordinal)) == 2, what: "two failed loads");
+        bool Failed(string kind) => t.Warnings.Any(w => w.StartsWith(kind, StringComparison.Ordinal) && w.Contains("nothing to promote", StringComparison.Ordinal));
+        t.StepUntilReal(() => Failed("Reward ad") && Failed("Banner ad") && Failed("Interpolate ad"), what: "the failed loads");
         t.Step(10);
         Assert.False(AdsWrap.IsReadyVideo());
         Assert.Null(Ad("Banner Ad"));
