@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PictureSudoku.Engine;
 
 /// <summary>A part of a scene object. Created through <see cref="GameObject.AddComponent{T}"/>.</summary>
@@ -27,7 +29,7 @@ public abstract class Component : EngineObject
 
     public Component? GetComponent(Type type) => gameObject.GetComponent(type);
 
-    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => gameObject.TryGetComponent(out component);
 
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
 

@@ -10,7 +10,7 @@ public sealed class TweenPosition : Tweener
     /// <summary>The object to move; the tween's own when empty (a second tween on a helper object can then drive the same object).</summary>
     public Transform? target;
 
-    private Transform Target => target.IsAlive() ? target! : transform;
+    private Transform Target => target.IsAlive() ? target : transform;
 
     public Vector3 value
     {

@@ -9,7 +9,7 @@ public sealed class TweenScale : Tweener
     /// <summary>The object to scale; the tween's own when empty (a second tween on a helper object can then drive the same object).</summary>
     public Transform? target;
 
-    private Transform Target => target.IsAlive() ? target! : transform;
+    private Transform Target => target.IsAlive() ? target : transform;
 
     public Vector3 value
     {

@@ -11,7 +11,7 @@ public sealed class LockObj : Behaviour
     protected override void Update()
     {
         if (!target.IsAlive()) return;
-        var to = target!.transform;
+        var to = target.transform;
         if (isLocalPosition) transform.localPosition = to.localPosition + distance;
         else transform.position = to.position + distance;
         if (!isLookAt) return;

@@ -14,10 +14,10 @@ public sealed class InterpolateComponent : Behaviour
 
     protected override void Awake()
     {
-        if (btn.IsAlive()) btn!.OnClick = _ => OpenCurrent();
+        if (btn.IsAlive()) btn.OnClick = _ => OpenCurrent();
         if (ani.IsAlive())
         {
-            ani!.IsPlayOnStart = false;
+            ani.IsPlayOnStart = false;
             ani.OnPlayCompeleted = PlayNext;
         }
     }
@@ -35,9 +35,9 @@ public sealed class InterpolateComponent : Behaviour
 
         curIndex = curIndex + 1 >= list.Count ? 0 : curIndex + 1;
         var entry = list[curIndex];
-        if (txt.IsAlive()) txt!.text = entry.Title(LanguageManager.languageType) ?? string.Empty;
+        if (txt.IsAlive()) txt.text = entry.Title(LanguageManager.languageType) ?? string.Empty;
         if (!ani.IsAlive()) return;
-        ani!.resources_path = "Sprite/" + entry.id + "/0";
+        ani.resources_path = "Sprite/" + entry.id + "/0";
         ani.ResetAndPlay();
     }
 

@@ -42,12 +42,12 @@ public sealed class InterpolateNewComponent : Behaviour
         {
             isInit = true;
             EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
-            if (btnInstall.IsAlive()) btnInstall!.OnClick += _ => OnInstall();
+            if (btnInstall.IsAlive()) btnInstall.OnClick += _ => OnInstall();
         }
 
-        if (state1.IsAlive()) state1!.SetActive(entry.state == (int)InterpolateNewMgr.State.New);
-        if (state2.IsAlive()) state2!.SetActive(entry.state == (int)InterpolateNewMgr.State.Hot);
-        if (adIcon.IsAlive()) adIcon!.SetActive(entry.adIcon == 1);
+        if (state1.IsAlive()) state1.SetActive(entry.state == (int)InterpolateNewMgr.State.New);
+        if (state2.IsAlive()) state2.SetActive(entry.state == (int)InterpolateNewMgr.State.Hot);
+        if (adIcon.IsAlive()) adIcon.SetActive(entry.adIcon == 1);
         PlaceTitle(entry.state is (int)InterpolateNewMgr.State.New or (int)InterpolateNewMgr.State.Hot);
         ShowTitle();
         LoadIcon(entry);
@@ -66,14 +66,14 @@ public sealed class InterpolateNewComponent : Behaviour
 
     private void PlaceTitle(bool badge)
     {
-        if (!title.IsAlive() || title!.transform is not RectTransform rt || (!state1.IsAlive() && !state2.IsAlive())) return;
+        if (!title.IsAlive() || title.transform is not RectTransform rt || (!state1.IsAlive() && !state2.IsAlive())) return;
         if (float.IsNaN(titleY)) titleY = rt.anchoredPosition.y;
         rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, badge ? titleY : 0f);
     }
 
     private void ShowTitle()
     {
-        if (title.IsAlive() && data != null) title!.text = data.Title(LanguageManager.languageType) ?? string.Empty;
+        if (title.IsAlive() && data != null) title.text = data.Title(LanguageManager.languageType) ?? string.Empty;
     }
 
     private void LoadIcon(InterpolateNew entry)
@@ -83,7 +83,7 @@ public sealed class InterpolateNewComponent : Behaviour
         {
             // The slot may show another entry by now, or be gone.
             if (texture == null || !this.IsAlive() || !ReferenceEquals(data, entry)) return;
-            if (rawImg.IsAlive()) rawImg!.texture = texture;
+            if (rawImg.IsAlive()) rawImg.texture = texture;
             OnLoadedImg?.Invoke();
         });
     }

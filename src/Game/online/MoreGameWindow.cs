@@ -19,13 +19,13 @@ public sealed class MoreGameWindow : Window
         noApps = transform.Find("noApps")?.gameObject;
         btnClose = transform.Find("top/topPar/top/btnCloseR")?.GetComponent<NatClickComponent>();
         sv = transform.Find("sv")?.GetComponent<ListView>();
-        if (btnClose.IsAlive()) btnClose!.OnClick += _ => Close();
+        if (btnClose.IsAlive()) btnClose.OnClick += _ => Close();
     }
 
     protected override void DoShow()
     {
         var list = InterpolateNewMgr.inst.GetAppList(InterpolateNewMgr.PosType.MainPage);
-        if (noApps.IsAlive()) noApps!.SetActive(list.Count == 0);
+        if (noApps.IsAlive()) noApps.SetActive(list.Count == 0);
         sv?.SetData(list);
     }
 

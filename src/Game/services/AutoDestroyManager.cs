@@ -11,7 +11,7 @@ public sealed class AutoDestroyManager : SingerMonoObject<AutoDestroyManager>
     public readonly List<float> sec_dic = new();
     public readonly List<int> waitToAutoDestroy = new();
 
-    public bool isStop => gameEngine.IsAlive() && gameEngine!.isStop;
+    public bool isStop => gameEngine.IsAlive() && gameEngine.isStop;
 
     /// <summary>Registers <paramref name="go"/> to be destroyed in <paramref name="second"/> seconds (a listed object gets the new time).</summary>
     public void Add(float second, GameObject? go)

@@ -8,9 +8,9 @@ public class GameElement : Behaviour
 {
     public NatGame? game;
 
-    public bool isStop => game.IsAlive() && game!.isStop;
+    public bool isStop => game.IsAlive() && game.isStop;
 
-    public bool isGaming => !game.IsAlive() || game!.isGaming;
+    public bool isGaming => !game.IsAlive() || game.isGaming;
 
     protected override void Update()
     {

@@ -23,6 +23,6 @@ public class NatLanguageComponent : Behaviour
         if (!txt.IsAlive()) txt = GetComponent<Text>();
         // A component added in code gets its key afterwards; there is nothing to look up yet.
         if (!txt.IsAlive() || string.IsNullOrEmpty(key)) return;
-        txt!.text = LanguageManager.GetTxt(key);
+        txt.text = LanguageManager.GetTxt(key);
     }
 }

@@ -33,7 +33,7 @@ public class NatLanguageImage : Behaviour
         var path = GetSpriteName(key);
         var sprite = string.IsNullOrEmpty(path) ? null : AssetsManager.inst.Load<Sprite>(path);
         if (sprite == null) return;
-        img!.sprite = sprite;
+        img.sprite = sprite;
         img.SetNativeSize();
     }
 }

@@ -20,7 +20,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
         {
             Debug.LogError("key == null");
             if (!source.IsAlive()) return null;
-            return EngineObject.Instantiate(source!, parent.IsAlive() ? parent : null);
+            return EngineObject.Instantiate(source, parent.IsAlive() ? parent : null);
         }
 
         Ensure(key);
@@ -32,7 +32,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
             return null;
         }
 
-        var copy = EngineObject.Instantiate(source!, parent.IsAlive() ? parent : null);
+        var copy = EngineObject.Instantiate(source, parent.IsAlive() ? parent : null);
         copy.SetActive(true);
         useds[key].Add(copy);
         return copy;
@@ -108,7 +108,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
         var go = TakeQueued(key);
         if (go == null)
         {
-            go = EngineObject.Instantiate(sources!.gameObject);
+            go = EngineObject.Instantiate(sources.gameObject);
             go.SetActive(true);
             useds[key].Add(go);
         }

@@ -67,7 +67,7 @@ public sealed class SoundManager : SingerMonoObject<SoundManager>
         if (!IsOpenBGM) return;
         var clip = SoundClassify.GetBGM(bgmType);
         if (clip == null || !bgm.IsAlive()) return;
-        bgm!.clip = clip;
+        bgm.clip = clip;
         bgm.loop = true;
         bgm.Play();
     }
@@ -76,7 +76,7 @@ public sealed class SoundManager : SingerMonoObject<SoundManager>
 
     public void StopBgm()
     {
-        if (bgm.IsAlive()) bgm!.Stop();
+        if (bgm.IsAlive()) bgm.Stop();
     }
 
     public void PlaySe(SoundClassify.SeType seType)

@@ -45,7 +45,7 @@ public class BownManager : SingerObject<BownManager>
     public void ReturnPool(BownEffect? ef)
     {
         if (!ef.IsAlive()) return;
-        SceneObjectPoolManager.inst.ReturnSceneObjectPool(ef!.gameObject, Key(ef.id));
+        SceneObjectPoolManager.inst.ReturnSceneObjectPool(ef.gameObject, Key(ef.id));
     }
 
     public void ReturnEffectsToPool()

@@ -41,7 +41,7 @@ public class DragDropManager : SingerObject<DragDropManager>
     public NatDropComponent? CheckCurrentDropper(NatDragComponent? natDragComponent)
     {
         if (!natDragComponent.IsAlive()) return null;
-        var at = natDragComponent!.GetPosition();
+        var at = natDragComponent.GetPosition();
         foreach (var d in droppers)
         {
             if (d.IsAlive() && d.CanFill && InRange(d, at)) return d;
@@ -54,7 +54,7 @@ public class DragDropManager : SingerObject<DragDropManager>
     public bool CheckDropMulti(NatDragComponent? natDragComponent)
     {
         if (!natDragComponent.IsAlive()) return false;
-        var at = natDragComponent!.GetPosition();
+        var at = natDragComponent.GetPosition();
         foreach (var d in droppers.ToArray())
         {
             if (!d.IsAlive() || !d.CanFill) continue;

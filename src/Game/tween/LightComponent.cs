@@ -77,7 +77,7 @@ public class LightComponent : Behaviour
             });
         }
 
-        tc!.target = g;
+        tc.target = g;
         tc.from = g.color;
         tc.to = target;
         tc.duration = tweenDuration;

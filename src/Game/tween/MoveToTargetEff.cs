@@ -14,9 +14,9 @@ public class MoveToTargetEff : Behaviour
         gameObject.SetActive(true);
         if (ts.IsAlive()) UtilsTween.PlayTween(ts);
         if (!tp.IsAlive()) return;
-        tp!.spaceType = NatTweenBase.SpaceType.World;
-        tp.from = start.IsAlive() ? start!.position : tp.transform.position;
-        tp.to = target.IsAlive() ? target!.position : tp.from;
+        tp.spaceType = NatTweenBase.SpaceType.World;
+        tp.from = start.IsAlive() ? start.position : tp.transform.position;
+        tp.to = target.IsAlive() ? target.position : tp.from;
         tp.Play(tp.duration, _ =>
         {
             gameObject.SetActive(false);

@@ -30,7 +30,7 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
     public void OnPointerDown(PointerEventData eventData)
     {
         // A press during the way back keeps the scale it rests at, not the one it is passing through.
-        if (!pressed && !(press.IsAlive() && press!.enabled)) restScale = transform.localScale;
+        if (!pressed && !(press.IsAlive() && press.enabled)) restScale = transform.localScale;
         pressed = true;
         if (hasDownScale) PressTo(restScale * downScale);
         OnDown?.Invoke(gameObject);
@@ -60,7 +60,7 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
             press.enabled = false;
         }
 
-        press!.from = transform.localScale;
+        press.from = transform.localScale;
         press.to = scale;
         press.duration = PressTime;
         press.delay = 0f;
@@ -96,11 +96,11 @@ public class NatClickComponent : Behaviour, IPointerDownHandler, IPointerUpHandl
     protected override void OnDisable()
     {
         // A button hidden while pressed (or on its way back) comes back at the size it rests at.
-        var returning = press.IsAlive() && press!.enabled;
+        var returning = press.IsAlive() && press.enabled;
         if (!pressed && !returning) return;
         pressed = false;
         if (!hasDownScale) return;
-        if (press.IsAlive()) press!.enabled = false;
+        if (press.IsAlive()) press.enabled = false;
         transform.localScale = restScale;
     }
 

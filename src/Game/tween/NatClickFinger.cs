@@ -21,7 +21,7 @@ public class NatClickFinger : Behaviour
     {
         get
         {
-            if (instance.IsAlive()) return instance!;
+            if (instance.IsAlive()) return instance;
             instance = FingerFactory.Create<NatClickFinger>(Path);
             Singletons.Track(() => instance = null);
             return instance;
@@ -40,7 +40,7 @@ public class NatClickFinger : Behaviour
     public void Show(GameObject? target)
     {
         if (!target.IsAlive()) return;
-        Show(target!.transform.position);
+        Show(target.transform.position);
     }
 
     public void Hide()
@@ -50,5 +50,5 @@ public class NatClickFinger : Behaviour
     }
 
     /// <summary>The object's local position; zero for none.</summary>
-    public static Vector3 GetPos(GameObject? go) => go.IsAlive() ? go!.transform.localPosition : Vector3.zero;
+    public static Vector3 GetPos(GameObject? go) => go.IsAlive() ? go.transform.localPosition : Vector3.zero;
 }

@@ -20,7 +20,7 @@ public class NatDragFinger : Behaviour
     {
         get
         {
-            if (instance.IsAlive()) return instance!;
+            if (instance.IsAlive()) return instance;
             instance = FingerFactory.Create<NatDragFinger>(Path);
             Singletons.Track(() => instance = null);
             return instance;
@@ -63,5 +63,5 @@ public class NatDragFinger : Behaviour
     }
 
     /// <summary>The object's world position; zero for none.</summary>
-    public static Vector3 GetPos(GameObject? go) => go.IsAlive() ? go!.transform.position : Vector3.zero;
+    public static Vector3 GetPos(GameObject? go) => go.IsAlive() ? go.transform.position : Vector3.zero;
 }

@@ -17,7 +17,7 @@ public class NatTweenAlpha : NatTweenNumber
         DisplayLogic = (tw, n) =>
         {
             var group = ((NatTweenAlpha)tw).cc;
-            if (group.IsAlive()) group!.alpha = n;
+            if (group.IsAlive()) group.alpha = n;
         };
     }
 

@@ -21,7 +21,7 @@ public class NatTweenColor : NatTweenBase
         if (!g.IsAlive()) g = GetComponent<Graphic>();
         DisplayLogic ??= (tw, c) =>
         {
-            if (tw.g.IsAlive()) tw.g!.color = c;
+            if (tw.g.IsAlive()) tw.g.color = c;
         };
     }
 
@@ -34,7 +34,7 @@ public class NatTweenColor : NatTweenBase
             from.b + (to.b - from.b) * value,
             from.a + (to.a - from.a) * value);
         if (DisplayLogic != null) DisplayLogic(this, curColor);
-        else if (g.IsAlive()) g!.color = curColor;
+        else if (g.IsAlive()) g.color = curColor;
     }
 
     public override void ResetToFrom() => DoUpdate(0f, 0f);
@@ -64,7 +64,7 @@ public class NatTweenColor : NatTweenBase
     private static NatTweenColor? Prepare(GameObject? go, EaseType easeType)
     {
         if (!go.IsAlive()) return null;
-        var tw = go!.GetComponent<NatTweenColor>() ?? go.AddComponent<NatTweenColor>();
+        var tw = go.GetComponent<NatTweenColor>() ?? go.AddComponent<NatTweenColor>();
         tw.BeginFreshRun();
         tw.SetUp();
         tw.easeType = easeType;

@@ -30,7 +30,7 @@ public class NatTweenNumber : NatTweenBase
             return;
         }
 
-        if (text.IsAlive()) text!.text = forwardSuffix + FormatNumber(curNumber);
+        if (text.IsAlive()) text.text = forwardSuffix + FormatNumber(curNumber);
     }
 
     private string FormatNumber(float n) =>
@@ -44,7 +44,7 @@ public class NatTweenNumber : NatTweenBase
     protected float ReadLabel()
     {
         if (!text.IsAlive()) return curNumber;
-        var shown = text!.text ?? "";
+        var shown = text.text ?? "";
         if (forwardSuffix.Length > 0) shown = shown.Replace(forwardSuffix, "", StringComparison.Ordinal);
         return float.TryParse(shown, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : 0f;
     }
@@ -79,7 +79,7 @@ public class NatTweenNumber : NatTweenBase
         float _delay = 0f, SpaceType spaceType = SpaceType.Local, EaseType easeType = EaseType.Line)
     {
         if (!txt.IsAlive()) return null;
-        var tw = Prepare<NatTweenNumber>(txt!.gameObject, spaceType, easeType)!;
+        var tw = Prepare<NatTweenNumber>(txt.gameObject, spaceType, easeType)!;
         tw.text = txt;
         tw.To(start, target, _second, onEnd, _delay);
         return tw;
@@ -89,7 +89,7 @@ public class NatTweenNumber : NatTweenBase
         float _delay = 0f, SpaceType spaceType = SpaceType.Local, EaseType easeType = EaseType.Line)
     {
         if (!txt.IsAlive()) return null;
-        var tw = Prepare<NatTweenNumber>(txt!.gameObject, spaceType, easeType)!;
+        var tw = Prepare<NatTweenNumber>(txt.gameObject, spaceType, easeType)!;
         tw.text = txt;
         tw.To(tw.ReadLabel(), target, _second, onEnd, _delay);
         return tw;
@@ -98,7 +98,7 @@ public class NatTweenNumber : NatTweenBase
     protected static T? Prepare<T>(GameObject? go, SpaceType spaceType, EaseType easeType) where T : NatTweenNumber, new()
     {
         if (!go.IsAlive()) return null;
-        var tw = go!.GetComponent<T>() ?? go.AddComponent<T>();
+        var tw = go.GetComponent<T>() ?? go.AddComponent<T>();
         tw.BeginFreshRun();
         tw.SetUp();
         tw.spaceType = spaceType;

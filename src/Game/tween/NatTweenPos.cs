@@ -59,7 +59,7 @@ public class NatTweenPos : NatTweenBase
     private static NatTweenPos? Prepare(GameObject? go, SpaceType spaceType, EaseType easeType)
     {
         if (!go.IsAlive()) return null;
-        var tw = go!.GetComponent<NatTweenPos>() ?? go.AddComponent<NatTweenPos>();
+        var tw = go.GetComponent<NatTweenPos>() ?? go.AddComponent<NatTweenPos>();
         tw.BeginFreshRun();
         tw.spaceType = spaceType;
         tw.easeType = easeType;

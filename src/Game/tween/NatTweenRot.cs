@@ -55,7 +55,7 @@ public class NatTweenRot : NatTweenBase
     private static NatTweenRot? Prepare(GameObject? go, SpaceType spaceType, EaseType easeType)
     {
         if (!go.IsAlive()) return null;
-        var tw = go!.GetComponent<NatTweenRot>() ?? go.AddComponent<NatTweenRot>();
+        var tw = go.GetComponent<NatTweenRot>() ?? go.AddComponent<NatTweenRot>();
         tw.BeginFreshRun();
         tw.spaceType = spaceType;
         tw.easeType = easeType;

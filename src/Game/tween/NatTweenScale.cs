@@ -45,7 +45,7 @@ public class NatTweenScale : NatTweenBase
     private static NatTweenScale? Prepare(GameObject? go, EaseType easeType)
     {
         if (!go.IsAlive()) return null;
-        var tw = go!.GetComponent<NatTweenScale>() ?? go.AddComponent<NatTweenScale>();
+        var tw = go.GetComponent<NatTweenScale>() ?? go.AddComponent<NatTweenScale>();
         tw.BeginFreshRun();
         tw.easeType = easeType;
         return tw;

@@ -22,7 +22,7 @@ public class TweenInOutComponent : Behaviour
         setUp = true;
         if (tw_in.IsAlive())
         {
-            tw_in!.enabled = false;
+            tw_in.enabled = false;
             UtilsWidget.SetTweenFinishEvent(tw_in, _ =>
             {
                 SetMask(false);
@@ -32,7 +32,7 @@ public class TweenInOutComponent : Behaviour
 
         if (tw_out.IsAlive())
         {
-            tw_out!.enabled = false;
+            tw_out.enabled = false;
             UtilsWidget.SetTweenFinishEvent(tw_out, _ =>
             {
                 SetMask(false);
@@ -57,6 +57,6 @@ public class TweenInOutComponent : Behaviour
 
     private void SetMask(bool active)
     {
-        if (maskGo.IsAlive()) maskGo!.SetActive(active);
+        if (maskGo.IsAlive()) maskGo.SetActive(active);
     }
 }

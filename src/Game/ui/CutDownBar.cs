@@ -19,11 +19,11 @@ public class CutDownBar : CutDown
 
     public override void DoTimeChange()
     {
-        if (bar.IsAlive()) bar!.value = second != 0f ? curSecond / second : 0f;
+        if (bar.IsAlive()) bar.value = second != 0f ? curSecond / second : 0f;
         if (txt.IsAlive())
         {
             var n = (int)curSecond + 1;
-            txt!.text = cutDownType switch
+            txt.text = cutDownType switch
             {
                 CutDownType.MMSS => FormatMinutes(n),
                 CutDownType.HHMMSS => FormatHours(n),

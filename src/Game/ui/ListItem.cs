@@ -34,7 +34,7 @@ public class ListItem : Behaviour
 
     public void SetBeSelected(bool flag)
     {
-        if (beSelected.IsAlive()) beSelected!.SetActive(flag);
+        if (beSelected.IsAlive()) beSelected.SetActive(flag);
     }
 
     public void AddCustomObj(string? key, object? obj)

@@ -73,15 +73,15 @@ public class ListView : Behaviour
     {
         LayOut();
         if (!natGrid.IsAlive()) return;
-        natGrid!.Refresh(grid, items.Count);
+        natGrid.Refresh(grid, items.Count);
         // The fitted area moves the items of a centred or right-aligned group: lay them out again in it.
         LayOut();
     }
 
     private void LayOut()
     {
-        if (sv.IsAlive()) sv!.Rebuild();
-        else if (grid.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(grid!.transform as RectTransform);
+        if (sv.IsAlive()) sv.Rebuild();
+        else if (grid.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(grid.transform as RectTransform);
     }
 
     public void AddItem(ListItem? item, bool needFresh)

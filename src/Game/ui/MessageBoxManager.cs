@@ -22,7 +22,7 @@ public class MessageBoxManager : SingerObject<MessageBoxManager>
     /// <summary>True while a message box stands open (its exit animation included).</summary>
     public bool isShowingMsgBox =>
         // Asked every frame by the back key: find the first box instead of collecting them all.
-        parent.IsAlive() && parent!.gameObject.GetComponentInChildren<MessageBox>(false) != null;
+        parent.IsAlive() && parent.gameObject.GetComponentInChildren<MessageBox>(false) != null;
 
     public void ShowMessageBox(string? content, string? leftTxt, Action? _leftFunc, string? rightTxt, Action? _rightFuc)
     {

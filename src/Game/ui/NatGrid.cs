@@ -12,7 +12,7 @@ public class NatGrid : Behaviour
     public void Refresh(LayoutGroup? lg, int count)
     {
         if (!lg.IsAlive()) return;
-        var rt = (RectTransform)lg!.transform;
+        var rt = (RectTransform)lg.transform;
         cellWidth = lg.minWidth;
         cellHeight = lg.minHeight;
         var size = rt.rect.size;

@@ -25,7 +25,7 @@ public class UIEventTriggerListener : Behaviour,
     public static UIEventTriggerListener? Get(GameObject? go)
     {
         if (!go.IsAlive()) return null;
-        return go!.GetComponent<UIEventTriggerListener>() ?? go.AddComponent<UIEventTriggerListener>();
+        return go.GetComponent<UIEventTriggerListener>() ?? go.AddComponent<UIEventTriggerListener>();
     }
 
     public void OnPointerClick(PointerEventData eventData)

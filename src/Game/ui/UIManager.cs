@@ -100,7 +100,7 @@ public class UIManager : SingerObject<UIManager>
     /// <summary>A screen point on the plane of the UI root (world units); false when it cannot be placed.</summary>
     public bool ScreenToUIWorld(Vector2 screenPoint, out Vector3 world)
     {
-        var plane = root.IsAlive() ? root!.transform as RectTransform : null;
+        var plane = root.IsAlive() ? root.transform as RectTransform : null;
         if (plane == null)
         {
             // A screen-space UI: world units are screen pixels.

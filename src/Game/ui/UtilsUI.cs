@@ -12,7 +12,7 @@ public static class UtilsUI
     public static void ScenePositionToUIPosition(object? sceneCamera, object? uiCamera, Vector3 posInScene, Transform? uiTarget)
     {
         if (!uiTarget.IsAlive()) return;
-        uiTarget!.position = posInScene;
+        uiTarget.position = posInScene;
         var local = uiTarget.localPosition;
         uiTarget.localPosition = new Vector3(local.x, local.y, 0f);
     }
@@ -20,7 +20,7 @@ public static class UtilsUI
     /// <summary>Sets the text; a missing text leaves the label as it is.</summary>
     public static void SetText(Text? txt, string? str)
     {
-        if (txt.IsAlive() && str != null) txt!.text = str;
+        if (txt.IsAlive() && str != null) txt.text = str;
     }
 
     public static void SetText(Text? txt, int value) => SetText(txt, value.ToString(CultureInfo.InvariantCulture));
@@ -33,7 +33,7 @@ public static class UtilsUI
 
     public static void SetRawImg(RawImage? img, Texture2D? tex)
     {
-        if (img.IsAlive() && tex != null) img!.texture = tex;
+        if (img.IsAlive() && tex != null) img.texture = tex;
     }
 
     public static void SetImage(Image? img, string? path)
@@ -44,28 +44,28 @@ public static class UtilsUI
 
     public static void SetImage(Image? img, Sprite? sprite)
     {
-        if (img.IsAlive() && sprite != null) img!.sprite = sprite;
+        if (img.IsAlive() && sprite != null) img.sprite = sprite;
     }
 
     public static void SetColor(Graphic? widght, Color c)
     {
-        if (widght.IsAlive()) widght!.color = c;
+        if (widght.IsAlive()) widght.color = c;
     }
 
-    public static void SetWidth(Graphic? widget, int width) => SetWidth(widget.IsAlive() ? widget!.rectTransform : null, width);
+    public static void SetWidth(Graphic? widget, int width) => SetWidth(widget.IsAlive() ? widget.rectTransform : null, width);
 
-    public static void SetHeight(Graphic? widget, int height) => SetHeight(widget.IsAlive() ? widget!.rectTransform : null, height);
+    public static void SetHeight(Graphic? widget, int height) => SetHeight(widget.IsAlive() ? widget.rectTransform : null, height);
 
-    public static void SetSize(Graphic? widget, int width, int height) => SetSize(widget.IsAlive() ? widget!.rectTransform : null, width, height);
+    public static void SetSize(Graphic? widget, int width, int height) => SetSize(widget.IsAlive() ? widget.rectTransform : null, width, height);
 
     public static void SetWidth(RectTransform? rt, int width)
     {
-        if (rt.IsAlive()) rt!.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width);
+        if (rt.IsAlive()) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width);
     }
 
     public static void SetHeight(RectTransform? rt, int height)
     {
-        if (rt.IsAlive()) rt!.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, height);
+        if (rt.IsAlive()) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, height);
     }
 
     public static void SetSize(RectTransform? rt, int width, int height)
@@ -78,7 +78,7 @@ public static class UtilsUI
     public static int CalculateLengthOfText(string? message, Text? tex)
     {
         if (!tex.IsAlive() || string.IsNullOrEmpty(message)) return 0;
-        var own = tex!.text;
+        var own = tex.text;
         if (own == message) return (int)MathF.Ceiling(tex.preferredWidth);
         tex.text = message!;
         var width = tex.preferredWidth;

@@ -19,7 +19,7 @@ public static class UtilsWidget
 
     public static void SetText(Text? lab, string? txt)
     {
-        if (lab.IsAlive()) lab!.text = txt ?? "";
+        if (lab.IsAlive()) lab.text = txt ?? "";
     }
 
     public static void SetText(Text? lab, int value) =>
@@ -27,41 +27,41 @@ public static class UtilsWidget
 
     public static void SetSprite(Image? _img, Sprite? _sp)
     {
-        if (_img.IsAlive() && _sp != null) _img!.sprite = _sp;
+        if (_img.IsAlive() && _sp != null) _img.sprite = _sp;
     }
 
     public static void SetTexture(RawImage? _rawImg, Texture2D? tex)
     {
-        if (_rawImg.IsAlive() && tex != null) _rawImg!.texture = tex;
+        if (_rawImg.IsAlive() && tex != null) _rawImg.texture = tex;
     }
 
     /// <summary>Enables the tween, resets it to its beginning and plays it forwards (backwards with <paramref name="isBack"/>).</summary>
     public static void PlayTween(Tweener? tw, bool isBack = false)
     {
         if (!tw.IsAlive()) return;
-        tw!.enabled = true;
+        tw.enabled = true;
         tw.Play(!isBack);
         tw.ResetToBeginning();
     }
 
     public static void SetTweenFinishEvent(Tweener? tw, Action<Tweener>? finish)
     {
-        if (tw.IsAlive()) tw!.SetOnFinished(finish);
+        if (tw.IsAlive()) tw.SetOnFinished(finish);
     }
 
     public static void AddTweenFinishEvent(Tweener? tw, Action<Tweener>? finish)
     {
-        if (tw.IsAlive()) tw!.AddOnFinished(finish);
+        if (tw.IsAlive()) tw.AddOnFinished(finish);
     }
 
     public static void SetTweenFinishNull(Tweener? tw)
     {
-        if (tw.IsAlive()) tw!.SetOnFinished(_ => { });
+        if (tw.IsAlive()) tw.SetOnFinished(_ => { });
     }
 
     public static void UnDisableTween(Tweener? tw)
     {
-        if (tw.IsAlive()) tw!.enabled = false;
+        if (tw.IsAlive()) tw.enabled = false;
     }
 
     public static void UnDisableTweens(IEnumerable<Tweener?>? tws)
@@ -76,7 +76,7 @@ public static class UtilsWidget
         if (l != null) l.onClick = callBack;
     }
 
-    public static void SetOnClick(Component? com, Action<GameObject>? callBack) => SetOnClick(com.IsAlive() ? com!.gameObject : null, callBack);
+    public static void SetOnClick(Component? com, Action<GameObject>? callBack) => SetOnClick(com.IsAlive() ? com.gameObject : null, callBack);
 
     public static void AddOnClick(GameObject? go, Action<GameObject>? callBack)
     {
@@ -84,7 +84,7 @@ public static class UtilsWidget
         if (l != null) l.onClick += callBack;
     }
 
-    public static void AddOnClick(Component? com, Action<GameObject>? callBack) => AddOnClick(com.IsAlive() ? com!.gameObject : null, callBack);
+    public static void AddOnClick(Component? com, Action<GameObject>? callBack) => AddOnClick(com.IsAlive() ? com.gameObject : null, callBack);
 
     public static void SetOnDrag(GameObject? go, Action<GameObject, Vector2>? callBack)
     {

@@ -112,7 +112,7 @@ public class Window : Behaviour
     public void SetActive(EngineObject? target, bool isActive)
     {
         var go = target as GameObject ?? (target as Component)?.gameObject;
-        if (go.IsAlive()) go!.SetActive(isActive);
+        if (go.IsAlive()) go.SetActive(isActive);
     }
 
     public void SetOnClick(Component? com, Action<GameObject>? callBack) => UtilsWidget.SetOnClick(com, callBack);
@@ -122,7 +122,7 @@ public class Window : Behaviour
     /// <summary>Sets the click component's click event; <paramref name="sec"/> has no effect (the component keeps its own cool-down).</summary>
     public void SetOnClick(NatClickComponent? btn, Action? act, float sec)
     {
-        if (btn.IsAlive()) btn!.OnClick = _ => act?.Invoke();
+        if (btn.IsAlive()) btn.OnClick = _ => act?.Invoke();
     }
 
     public void SetSprite(Image? sp, Sprite? _sp) => UtilsWidget.SetSprite(sp, _sp);

@@ -45,7 +45,7 @@ public class WindowManager : SingerObject<WindowManager>
         windows.Add(win);
         if (parent.IsAlive() && win.IsAlive())
         {
-            win.transform.SetParent(parent!.transform, false);
+            win.transform.SetParent(parent.transform, false);
             win.gameObject.layer = parent.layer;
         }
 
@@ -62,7 +62,7 @@ public class WindowManager : SingerObject<WindowManager>
             if (!win.IsAlive()) continue;
             win.depth = d;
             d += 10;
-            if (parent.IsAlive() && win.transform.parent == parent!.transform) win.transform.SetSiblingIndex(i);
+            if (parent.IsAlive() && win.transform.parent == parent.transform) win.transform.SetSiblingIndex(i);
         }
     }
 
@@ -76,7 +76,7 @@ public class WindowManager : SingerObject<WindowManager>
         if (MessageBoxManager.inst.isShowingMsgBox || WindowTransformManager.inst.isSliding) return false;
         var top = topWindow;
         if (!top.IsAlive()) return false;
-        top!.DoPauseKey();
+        top.DoPauseKey();
         return true;
     }
 
@@ -106,7 +106,7 @@ public class WindowManager : SingerObject<WindowManager>
     public T CreateWindow<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string uiPath)
         where T : Window, new()
     {
-        var under = parent.IsAlive() ? parent!.transform : null;
+        var under = parent.IsAlive() ? parent.transform : null;
         var go = UIAssets.Instantiate(uiPath, under) ?? NewEmptyWindowObject(uiPath, under);
         var win = go.GetComponent<T>() ?? go.AddComponent<T>();
         win.SetUpWindow();

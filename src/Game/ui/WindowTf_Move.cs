@@ -74,7 +74,7 @@ public class WindowTf_Move : WindowTransformBase
             }
 
             WindowManager.inst.SetTopUnExcuteShowTop(win);
-            panel = win.contentPanel.IsAlive() ? win.contentPanel!.gameObject : win.gameObject;
+            panel = win.contentPanel.IsAlive() ? win.contentPanel.gameObject : win.gameObject;
             panel.transform.localPosition = slide.from;
             tween = TweenPosition.Begin(panel, slide.duration, slide.to);
             UtilsWidget.SetTweenFinishEvent(tween, _ => Finish());
@@ -92,11 +92,11 @@ public class WindowTf_Move : WindowTransformBase
             if (done) return;
             if (tween.IsAlive())
             {
-                tween!.SetOnFinished(null);
+                tween.SetOnFinished(null);
                 tween.enabled = false;
             }
 
-            if (panel.IsAlive()) panel!.transform.localPosition = slide.to;
+            if (panel.IsAlive()) panel.transform.localPosition = slide.to;
             Finish();
         }
 

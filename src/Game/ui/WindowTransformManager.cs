@@ -20,7 +20,7 @@ public class WindowTransformManager : SingerObject<WindowTransformManager>
 
     public void Init(GameObject? root)
     {
-        var top = root.IsAlive() ? root!.transform.Find("top") : null;
+        var top = root.IsAlive() ? root.transform.Find("top") : null;
         if (top != null) topGo = top.gameObject;
         sliding = 0;
         SetCover(false);
@@ -58,6 +58,6 @@ public class WindowTransformManager : SingerObject<WindowTransformManager>
 
     private void SetCover(bool active)
     {
-        if (topGo.IsAlive()) topGo!.SetActive(active);
+        if (topGo.IsAlive()) topGo.SetActive(active);
     }
 }

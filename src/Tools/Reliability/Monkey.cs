@@ -54,7 +54,7 @@ public static class Monkey
 
                 var now = host.clock.Seconds - start;
                 var top = WindowManager.inst.topWindow;
-                var name = top.IsAlive() ? top!.GetType().Name : "(none)";
+                var name = top.IsAlive() ? top.GetType().Name : "(none)";
                 report.screens[name] = report.screens.TryGetValue(name, out var f) ? f + 1 : 1;
 
                 if (WindowTransformManager.inst.isSliding)

@@ -8,7 +8,7 @@ public sealed class DropdownBlocker : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (owner.IsAlive()) owner!.Hide();
+        if (owner.IsAlive()) owner.Hide();
         else Destroy(gameObject);
     }
 }
