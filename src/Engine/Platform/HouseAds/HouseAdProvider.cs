@@ -7,6 +7,12 @@ namespace PictureSudoku.Engine;
 /// </summary>
 public sealed class HouseAdProvider : IAdProvider
 {
+    /// <summary>
+    /// The banner strip's height at the bottom of the screen, in pixels of the 1080×1920 reference canvas (a
+    /// phone banner's share of the width). Screens that show a banner keep this much of their bottom clear.
+    /// </summary>
+    public const float BannerHeight = 160f;
+
     private readonly Dictionary<string, HouseAdUnit> units = new(StringComparer.Ordinal);
     private bool pauseWhileShowing;
     private float timeScaleBefore = 1f;

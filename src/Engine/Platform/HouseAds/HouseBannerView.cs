@@ -5,7 +5,8 @@ namespace PictureSudoku.Engine;
 /// <summary>The banner: a strip along the bottom showing one of the maker's games, the next every few seconds.</summary>
 internal sealed class HouseBannerView : HouseAdView
 {
-    public const float Height = 190f;
+    /// <summary>The strip's height in pixels of the 1080×1920 reference canvas; screens that show a banner keep it clear.</summary>
+    public const float Height = HouseAdProvider.BannerHeight;
 
     private RectTransform strip = null!;
     private CanvasGroup fade = null!;
@@ -39,10 +40,10 @@ internal sealed class HouseBannerView : HouseAdView
         var ad = ads[index];
         var content = HouseAdUi.Add<RectTransform>(strip, "content", 0, 0, 0, 0);
         HouseAdUi.Stretch(content);
-        HouseAdUi.IconTile(content, ad.icon, -430, 0, 140);
-        HouseAdUi.Label(content, "title", ad.title, -20, 8, 560, 110, 58, HouseAdUi.Ink, TextAnchor.MiddleLeft);
-        HouseAdUi.AdMark(content, art.adLabel, -490, 62);
-        var get = HouseAdUi.GreenButton(content, art.installLabel, 400, 0, 220, 110, () => Open(ad));
+        HouseAdUi.IconTile(content, ad.icon, -440, 0, 124);
+        HouseAdUi.Label(content, "title", ad.title, -30, 4, 560, 100, 54, HouseAdUi.Ink, TextAnchor.MiddleLeft);
+        HouseAdUi.AdMark(content, art.adLabel, -492, 54);
+        var get = HouseAdUi.GreenButton(content, art.installLabel, 400, 0, 210, 100, () => Open(ad));
         get.gameObject.name = "btnGet";
         shownAt = age;
     }
