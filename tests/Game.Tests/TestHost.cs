@@ -210,6 +210,12 @@ public sealed class TestHost : IDisposable
     /// <summary>Draws the current frame and saves it as a PNG file.</summary>
     public void Screenshot(string path) => host.Screenshot(path);
 
+    /// <summary>
+    /// Draws the current frame and compares it with the approved picture <c>tests/reference/NAME.png</c>
+    /// (see <see cref="PictureSudoku.Tests.Shared.ReferenceImages"/> for the tolerance and how to approve).
+    /// </summary>
+    public void CheckReference(string name) => PictureSudoku.Tests.Shared.ReferenceImages.Check(Capture(), name);
+
     // ---- end -----------------------------------------------------------------------------------------------
 
     /// <summary>The error lines no <see cref="ExpectError"/> accounts for.</summary>

@@ -18,6 +18,14 @@ public class GalleryTests : IDisposable
     }
 
     [Fact]
+    public void Gallery_LooksAsApproved()
+    {
+        Open();
+        host.Step(30);
+        PictureSudoku.Tests.Shared.ReferenceImages.Check(host.Capture(), "engine/gallery");
+    }
+
+    [Fact]
     public void Gallery_TogglesSlidesScrollsAndPicks()
     {
         var root = Open();

@@ -51,6 +51,21 @@ public class PopupScreenshotTests : IDisposable
         Assert.True(corner.b > corner.r && corner.b < 0.85f, "corner " + corner);
         var card = Pixel(shot, 100, 480);
         Assert.True(card.r > 0.95f && card.g > 0.95f, "card " + card);
+        // The texts themselves, their buttons and the dimming, against the approved picture.
+        ui.CheckReference("ui/message-box-and-tip");
+    }
+
+    [Theory]
+    [InlineData("message-box")]
+    [InlineData("tip")]
+    public void MessageBoxAlone_AndTipAlone_LookAsApproved(string which)
+    {
+        ui.host.DrawEveryFrame();
+        MakeWindow().Show();
+        if (which == "tip") MessageBoxManager.inst.ShowMessageTip("This level is still locked", 1.5f);
+        else MessageBoxManager.inst.ShowMessageBox("Leave this game and go back to the menu?", "Yes", null, "No", null);
+        ui.Seconds(0.5f);
+        ui.CheckReference("ui/" + which);
     }
 
     private static Color Pixel(Texture2D tex, int x, int yUp) => tex.GetPixel(x, tex.height - 1 - yUp);
