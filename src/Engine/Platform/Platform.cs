@@ -18,9 +18,16 @@ public static class Platform
 
     public static IAdProvider ads { get; set; } = new NoAdProvider();
 
+    /// <summary>
+    /// True while a full-screen ad is in front of the app: it takes the back key (to close itself), so the app's
+    /// own back-key handling waits.
+    /// </summary>
+    public static bool adInFront { get; set; }
+
     /// <summary>The defaults: the system opener, logging share, the shared HTTP client, no ads.</summary>
     public static void Reset()
     {
+        adInFront = false;
         urlOpener = new SystemUrlOpener();
         share = new LogShareService();
         web = SharedWeb.Value;

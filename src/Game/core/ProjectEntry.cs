@@ -41,6 +41,7 @@ public class ProjectEntry : Behaviour
         started = true;
         startedUp = StartUp.Run(
             ("frame rate", () => Application.targetFrameRate = TargetFrame),
+            ("store links", SetStoreLinks),
             ("routine runner", () => ThreadAsynManager.inst.Init()),
             ("UI root", () => UIManager.inst.Init()),
             ("sound", () => SoundManager.inst.Init(false)),
@@ -80,7 +81,7 @@ public class ProjectEntry : Behaviour
 
     protected override void Update()
     {
-        if (Input.backKeyDown) WindowManager.inst.HandleBackKey();
+        if (Input.backKeyDown && !Platform.adInFront) WindowManager.inst.HandleBackKey();
     }
 
     protected override void OnApplicationPause(bool pause)
@@ -97,6 +98,22 @@ public class ProjectEntry : Behaviour
         MoneyManager.inst.Save();
         DoSave();
     }
+
+    /// <summary>This app's store identities, for its store page and shared texts.</summary>
+    private void SetStoreLinks()
+    {
+        online.StoreLinks.platform = (online.AndroidPlatform)(int)platform;
+        if (google_appLink.Length > 0) online.StoreLinks.google_appLink = google_appLink;
+        online.StoreLinks.tapTapId = tapTapId;
+    }
+
+    public void GoToAppStore() => online.StoreLinks.GoToAppStore();
+
+    /// <summary>Opens this app's page in the build's store (the rating prompt's rate button).</summary>
+    public void RateToShop() => online.StoreLinks.RateToShop();
+
+    /// <summary>Shares this app: the share title and text in the player's language with its link.</summary>
+    public void Share() => online.StoreLinks.Share();
 
     /// <summary>Forgets every stored preference.</summary>
     public void ClearCache() => PlayerPrefs.DeleteAll();

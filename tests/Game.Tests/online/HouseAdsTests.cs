@@ -96,14 +96,24 @@ public sealed class HouseAdsTests : IAsyncLifetime
         for (var i = 0; i < 3; i++) AdsWrap.ShowIntersAds();
         t.StepUntilReal(() => Ad("Interstitial Ad") != null, what: "the card");
         var close = Ad("Interstitial Ad")!.transform.Find("card/btnClose")!.gameObject;
+        Assert.True(Platform.adInFront);
         t.Seconds(1f);
         t.Screenshot(Path.Combine(Path.GetTempPath(), "house-interstitial.png"));
         Assert.False(close.activeSelf);
         t.Seconds(2.1f);
         Assert.True(close.activeSelf);
-        t.Tap(close);
+
+        // The back key closes it, and the window under it does not hear that key.
+        new GameObject("entry").AddComponent<ProjectEntry>();
+        MoreGameWindow.inst.Show();
+        t.PressBack();
         t.Step(2);
         Assert.Null(Ad("Interstitial Ad"));
+        Assert.False(Platform.adInFront);
+        Assert.True(MoreGameWindow.inst.isShowing);
+        t.PressBack();
+        t.Step(2);
+        Assert.False(MoreGameWindow.inst.isShowing);
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public sealed class HouseAdProvider : IAdProvider
     /// <summary>While a full-screen ad is up the game's time stands still (when asked); the ads run on unscaled time.</summary>
     internal void FullScreenOpened()
     {
+        Platform.adInFront = true;
         if (fullScreen++ > 0 || !pauseWhileShowing) return;
         paused = true;
         timeScaleBefore = Time.timeScale;
@@ -61,7 +62,10 @@ public sealed class HouseAdProvider : IAdProvider
 
     internal void FullScreenClosed()
     {
-        if (fullScreen == 0 || --fullScreen > 0 || !paused) return;
+        if (fullScreen == 0 || --fullScreen > 0) return;
+        // Not before the next frame: the back key that closed the ad must not reach the app in the same frame.
+        MainThread.Post(() => Platform.adInFront = fullScreen > 0);
+        if (!paused) return;
         paused = false;
         Time.timeScale = timeScaleBefore;
     }
