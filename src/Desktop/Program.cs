@@ -52,6 +52,13 @@ public static class Program
         if (lockProblem != null) Debug.LogWarning(lockProblem);
         if (!OnlineSetup.Apply(options)) return 2;
 
+        // A puzzle that cannot be opened is refused before any window opens, like a bad script.
+        if (options.puzzle is { } asked && PictureSudoku.Game.screens.game.SudokuPuzzleStart.Check(asked.chapter, asked.index) is { } why)
+        {
+            Console.Error.WriteLine("--puzzle: " + why);
+            return 2;
+        }
+
         // A bad script is reported before any window opens.
         ScriptedInput? scripted = null;
         if (options.script != null)
@@ -87,8 +94,25 @@ public static class Program
             };
         }
 
-        if (options.gallery || PictureSudoku.Game.core.ProjectEntry.OpenScene() == null) TitleScreen.Show();
-        else if (options.screen != null && !ScreenPreview.Open(options.screen)) return 2;
+        if (options.gallery || PictureSudoku.Game.core.ProjectEntry.OpenScene() == null)
+        {
+            TitleScreen.Show();
+        }
+        else if (options.screen != null && !ScreenPreview.Open(options.screen))
+        {
+            return 2;
+        }
+        else if (options.puzzle is { } puzzle)
+        {
+            // Over the started app, as the level select would open it.
+            var refused = PictureSudoku.Game.screens.game.SudokuPuzzleStart.Open(puzzle.chapter, puzzle.index);
+            if (refused != null)
+            {
+                Console.Error.WriteLine("--puzzle: " + refused);
+                return 2;
+            }
+        }
+
         scripted?.Attach(host);
         host.Run();
         return failed || scripted is { failed: true } ? 1 : 0;

@@ -4,7 +4,7 @@ namespace PictureSudoku.Engine;
 
 /// <summary>
 /// The command line a host understands: <c>--data-dir DIR</c>, <c>--lang LOCALE</c>, <c>--screenshot FILE</c>,
-/// <c>--frames N</c>, <c>--script FILE</c>, <c>--help</c>, <c>--version</c> (each value also as <c>--name=value</c>).
+/// <c>--frames N</c>, <c>--script FILE</c>, <c>--puzzle CHAPTER:INDEX</c>, <c>--help</c>, <c>--version</c> (each value also as <c>--name=value</c>).
 /// <see cref="Parse"/> never throws: a bad command line comes back with <see cref="error"/> set.
 /// </summary>
 public sealed class HostOptions
@@ -24,6 +24,7 @@ public sealed class HostOptions
         "  --gallery          show the widget gallery instead of the game (developers)\n" +
         "  --screen NAME      open an end screen over a sample game: passwindow, losewindow,\n" +
         "                     losevideowindow or StarUI (developers, screenshots)\n" +
+        "  --puzzle C:I       open puzzle I of chapter C (from 0) in the game window at start\n" +
         "  --help             show this text\n" +
         "  --version          show the version\n" +
         "\n" +
@@ -59,6 +60,9 @@ public sealed class HostOptions
 
     /// <summary>An end screen to open over a sample game (developers), or null.</summary>
     public string? screen { get; private set; }
+
+    /// <summary>The puzzle asked for with <c>--puzzle CHAPTER:INDEX</c> (chapter from 0, index from 1), or null.</summary>
+    public (int chapter, int index)? puzzle { get; private set; }
 
     /// <summary>What was wrong with the command line; null when it was fine.</summary>
     public string? error { get; private set; }
@@ -113,6 +117,12 @@ public sealed class HostOptions
                 case "--no-ads":
                     o.noAds = true;
                     break;
+                case "--puzzle":
+                    var spec = Value(o, args, ref i, arg, inline);
+                    if (spec == null) break;
+                    if (TryPuzzle(spec, out var chapter, out var index)) o.puzzle = (chapter, index);
+                    else o.error = "--puzzle: expected CHAPTER:INDEX (whole numbers, chapter from 0, index from 1), got " + spec;
+                    break;
                 case "--frames":
                     var text = Value(o, args, ref i, arg, inline);
                     if (text == null) break;
@@ -143,6 +153,16 @@ public sealed class HostOptions
         }
 
         return args[++i];
+    }
+
+    private static bool TryPuzzle(string s, out int chapter, out int index)
+    {
+        chapter = index = 0;
+        var colon = s.IndexOf(':');
+        return colon > 0
+            && int.TryParse(s.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out chapter)
+            && int.TryParse(s.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out index)
+            && index >= 1;
     }
 
     /// <summary>A language code with optional region, codeset and modifier: "en", "zh_CN", "pt-BR", "de_DE.UTF-8".</summary>

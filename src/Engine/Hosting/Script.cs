@@ -11,7 +11,10 @@ namespace PictureSudoku.Engine;
 /// <item><c>move TARGET</c>, <c>down [TARGET]</c>, <c>up</c> — the single pointer steps, a frame each;</item>
 /// <item><c>key NAME</c> — hold a key (a <see cref="KeyCode"/> name, or <c>back</c> for Escape) for one frame;</item>
 /// <item><c>screenshot FILE</c> — save the last drawn frame as a PNG;</item>
-/// <item><c>resize W H</c> — make the window W×H points (the headless host takes its letter-boxed game area), then a frame.</item>
+/// <item><c>resize W H</c> — make the window W×H points (the headless host takes its letter-boxed game area), then a frame;</item>
+/// <item><c>assert PATH active</c>, <c>assert PATH inactive</c>, <c>assert PATH text TEXT</c> — check what the last frame
+/// left (the object at PATH is active in the scene, is missing or inactive, has a label reading TEXT); a failed
+/// assertion is reported with its line and ends the script as failed.</item>
 /// </list>
 /// A TARGET is a screen point <c>x,y</c> in pixels (origin bottom-left, y up, as everywhere in the engine) or an
 /// object path (<c>Gallery/Panel/Button</c>, in double quotes when it has spaces): the centre of that object's
@@ -30,6 +33,7 @@ public sealed class Script
         Key,
         Screenshot,
         Resize,
+        Assert,
     }
 
     /// <summary>One parsed line.</summary>
@@ -154,6 +158,20 @@ public sealed class Script
 
                 commands.Add(new Command(n, Kind.Resize, w[1], w[2]));
                 return null;
+            case "assert":
+                if (w.Length == 3 && w[2].ToLowerInvariant() is "active" or "inactive")
+                {
+                    commands.Add(new Command(n, Kind.Assert, w[1], w[2].ToLowerInvariant()));
+                    return null;
+                }
+
+                if (w.Length >= 4 && w[2].Equals("text", StringComparison.OrdinalIgnoreCase))
+                {
+                    commands.Add(new Command(n, Kind.Assert, w[1], "text " + string.Join(' ', w.Skip(3))));
+                    return null;
+                }
+
+                return "expected: assert PATH active, assert PATH inactive or assert PATH text TEXT";
             default:
                 return "unknown command '" + w[0] + "'";
         }

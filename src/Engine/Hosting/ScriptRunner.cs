@@ -138,12 +138,55 @@ public sealed class ScriptRunner
                     }
 
                     break;
+                case Script.Kind.Assert:
+                    var failure = Check(c.a!, c.b!);
+                    if (failure == null) break;
+                    errorCount++;
+                    Debug.LogError("script line " + c.line + ": assert " + c.a + " " + c.b + " failed: " + failure);
+                    // What follows a failed check would act on a screen the script did not expect.
+                    yield break;
                 case Script.Kind.Resize:
                     resize(int.Parse(c.a!, CultureInfo.InvariantCulture), int.Parse(c.b!, CultureInfo.InvariantCulture));
                     yield return true;
                     break;
             }
         }
+    }
+
+    /// <summary>Null when the check holds, else what was found instead.</summary>
+    private static string? Check(string path, string what)
+    {
+        var go = FindAny(path);
+        var active = go != null && go.activeInHierarchy;
+        switch (what)
+        {
+            case "active":
+                return active ? null : go == null ? "there is no such object" : "it is inactive";
+            case "inactive":
+                return active ? "it is active" : null;
+            default:
+                var expected = what["text ".Length..];
+                if (go == null) return "there is no such object";
+                var label = go.GetComponent<UI.Text>();
+                if (label == null) return "it has no text label";
+                return label.text == expected ? null : "its text is \"" + label.text + "\"";
+        }
+    }
+
+    /// <summary>The object at "root/child/…", active or not (a bare name: the first active one of that name).</summary>
+    private static GameObject? FindAny(string path)
+    {
+        var trimmed = path.TrimStart('/');
+        var slash = trimmed.IndexOf('/');
+        if (slash < 0) return GameObject.Find(trimmed);
+        foreach (var root in Scene.Active.rootObjects)
+        {
+            if (root.name != trimmed[..slash] || !root.IsAlive()) continue;
+            var t = root.transform.Find(trimmed[(slash + 1)..]);
+            if (t != null) return t.gameObject;
+        }
+
+        return null;
     }
 
     /// <summary>A host without a window: the screen becomes the game area such a window would show.</summary>

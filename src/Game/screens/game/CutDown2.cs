@@ -28,7 +28,6 @@ public class CutDown2 : GameElement
     protected override void Awake()
     {
         inst = this;
-        Singletons.Track(() => inst = null);
         IsLoop = false;
         iStop = true;
         currentTime = 0f;

@@ -192,6 +192,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
                 numbers.gameObject.SetActive(true);
                 if (numbers.grid.IsAlive()) numbers.grid!.enabled = true;
                 numbers.SetData(Enumerable.Range(1, side));
+                Name(numbers, "number", 1);
                 CancelInvoke(setListNumberEnableFalse);
                 Invoke(setListNumberEnableFalse, 0.02f);
             }
@@ -206,6 +207,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
             {
                 SetActive(group, true);
                 currentListView!.SetData(elements);
+                Name(currentListView, "cell", 0);
                 currentListView.SetSelected(-1);
             }
         }
@@ -213,6 +215,19 @@ public class SudokuWindow : SudokuWindowAutoProduce
         keyboard?.Reset();
         StartTimeCal();
         SetCpName();
+    }
+
+    private static readonly Dictionary<(string, int), string> Names = new();
+
+    // Pooled items get the name of their place (cell0…, number1…), so scripts and tests can address them by path.
+    private static void Name(ListView list, string prefix, int first)
+    {
+        for (var i = 0; i < list.items.Count; i++)
+        {
+            var key = (prefix, i + first);
+            if (!Names.TryGetValue(key, out var name)) Names[key] = name = prefix + (i + first).ToString(CultureInfo.InvariantCulture);
+            list.items[i].gameObject.name = name;
+        }
     }
 
     private void setListNumberEnableFalse()

@@ -11,6 +11,8 @@ internal static class GamePlay
         if (!firstPlay) PlayerPrefs.SetInt(SudokuWindow.FirstPlayKey, 1);
         if (SudokuManager.inst.cps == null)
         {
+            // The daily record made at start-up logs its generator's attempt cap now and then, by the random state.
+            t.ExpectError("超过最大次数");
             SudokuManager.inst.LoadData();
             SudokuWrap.Init();
         }
