@@ -67,6 +67,66 @@ public sealed class TablesTests
         Assert.True(Language().ContainsKey(key), key);
     }
 
+    /// <summary>
+    /// Every text key the app names — a language component's key in a shipped layout, a literal passed to
+    /// <c>GetTxt</c> in the game's code, or a constant so passed — has a row, so a missing translation fails here.
+    /// </summary>
+    [Fact]
+    public void Every_key_the_layouts_and_the_code_name_is_in_the_language_table()
+    {
+        var table = Language();
+        var named = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(Resources.BuiltInRoot, "*" + Layout.Extension, SearchOption.AllDirectories))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            CollectLanguageKeys(doc.RootElement, Path.GetFileName(file), named);
+        }
+
+        var source = Path.Combine(RepoRoot(), "src", "Game");
+        var literal = new System.Text.RegularExpressions.Regex("GetTxt\\(\"((?:[^\"\\\\]|\\\\.)+)\"");
+        var byName = new System.Text.RegularExpressions.Regex("GetTxt\\(([A-Z][A-Za-z0-9_]*)[,)]");
+        var constants = new Dictionary<string, string>(StringComparer.Ordinal);
+        var files = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories).Select(f => (f, text: File.ReadAllText(f))).ToList();
+        foreach (var (_, text) in files)
+        foreach (System.Text.RegularExpressions.Match m in new System.Text.RegularExpressions.Regex("const string ([A-Za-z0-9_]+) = \"([^\"]+)\"").Matches(text))
+            constants[m.Groups[1].Value] = m.Groups[2].Value;
+        foreach (var (f, text) in files)
+        {
+            foreach (System.Text.RegularExpressions.Match m in literal.Matches(text)) named.Add(m.Groups[1].Value + "  (" + Path.GetFileName(f) + ")");
+            foreach (System.Text.RegularExpressions.Match m in byName.Matches(text))
+                if (constants.TryGetValue(m.Groups[1].Value, out var key)) named.Add(key + "  (" + Path.GetFileName(f) + ")");
+        }
+
+        Assert.True(named.Count > 20, "too few keys found: " + named.Count);
+        var missing = named.Where(n => !table.ContainsKey(n[..n.IndexOf("  (", StringComparison.Ordinal)])).ToList();
+        Assert.True(missing.Count == 0, "keys with no row in table/Language:\n" + string.Join("\n", missing));
+    }
+
+    private static void CollectLanguageKeys(JsonElement e, string where, ISet<string> into)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            if (e.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String && type.GetString() == "NatLanguageComponent"
+                && e.TryGetProperty("key", out var key) && key.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(key.GetString()))
+                into.Add(key.GetString() + "  (" + where + ")");
+            foreach (var p in e.EnumerateObject()) CollectLanguageKeys(p.Value, where, into);
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in e.EnumerateArray()) CollectLanguageKeys(item, where, into);
+        }
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "PictureSudoku.slnx"))) return dir.FullName;
+        }
+
+        throw new InvalidOperationException("cannot find the repository above " + AppContext.BaseDirectory);
+    }
+
     [Fact]
     public void Language_reader_takes_every_row_and_gives_each_language_its_column()
     {

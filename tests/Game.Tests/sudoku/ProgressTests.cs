@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace PictureSudoku.Game.Tests.sudoku;
@@ -7,6 +8,30 @@ public sealed class ProgressTests
     private const string Example = "{\n\"index\":0,\n\"unlockIndex\":3,\n\"sudokus\":[{\n\"index\":1,\n\"bestTime\":95\n},{\n\"index\":2,\n\"bestTime\":120}]}\n";
 
     private static byte[] WithMark(string text) => new byte[] { 0xEF, 0xBB, 0xBF }.Concat(Encoding.UTF8.GetBytes(text)).ToArray();
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link(string existing, string newName);
+
+    /// <summary>
+    /// A save replaces the file whole (a new file renamed over the old one), never writes into it: a second name
+    /// of the old file still shows the old record afterwards, so a crash mid-save cannot leave half a record.
+    /// </summary>
+    [Fact]
+    public void A_save_replaces_the_file_whole_instead_of_writing_into_it()
+    {
+        if (!OperatingSystem.IsLinux()) return; // hard links through libc
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        new SudokuCpUserData { index = 0, unlockIndex = 1 }.Save();
+        var file = SudokuCpUserData.FilePath(0);
+        var before = File.ReadAllBytes(file);
+        var oldName = Path.Combine(world.Root, "old-cp_0");
+        Assert.Equal(0, link(file, oldName));
+
+        new SudokuCpUserData { index = 0, unlockIndex = 4 }.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(oldName));
+        Assert.Contains("\"unlockIndex\":4", File.ReadAllText(file));
+    }
 
     [Fact]
     public void A_chapter_record_is_written_in_the_fixed_line_layout()
@@ -64,6 +89,12 @@ public sealed class ProgressTests
         world.WritePersistent("Data/Sudoku/cp_1.txt", "{\"index\":0,\"unlockIndex\":2}");
         world.WritePersistent("Data/Sudoku/cp_0.txt", "{\"index\":7,\"unlockIndex\":3}");
         world.WritePersistent("Data/Sudoku/.cp_1.txt.123.abcd.tmp", "{\"index\":1,\"unlockIndex\":3}");
+        // Each part of the name filter has a file only it keeps out: hidden, set aside, not a text file, not a chapter.
+        world.WritePersistent("Data/Sudoku/.cp_1.txt", "{\"index\":1,\"unlockIndex\":3}");
+        world.WritePersistent("Data/Sudoku/cp_1.txt.bad", "{\"index\":1,\"unlockIndex\":3}");
+        world.WritePersistent("Data/Sudoku/cp_1.json", "{\"index\":1,\"unlockIndex\":3}");
+        world.WritePersistent("Data/Sudoku/notes.txt", "{\"index\":1,\"unlockIndex\":3}");
+        Assert.Equal(new[] { "cp_0.txt", "cp_1.txt" }, SudokuCpUserData.GetCpUserDataFile().Select(Path.GetFileName));
         var manager = world.Load();
         Assert.Equal(new[] { 2, 1 }, manager.cps!.Values.Select(c => c.userData!.unlockIndex));
     }
