@@ -350,13 +350,11 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
         minDis = dis;
         SudokuElement? found = null;
-        var perPixel = SudokuReferencePixels.PerScreenPixel();
         var items = currentListView!.items;
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i] is not SudokuElementItem cell || cell.ele == null) continue;
-            var pos = (Vector2)cell.transform.position;
-            var d = (pos - p).magnitude * perPixel;
+            var d = ReferencePixels.Distance(cell.transform.position, p);
             if (d > minDis) continue;
             found = cell.ele;
             minDis = d;
@@ -379,7 +377,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
         var home = getInputPos(item.number);
         var delta = home - item.transform.position;
-        var distance = delta.magnitude * SudokuReferencePixels.PerScreenPixel();
+        var distance = ReferencePixels.FromScreen(delta.magnitude);
         mover.Distance = delta;
         mover.Time = time * distance / FlyPixels;
         mover.DelayTime = 0f;

@@ -87,7 +87,7 @@ public class GamePlayInputTests : IDisposable
         Screen.width = width;
         Screen.height = height;
         var w = GamePlay.Open(t, 1, 1);
-        var scale = UIManager.inst.canvas!.scaleFactor;
+        var scale = ReferencePixels.Scale;
         var cell = w.Empty().First(c => c >= 12);
         var centre = TestHost.Center(w.Cell(cell).gameObject);
         var right = w.Element(cell).num;

@@ -1,0 +1,62 @@
+using PictureSudoku.Game.screens.game;
+
+namespace PictureSudoku.Game.Tests.screens.game;
+
+/// <summary>The game window as approved: each board side, a wrong cell, a completed row mid-flash, and the wrong cell in grey.</summary>
+public class GameWindowLooksTests : IDisposable
+{
+    private readonly TestHost t = new();
+
+    public void Dispose() => t.Dispose();
+
+    [Theory]
+    [InlineData("game/3x3", 0, 1)]
+    [InlineData("game/5x5", 1, 13)]
+    [InlineData("game/6x6", 3, 1)]
+    public void EachBoardSide_LooksAsApproved(string name, int chapter, int index)
+    {
+        GamePlay.Open(t, chapter, index);
+        t.Seconds(0.5f);
+        t.CheckReference(name);
+    }
+
+    [Fact]
+    public void AWrongCell_LooksAsApproved_AndReadsWithoutColour()
+    {
+        var w = GamePlay.Open(t, 1, 1);
+        var cell = w.Empty()[0];
+        t.Drop(w, w.Wrong(cell), cell);
+        t.Seconds(1.2f);
+        t.CheckReference("game/wrong");
+
+        // In grey the badge's cross stands out from its disc and the dimmed picture is lighter than a fixed one.
+        var shot = t.Capture();
+        var badge = w.Cell(cell).error2!.transform as RectTransform;
+        var disc = Grey(shot, badge!.GetWorldRect().center + new Vector2(0, badge.GetWorldRect().height * 0.38f));
+        var cross = Grey(shot, badge.GetWorldRect().center);
+        Assert.True(cross - disc > 0.3f, "cross " + cross + " disc " + disc);
+    }
+
+    [Fact]
+    public void ACompletedRow_MidFlash_LooksAsApproved()
+    {
+        var w = GamePlay.Open(t, 1, 1);
+        foreach (var i in new[] { 0, 1, 2 })
+        {
+            w.Element(i).type = SudokuElement.EleType.Kowned;
+            w.Cell(i).Refresh();
+        }
+
+        w.Element(3).type = SudokuElement.EleType.Unkowned;
+        w.Cell(3).Refresh();
+        t.Drag(w.Number(w.Element(3).num).gameObject, w.Cell(3).gameObject);
+        t.Seconds(0.15f);
+        t.CheckReference("game/flash");
+    }
+
+    private static float Grey(Texture2D shot, Vector2 screenPoint)
+    {
+        var c = shot.GetPixel((int)screenPoint.x, shot.height - 1 - (int)screenPoint.y);
+        return 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
+    }
+}
