@@ -25,6 +25,8 @@ internal static class OnlineSetup
     {
         MainThread.InstallSynchronizationContext();
         Platform.share = new ClipboardShare();
-        Platform.ads = OnlineSettings.adsOff ? new NoAdProvider() : CrossPromotionAdSource.NewProvider();
+        // The house ads show the maker's games from the server: with no server there is nothing they could show.
+        var none = OnlineSettings.adsOff || OnlineSettings.serverUrl.Length == 0;
+        Platform.ads = none ? new NoAdProvider() : CrossPromotionAdSource.NewProvider();
     }
 }
