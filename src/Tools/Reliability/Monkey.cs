@@ -23,7 +23,13 @@ public static class Monkey
 
     private static readonly (int w, int h)[] Windows = { (540, 960), (1080, 1920), (400, 1000), (800, 400), (720, 960), (1280, 720), (360, 800) };
 
-    private static readonly KeyCode[] Keys = { KeyCode.Escape, KeyCode.Escape, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Return, KeyCode.Space };
+    // The back key, the menus' arrows and Enter, and the board's keyboard play (arrows, digits, Backspace).
+    private static readonly KeyCode[] Keys =
+    {
+        KeyCode.Escape, KeyCode.Escape, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.Return, KeyCode.Space,
+        KeyCode.Backspace, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4,
+        KeyCode.Alpha5, KeyCode.Alpha6,
+    };
 
     public static MonkeyReport Play(HeadlessHost host, int seed, double seconds)
     {
@@ -96,8 +102,8 @@ public static class Monkey
     private static void Act(HeadlessHost host, System.Random random)
     {
         var roll = random.Next(100);
-        if (roll < 58) host.Tap(Target(random));
-        else if (roll < 80) host.Drag(Target(random), Target(random), 2 + random.Next(12));
+        if (roll < 50) host.Tap(Target(random));
+        else if (roll < 68) host.Drag(DragSource(random), Target(random, anyGraphic: true), 2 + random.Next(12));
         else if (roll < 86) host.Key(Keys[random.Next(Keys.Length)]);
         else if (roll < 87)
         {
@@ -113,8 +119,11 @@ public static class Monkey
         host.Step(1 + random.Next(3));
     }
 
-    /// <summary>The centre of something that takes touches, most of the time; otherwise any point on the screen.</summary>
-    private static Vector2 Target(System.Random random)
+    /// <summary>
+    /// The centre of something that takes touches (or, for a drop, of anything drawn: a board cell), most of the
+    /// time; otherwise any point on the screen.
+    /// </summary>
+    private static Vector2 Target(System.Random random, bool anyGraphic = false)
     {
         if (random.Next(10) < 7)
         {
@@ -124,7 +133,7 @@ public static class Monkey
                 if (!canvas.IsAlive()) continue;
                 foreach (var g in canvas.GetComponentsInChildren<Graphic>(false))
                 {
-                    if (!g.raycastTarget || !g.isActiveAndEnabled) continue;
+                    if (!(g.raycastTarget || anyGraphic) || !g.isActiveAndEnabled) continue;
                     var c = ScreenPoints.CenterOf(g.gameObject);
                     if (c.x >= 0 && c.y >= 0 && c.x < Screen.width && c.y < Screen.height) targets.Add(c);
                 }
@@ -134,6 +143,29 @@ public static class Monkey
         }
 
         return new Vector2(random.Next(Math.Max(1, Screen.width)), random.Next(Math.Max(1, Screen.height)));
+    }
+
+    /// <summary>Mostly something that can be dragged (a picture to place, a list), else any target.</summary>
+    private static Vector2 DragSource(System.Random random)
+    {
+        if (random.Next(10) < 7)
+        {
+            var sources = new List<Vector2>();
+            foreach (var canvas in Canvas.activeCanvases)
+            {
+                if (!canvas.IsAlive()) continue;
+                foreach (var handler in canvas.GetComponentsInChildren<PictureSudoku.Engine.UI.IBeginDragHandler>(false))
+                {
+                    if (handler is not Behaviour b || !b.isActiveAndEnabled) continue;
+                    var c = ScreenPoints.CenterOf(b.gameObject);
+                    if (c.x >= 0 && c.y >= 0 && c.x < Screen.width && c.y < Screen.height) sources.Add(c);
+                }
+            }
+
+            if (sources.Count > 0) return sources[random.Next(sources.Count)];
+        }
+
+        return Target(random);
     }
 
     /// <summary>Every progress file and the preferences read back whole (what a start would read).</summary>
