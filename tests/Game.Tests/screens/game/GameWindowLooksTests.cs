@@ -20,6 +20,24 @@ public class GameWindowLooksTests : IDisposable
         t.CheckReference(name);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 11)]
+    [InlineData(1, 13)]
+    [InlineData(3, 1)]
+    public void EveryTouchTarget_IsAtLeast48PixelsAt540By960(int chapter, int index)
+    {
+        var w = GamePlay.Open(t, chapter, index);
+        var targets = w.GetComponentsInChildren<Selectable>(false).Where(s => s.interactable).Select(s => s.gameObject)
+            .Concat(w.GetComponentsInChildren<NatClickComponent>(false).Select(c => c.gameObject)).ToList();
+        Assert.True(targets.Count >= w.mySudokuShuJu!.CR * (w.mySudokuShuJu.CR + 1) + 3, "found only " + targets.Count + " touch targets");
+        foreach (var go in targets)
+        {
+            var r = ((RectTransform)go.transform).GetWorldRect();
+            Assert.True(r.width >= 48 && r.height >= 48, go.name + " is " + r.width + "×" + r.height);
+        }
+    }
+
     [Fact]
     public void AWrongCell_LooksAsApproved_AndReadsWithoutColour()
     {
