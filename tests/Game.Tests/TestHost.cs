@@ -48,8 +48,12 @@ public sealed class TestHost : IDisposable
         Application.productName = Application.DefaultProductName;
         Application.systemLocale = "en_US";
         if (!shippedResources) FromJson.DataDirectory = Path.Combine(Root, "app");
+        Platform.vibration = vibration;
         if (buildRoot) UIManager.inst.Init();
     }
+
+    /// <summary>The vibration motor the game sees: it counts instead of shaking (no test machine has one).</summary>
+    public FakeVibration vibration { get; } = new();
 
     /// <summary>The headless host underneath (its loop, clock and scene).</summary>
     public HeadlessHost host { get; }

@@ -24,7 +24,6 @@ public sealed class GameObject : EngineObject
     {
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "component types named at construction are concrete classes referenced by typeof at the call site")]
     internal GameObject(string name, Scene? scene, Type[] componentTypes)
     {
         this.name = name;

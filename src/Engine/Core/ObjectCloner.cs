@@ -72,7 +72,6 @@ internal static class ObjectCloner
         return root;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "a component's type was kept with its constructor when it was added")]
     private static GameObject CopyStructure(GameObject source, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
     {
         var go = GameObject.CreateAsset(source.name, source.transform is RectTransform);
@@ -131,7 +130,6 @@ internal static class ObjectCloner
         if (to is ISerializationCallbackReceiver after) after.OnAfterDeserialize();
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "list and array element types come from saved fields of kept component types")]
     private static object? CopyValue(object? value, SerialType t, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         if (value == null || t.isValueCopy) return value;

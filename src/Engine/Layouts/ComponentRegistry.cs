@@ -78,7 +78,6 @@ public static class ComponentRegistry
         }
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "a trimmed build registers or roots its component types; references only narrow the scan")]
     private static bool ScanLoaded()
     {
         var engine = typeof(Component).Assembly;
@@ -100,8 +99,6 @@ public static class ComponentRegistry
         return added;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "scanning finds what the build kept; a trimmed build registers or roots its component types")]
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "as above")]
     private static void Scan(Assembly asm)
     {
         if (!Scanned.Add(asm)) return;
@@ -121,7 +118,6 @@ public static class ComponentRegistry
         }
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "only asks whether the constructor exists")]
     private static bool IsComponentType(Type t) =>
         typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters &&
         t != typeof(Transform) && t != typeof(RectTransform) && t.GetConstructor(Type.EmptyTypes) != null;

@@ -229,7 +229,6 @@ internal sealed class LayoutReader
         }
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "registered component types keep their parameterless constructor")]
     private void AddComponent(GameObject go, JsonElement json, string path)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
@@ -277,7 +276,6 @@ internal sealed class LayoutReader
     /// One entry of a node's "set" list: changes what is already there below the node (typically what an included
     /// layout brought) — an object's active flag, a component's enabled flag and fields.
     /// </summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "registered component types")]
     private void ApplySet(GameObject go, JsonElement entry, string path)
     {
         if (entry.ValueKind != JsonValueKind.Object) throw Error(path, "a \"set\" entry is an object {\"path\", \"type\", fields...}");

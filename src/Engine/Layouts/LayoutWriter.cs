@@ -119,7 +119,6 @@ internal sealed class LayoutWriter
         return null;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "component types keep their parameterless constructor")]
     private static Dictionary<string, JsonNode?> DefaultsOf(Type type)
     {
         lock (Defaults)

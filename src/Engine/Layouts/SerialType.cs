@@ -97,11 +97,8 @@ internal sealed class SerialType
         return KindOf(element, out _) != ValueKind.Unsupported;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "types with saved fields are components registered with their fields kept, or [Serializable] classes those fields name")]
     private static bool HasDefaultConstructor(Type t) => t.GetConstructor(Type.EmptyTypes) != null;
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "types with saved fields are components registered with their fields kept, or [Serializable] classes those fields name")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "as above, for their base classes")]
     private static SerialField[] Walk(Type type)
     {
         var chain = new List<Type>();

@@ -238,7 +238,6 @@ internal sealed class ValueReader
         return c;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2062", Justification = "list and array element types come from saved fields of kept component types")]
     private object Collection(JsonElement v, SerialType t, Where where, int depth)
     {
         if (v.ValueKind != JsonValueKind.Array) throw Expected(where, "a list [...]", v);
@@ -263,7 +262,6 @@ internal sealed class ValueReader
         return list;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "lists and [Serializable] classes named by saved fields of kept component types")]
     internal static object NewInstance(Type type) => Activator.CreateInstance(type)!;
 
     private LayoutException Expected(Where where, string what, JsonElement got) =>

@@ -1,7 +1,8 @@
 namespace PictureSudoku.Engine;
 
 /// <summary>
-/// The platform services the game reaches: the URL opener, the share sheet, the web client and the ad provider.
+/// The platform services the game reaches: the URL opener, the share sheet, the web client, the ad provider,
+/// vibration and screen capture.
 /// A host sets the real ones at start; tests set fakes. <see cref="Reset"/> puts the defaults back.
 /// </summary>
 public static class Platform
@@ -18,6 +19,12 @@ public static class Platform
 
     public static IAdProvider ads { get; set; } = new NoAdProvider();
 
+    /// <summary>The vibration motor; the desktop has none.</summary>
+    public static IVibration vibration { get; set; } = new NoVibration();
+
+    /// <summary>Screenshots of the app.</summary>
+    public static IScreenCapture screenCapture { get; set; } = new RendererScreenCapture();
+
     /// <summary>
     /// True while a full-screen ad is in front of the app: it takes the back key (to close itself), so the app's
     /// own back-key handling waits.
@@ -32,5 +39,7 @@ public static class Platform
         share = new LogShareService();
         web = SharedWeb.Value;
         ads = new NoAdProvider();
+        vibration = new NoVibration();
+        screenCapture = new RendererScreenCapture();
     }
 }

@@ -3,11 +3,6 @@ namespace PictureSudoku.Game.services;
 /// <summary>The vibration switch (product name + "_IsOpenShake", 1 = on) and a single short vibration.</summary>
 public sealed class ShakeManager : SingerObject<ShakeManager>
 {
-    static ShakeManager() => ResetRegistry.RegisterInitialValues(typeof(ShakeManager));
-
-    /// <summary>The platform's short vibration; the desktop has none, so nothing is set by default.</summary>
-    public static Action? vibrate;
-
     public bool isOpenShake = true;
 
     public static string ShakeKey => Application.productName + "_IsOpenShake";
@@ -26,6 +21,6 @@ public sealed class ShakeManager : SingerObject<ShakeManager>
 
     public void Shake()
     {
-        if (isOpenShake) vibrate?.Invoke();
+        if (isOpenShake) Platform.vibration.Vibrate();
     }
 }

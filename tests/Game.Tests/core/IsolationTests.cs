@@ -25,7 +25,7 @@ public class IsolationTests
             NatTab.curTabIndex = 4;
             OnlineSettings.serverUrl = "http://127.0.0.1:9";
             OnlineSettings.noAdsFlag = true;
-            ShakeManager.vibrate = () => { };
+            Platform.vibration = new FakeVibration();
             SudokuWindowLinks.showRules = () => opened = true;
         }
 
@@ -33,7 +33,7 @@ public class IsolationTests
         Assert.NotSame(first, SettingManager.inst);
         Assert.Equal(0, NatTab.curTabIndex);
         Assert.Equal((string.Empty, false), (OnlineSettings.serverUrl, OnlineSettings.noAdsFlag));
-        Assert.Null(ShakeManager.vibrate);
+        Assert.IsType<NoVibration>(Platform.vibration);
         using var host = new TestHost(buildRoot: false).ExpectError("rules");
         SudokuWindowLinks.showRules();
         Assert.False(opened);

@@ -151,19 +151,10 @@ public class SoundTests
     {
         using var world = World();
         if (stored != null) PlayerPrefs.SetInt("PictureSudoku_IsOpenShake", stored.Value);
-        var count = 0;
-        ShakeManager.vibrate = () => count++;
-        try
-        {
-            ShakeManager.inst.Init();
-            ShakeManager.inst.Shake();
-            Assert.Equal(vibrates ? 1 : 0, count);
-            ShakeManager.inst.IsOpenShake = !vibrates;
-            Assert.Equal(vibrates ? 0 : 1, PlayerPrefs.GetInt("PictureSudoku_IsOpenShake"));
-        }
-        finally
-        {
-            ShakeManager.vibrate = null;
-        }
+        ShakeManager.inst.Init();
+        ShakeManager.inst.Shake();
+        Assert.Equal(vibrates ? 1 : 0, world.vibration.count);
+        ShakeManager.inst.IsOpenShake = !vibrates;
+        Assert.Equal(vibrates ? 0 : 1, PlayerPrefs.GetInt("PictureSudoku_IsOpenShake"));
     }
 }
