@@ -18,6 +18,8 @@ internal abstract class HouseAdView : Behaviour
     public static HouseAdView Open(HouseAdUnit unit, IReadOnlyList<HouseAd> ads, HouseAdProvider provider)
     {
         var root = HouseAdUi.NewCanvas(unit.name);
+        // A full-screen ad covers the banner too.
+        if (unit.kind != AdKind.Banner) root.GetComponent<PictureSudoku.Engine.UI.Canvas>()!.sortingOrder++;
         HouseAdView view = unit.kind switch
         {
             AdKind.Banner => root.AddComponent<HouseBannerView>(),
