@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+
+namespace PictureSudoku.EndToEnd.Tests;
+
+/// <summary>
+/// The real window playing through a real sound server: a PulseAudio daemon of the test's own with a null sink,
+/// whose monitor is recorded with <c>parec</c> while the game runs. The music must be audible on the first screen,
+/// a button's click must be in the recording (found by its waveform, since the music plays under it), the sound
+/// switch off must give silence, and with no sound server at all the game must play on and say so once.
+/// </summary>
+public class RealSoundTests : IDisposable
+{
+    private const int Rate = 44100;
+
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-sound-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public RealSoundTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string? Tool(string name) =>
+        new[] { "/usr/bin", "/bin", "/usr/local/bin" }.Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    [SkippableFact]
+    public void MusicAndClick_ReachTheSoundServer_TheSwitchSilencesThem_AndNoServerPlaysSilently()
+    {
+        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
+        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
+        DesktopApp.SkipUnless(Tool("pulseaudio") != null && Tool("parec") != null && Tool("pactl") != null,
+            "pulseaudio and pulseaudio-utils are not installed: no sound server to play into");
+
+        var script = Path.Combine(dir, "tap.script");
+        // A second of the menu, the right arrow's click, a second more.
+        File.WriteAllText(script, "wait 60\ntap \"UIEngine/windows/mainscenewindow/btnRight\"\nwait 60\n");
+        var on = Path.Combine(dir, "on");
+        var off = Path.Combine(dir, "off");
+        var none = Path.Combine(dir, "none");
+        Directory.CreateDirectory(off);
+        File.WriteAllText(Path.Combine(off, "prefs.json"), "{\"PictureSudoku_IsOpenSe\":0,\"PictureSudoku_IsOpenBGM\":0}");
+
+        var run = DesktopApp.RunInDisplay($$"""
+            T='{{dir}}'
+            mkdir -p "$T/run" "$T/home"; chmod 700 "$T/run"
+            export XDG_RUNTIME_DIR="$T/run"
+            # Never start a sound server behind the test's back (the no-server run must find none).
+            printf 'autospawn = no\n' > "$T/client.conf"; export PULSE_CLIENTCONFIG="$T/client.conf"
+            HOME="$T/home" pulseaudio -D -n --exit-idle-time=-1 --load=module-null-sink \
+              --load="module-native-protocol-unix auth-anonymous=1" 2> "$T/pulse.log" || { echo "pulseaudio failed"; cat "$T/pulse.log"; exit 1; }
+            trap 'HOME="$T/home" pulseaudio --kill' EXIT
+            export PULSE_SERVER="unix:$T/run/pulse/native"
+            for i in $(seq 50); do pactl info > /dev/null 2>&1 && break; sleep 0.1; done
+            play() {
+              parec -d null.monitor --format=s16le --rate={{Rate}} --channels=2 --raw --latency-msec=20 > "$T/$1.raw" & rec=$!
+              "$APP_DOTNET" "$APP_DLL" --data-dir "$T/$1" --script '{{script}}' > "$T/$1.log" 2>&1; echo "$1 rc=$?"
+              sleep 0.3; kill $rec; wait $rec 2> /dev/null
+            }
+            play on
+            play off
+            # No server at all: nothing listens where the game is told to look, and ALSA has no devices either.
+            PULSE_SERVER="unix:$T/run/nothing-here" ALSA_CONFIG_PATH=/dev/null "$APP_DOTNET" "$APP_DLL" --data-dir '{{none}}' \
+              --script '{{script}}' --screenshot "$T/none.png" > "$T/none.log" 2>&1; echo "none rc=$?"
+            for f in on off none; do echo "--- $f"; grep -v '^ALSA lib' "$T/$f.log" | grep -i 'audio\|sound\|error'; done
+            """);
+
+        var o = run.output;
+        foreach (var step in new[] { "on", "off", "none" }) Assert.True(o.Contains(step + " rc=0"), step + " run failed:\n" + o);
+
+        var played = Left(Path.Combine(dir, "on.raw"));
+        var muted = Left(Path.Combine(dir, "off.raw"));
+        Assert.True(played.Length > Rate * 2 && muted.Length > Rate * 2, $"recordings too short: {played.Length}, {muted.Length} samples\n" + o);
+
+        // The music sits at about -20 dBFS (RMS 3300 of 32768); silence is zeros, with a little room for dither.
+        var loudest = Windows(played, Rate / 4).Max();
+        Assert.True(loudest > 1000, $"no music in the recording (loudest quarter second: RMS {loudest:F0})\n" + o);
+        var mutedLoudest = Windows(muted, Rate / 4).Max();
+        Assert.True(mutedLoudest < 30, $"sound off, yet the recording holds RMS {mutedLoudest:F0}\n" + o);
+
+        // The click is the only short effect in the run; over the music it shows as a near-copy of its waveform.
+        var click = new[] { "0", "1" }.Select(n => Best(played, Wav(Path.Combine(DesktopApp.RepoRoot, "resources", "sound", n + ".wav")))).Max();
+        Assert.True(click > 0.6, $"the click is not in the recording (best match {click:F2})\n" + o);
+        var mutedClick = new[] { "0", "1" }.Select(n => Best(muted, Wav(Path.Combine(DesktopApp.RepoRoot, "resources", "sound", n + ".wav")))).Max();
+        Assert.True(mutedClick < 0.6, $"sound off, yet the click is there (match {mutedClick:F2})");
+
+        var noneLog = File.ReadAllText(Path.Combine(dir, "none.log"));
+        Assert.Single(Regex.Matches(noneLog, "no audio device could be opened"));
+        Assert.True(new FileInfo(Path.Combine(dir, "none.png")).Length > 10_000, "the game without sound drew nothing\n" + o);
+        Assert.DoesNotContain("no audio device", File.ReadAllText(Path.Combine(dir, "on.log")));
+    }
+
+    /// <summary>The left channel of a 16-bit stereo recording.</summary>
+    private static float[] Left(string path)
+    {
+        var bytes = File.Exists(path) ? File.ReadAllBytes(path) : Array.Empty<byte>();
+        var samples = new float[bytes.Length / 4];
+        for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, i * 4);
+        return samples;
+    }
+
+    /// <summary>The samples of one of our 16-bit mono WAV files (the "data" chunk).</summary>
+    private static float[] Wav(string path)
+    {
+        var b = File.ReadAllBytes(path);
+        var at = 12;
+        while (at + 8 <= b.Length)
+        {
+            var size = BitConverter.ToInt32(b, at + 4);
+            if (b[at] == 'd' && b[at + 1] == 'a' && b[at + 2] == 't' && b[at + 3] == 'a')
+            {
+                var n = Math.Min(size, b.Length - at - 8) / 2;
+                var s = new float[n];
+                for (var i = 0; i < n; i++) s[i] = BitConverter.ToInt16(b, at + 8 + i * 2);
+                return s;
+            }
+
+            at += 8 + size + (size & 1);
+        }
+
+        throw new InvalidDataException(path + " has no data chunk");
+    }
+
+    private static IEnumerable<double> Windows(float[] s, int length)
+    {
+        for (var start = 0; start + length <= s.Length; start += length)
+        {
+            double sum = 0;
+            for (var i = start; i < start + length; i++) sum += s[i] * (double)s[i];
+            yield return Math.Sqrt(sum / length);
+        }
+    }
+
+    /// <summary>
+    /// The best normalised correlation of <paramref name="clip"/> with any stretch of <paramref name="s"/>: 1 for an
+    /// exact (scaled) copy, near 0 for unrelated sound; a copy under music of a lower level stays well above 0.6.
+    /// </summary>
+    private static double Best(float[] s, float[] clip)
+    {
+        var n = clip.Length;
+        double clipEnergy = 0;
+        foreach (var c in clip) clipEnergy += c * (double)c;
+        if (clipEnergy == 0 || s.Length < n) return 0;
+        // Running energy of the window under the clip.
+        double window = 0;
+        for (var i = 0; i < n; i++) window += s[i] * (double)s[i];
+        var best = 0.0;
+        for (var lag = 0; lag + n <= s.Length; lag++)
+        {
+            if (lag > 0) window += s[lag + n - 1] * (double)s[lag + n - 1] - s[lag - 1] * (double)s[lag - 1];
+            if (window > 1e3 * n)
+            {
+                var dot = Dot(new ReadOnlySpan<float>(s, lag, n), clip);
+                best = Math.Max(best, dot / Math.Sqrt(clipEnergy * window));
+            }
+        }
+
+        return best;
+    }
+
+    private static double Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        var lanes = Vector<float>.Count;
+        var acc = Vector<float>.Zero;
+        var i = 0;
+        for (; i + lanes <= a.Length; i += lanes) acc += new Vector<float>(a[i..]) * new Vector<float>(b[i..]);
+        double sum = Vector.Dot(acc, Vector<float>.One);
+        for (; i < a.Length; i++) sum += a[i] * (double)b[i];
+        return sum;
+    }
+}
