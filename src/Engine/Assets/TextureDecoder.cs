@@ -13,14 +13,17 @@ public static class TextureDecoder
     public const long MaxPixels = 16L * 1024 * 1024;
 
     /// <summary>The decoded picture, or null when the bytes are not a picture Skia can read.</summary>
-    public static Texture2D? Decode(byte[] data, string name)
+    public static Texture2D? Decode(byte[] data, string name) => Decode(data, name, MaxSide);
+
+    /// <summary>The same, refusing (with a logged error, before any pixel is decoded) a picture wider or taller than <paramref name="maxSide"/>.</summary>
+    public static Texture2D? Decode(byte[] data, string name, int maxSide)
     {
         using var stream = new SKMemoryStream(data);
         using var codec = SKCodec.Create(stream);
         if (codec == null) return null;
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         if (info.Width <= 0 || info.Height <= 0) return null;
-        if (info.Width > MaxSide || info.Height > MaxSide || (long)info.Width * info.Height > MaxPixels)
+        if (info.Width > Math.Min(maxSide, MaxSide) || info.Height > Math.Min(maxSide, MaxSide) || (long)info.Width * info.Height > MaxPixels)
         {
             Debug.LogError("picture " + name + " is " + info.Width + "×" + info.Height + ", larger than pictures are allowed to be");
             return null;

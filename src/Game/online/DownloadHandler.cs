@@ -29,23 +29,23 @@ public sealed class DownloadHandler
     /// The body decoded as a PNG, JPEG or WebP picture, once; null (and a log line) when it is not one, or names a
     /// size larger than pictures may be.
     /// </summary>
-    public Texture2D? texture
-    {
-        get
-        {
-            if (decoded) return picture;
-            decoded = true;
-            try
-            {
-                picture = data.Length == 0 ? null : TextureDecoder.Decode(data, url);
-            }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException)
-            {
-                picture = null;
-            }
+    public Texture2D? texture => Texture(TextureDecoder.MaxSide);
 
-            if (picture == null) Debug.LogError("the picture from " + url + " could not be decoded (" + data.Length + " bytes)");
-            return picture;
+    /// <summary>As <see cref="texture"/>, refusing a picture wider or taller than <paramref name="maxSide"/> (the first call decides).</summary>
+    public Texture2D? Texture(int maxSide)
+    {
+        if (decoded) return picture;
+        decoded = true;
+        try
+        {
+            picture = data.Length == 0 ? null : TextureDecoder.Decode(data, url, maxSide);
         }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException)
+        {
+            picture = null;
+        }
+
+        if (picture == null) Debug.LogError("the picture from " + url + " could not be decoded (" + data.Length + " bytes)");
+        return picture;
     }
 }

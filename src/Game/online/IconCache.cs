@@ -6,6 +6,9 @@ namespace PictureSudoku.Game.online;
 /// </summary>
 public static class IconCache
 {
+    /// <summary>Largest icon side taken; an icon is shown at most a few hundred pixels wide.</summary>
+    public const int MaxIconSide = 1024;
+
     private static readonly Dictionary<string, Texture2D?> Done = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, List<Action<Texture2D?>>> Waiting = new(StringComparer.Ordinal);
 
@@ -29,7 +32,7 @@ public static class IconCache
         Waiting[url] = new List<Action<Texture2D?>> { callBack };
         UtilsWebRequest.GetTexture(url, (ok, error, handler) =>
         {
-            var texture = ok ? handler?.texture : null;
+            var texture = ok ? handler?.Texture(MaxIconSide) : null;
             if (!ok && WebUrl.IsWebUrl(url)) Debug.LogWarning("icon " + url + " not fetched: " + error);
             Done[url] = texture;
             if (!Waiting.Remove(url, out var callers)) return;

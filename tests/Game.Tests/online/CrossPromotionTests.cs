@@ -70,6 +70,23 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AnIconTooLargeOrNotAPicture_LeavesThePlaceholder_WithALogLine_AndIsNotFetchedAgain()
+    {
+        t.ExpectError("could not be decoded", "larger than pictures are allowed");
+        server.files["huge"] = PngFile.Encode(new Texture2D(IconCache.MaxIconSide + 1, 8));
+        server.files["junk"] = new byte[] { 1, 2, 3 };
+        server.files["fine"] = PngFile.Encode(new Texture2D(64, 64));
+        var got = new Dictionary<string, Texture2D?>();
+        foreach (var name in new[] { "huge", "junk", "fine" }) IconCache.Get(server.baseUrl + "bytes/" + name, x => got[name] = x);
+        t.StepUntilReal(() => got.Count == 3, what: "the icons");
+        Assert.Equal((null, null, 64), (got["huge"], got["junk"], got["fine"]?.width));
+        // Known for the run: answered at once, without another download.
+        var answered = false;
+        IconCache.Get(server.baseUrl + "bytes/huge", _ => answered = true);
+        Assert.True(answered);
+    }
+
+    [Fact]
     public void WithNoServer_SixAttemptsEndAtOnce_InAnEmptyList()
     {
         var calls = 0;

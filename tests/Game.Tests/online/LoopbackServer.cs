@@ -10,7 +10,7 @@ namespace PictureSudoku.Game.Tests.online;
 /// <summary>
 /// The repository's <c>server/</c> folder served by the serve command's own server on a free loopback port, plus
 /// misbehaving replies for the failure cases: <c>/hang</c> never answers, <c>/big</c> is 5 MiB, <c>/text/NAME</c>
-/// answers with a text the test put in <see cref="texts"/>, <c>/to-file</c> redirects to a file: URL.
+/// answers with a text the test put in <see cref="texts"/> (<c>/bytes/NAME</c>: <see cref="files"/>), <c>/to-file</c> redirects to a file: URL.
 /// </summary>
 public sealed class LoopbackServer : IAsyncDisposable
 {
@@ -26,6 +26,7 @@ public sealed class LoopbackServer : IAsyncDisposable
             });
             a.MapGet("/big", () => Results.Bytes(new byte[5 << 20], "text/plain"));
             a.MapGet("/text/{name}", (string name) => texts.TryGetValue(name, out var t) ? Results.Text(t, "text/plain", Encoding.UTF8) : Results.NotFound());
+            a.MapGet("/bytes/{name}", (string name) => files.TryGetValue(name, out var b) ? Results.Bytes(b, "image/png") : Results.NotFound());
             a.MapGet("/to-file", () => Results.Redirect("file:///etc/passwd"));
             a.MapGet("/to-params", () => Results.Redirect("/table/Android/Google/NetParams.txt"));
         });
@@ -40,6 +41,8 @@ public sealed class LoopbackServer : IAsyncDisposable
     public string baseUrl { get; }
 
     public Dictionary<string, string> texts { get; } = new(StringComparer.Ordinal);
+
+    public Dictionary<string, byte[]> files { get; } = new(StringComparer.Ordinal);
 
     public async ValueTask DisposeAsync()
     {
