@@ -1,0 +1,64 @@
+using PictureSudoku.Game.screens.game;
+using PictureSudoku.Game.screens.main;
+using PictureSudoku.Game.screens.result;
+
+namespace PictureSudoku.Game.Tests.screens.game;
+
+/// <summary>The game window with the real win and lose windows above it.</summary>
+public class GameEndingsTests : IDisposable
+{
+    private readonly TestHost t = new();
+
+    public void Dispose() => t.Dispose();
+
+    private static void TapIn(TestHost t, Window w, string path) => t.Tap(TestHost.Center(w.transform.Find(path)!.gameObject));
+
+    [Fact]
+    public void TheLastHeart_OpensTheLoseWindow_AndRestartPlaysThePuzzleAgainWithFullHearts()
+    {
+        var w = GamePlay.Open(t, 1, 1);
+        var cell = w.Empty()[0];
+        for (var i = 0; i < 5; i++) t.Drop(w, w.Wrong(cell, i % 2 + 1), cell);
+        t.Seconds(0.5f);
+        Assert.True(LoseWindow.inst.isShowing);
+
+        TapIn(t, LoseWindow.inst, "tw/btn_restart");
+        t.Seconds(1f);
+        Assert.False(LoseWindow.inst.isShowing);
+        Assert.True(w.isShowing);
+        Assert.Equal(5, w.mySudokuShuJu!.life);
+        Assert.Equal(SudokuElement.EleType.Unkowned, w.Element(cell).type);
+        Assert.Equal("5", w.txtHeart!.text);
+    }
+
+    [Fact]
+    public void AWin_OpensTheWinWindow_AndItsNextButtonSlidesToTheFollowingPuzzle()
+    {
+        var w = GamePlay.Open(t, 0, 1);
+        foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
+        Assert.True(PassWindow.inst.isShowing);
+        t.StepUntil(() => !PassWindow.inst.isPlaying, 6f, "the star animation");
+
+        TapIn(t, PassWindow.inst, "bottom/GameObject/btn_next");
+        t.Seconds(1.5f);
+        Assert.False(PassWindow.inst.isShowing);
+        Assert.True(w.isShowing);
+        Assert.Equal(2, w.sdk!.index);
+        Assert.False(w.mySudokuShuJu!.IsWin);
+    }
+
+    [Fact]
+    public void NextAfterTheChaptersLastPuzzle_EndsOnTheMenu_WithTheGameAndWinWindowsClosed()
+    {
+        var w = GamePlay.Open(t, 0, 30);
+        foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
+        t.StepUntil(() => PassWindow.inst.isShowing && !PassWindow.inst.isPlaying, 6f, "the win window's stars");
+
+        TapIn(t, PassWindow.inst, "bottom/GameObject/btn_next");
+        t.Seconds(2f);
+        Assert.True(MainSceneWindow.inst.isShowing);
+        Assert.False(w.isShowing);
+        Assert.False(PassWindow.inst.isShowing);
+        Assert.Same(MainSceneWindow.inst, WindowManager.inst.topWindow);
+    }
+}
