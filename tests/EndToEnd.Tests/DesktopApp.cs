@@ -123,6 +123,29 @@ internal static class DesktopApp
     private static Result Wait(ProcessStartInfo psi, TimeSpan? timeout = null)
     {
         var limit = timeout ?? Timeout;
+        // xvfb-run keeps its auth file in a folder under TMPDIR and fails the run (exit code 5) when that folder is
+        // gone by the time it cleans up; a folder of the run's own cannot be swept away by anything else in /tmp.
+        var tmp = Path.Combine(Path.GetTempPath(), "picturesudoku-run-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(tmp);
+        psi.Environment["TMPDIR"] = tmp;
+        try
+        {
+            return RunToEnd(psi, limit);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(tmp, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static Result RunToEnd(ProcessStartInfo psi, TimeSpan limit)
+    {
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
