@@ -45,8 +45,15 @@ public class LllBookPicListItem : ListItem
         SetActive(BeselectedTexture, true);
         UtilsWidget.SetText(txt, LanguageManager.GetTxt(pd.name_key));
         UtilsWidget.SetSprite(BeselectedTexture, mgr.GetImg(pd.type, pd.tid));
-        SetActive(newMark, mgr.IsNew(pd));
+        var isNew = mgr.IsNew(pd);
+        SetActive(newMark, isNew);
+        // A picture seen for the first time pops in.
+        if (isNew) NatTweenScale.Scale(gameObject, new Vector3(0.6f, 0.6f, 1f), Vector3.one, 0.35f, null, 0.05f * (pd.tid - 1), NatTweenBase.EaseType.BackOut);
+        else transform.localScale = Vector3.one;
     }
+
+    /// <summary>A short bounce, so a tap on an unlocked card answers in every language.</summary>
+    public void Pulse() => NatTweenScale.Scale(gameObject, new Vector3(1.08f, 1.08f, 1f), Vector3.one, 0.25f, null, 0f, NatTweenBase.EaseType.EaseOut);
 
     private static void SetActive(EngineObject? target, bool isActive)
     {

@@ -115,6 +115,7 @@ public class LllBookWindow : LllBookWindowAutoProduce
     {
         var card = listView?.GetItem<LllBookPicListItem>(index);
         if (card?.pd == null || !LllBookMgr.inst.Owned(card.pd)) return;
+        card.Pulse();
         var lang = LanguageManager.languageType;
         if (lang != LanguageType.CN && lang != LanguageType.HANT) return;
         var path = "sound/cn/" + curType.ToString(CultureInfo.InvariantCulture) + "/" + (index + 1).ToString(CultureInfo.InvariantCulture);
