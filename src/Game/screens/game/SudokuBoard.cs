@@ -3,7 +3,8 @@ namespace PictureSudoku.Game.screens.game;
 /// <summary>
 /// Keeps a board the largest square that fits its parent (the area between the bars) and sizes its cells to
 /// fill it: half a gap of padding round the edge and a gap between cells, so the line between cells k−1 and k
-/// lies at k ÷ side of the board and the box-line overlay (given the same square) can be laid by fractions.
+/// lies at k ÷ side of the board and the box-line overlay (given the same square) can be laid by fractions. The
+/// header above the board follows its top edge.
 /// </summary>
 public class SudokuBoard : Behaviour
 {
@@ -20,6 +21,12 @@ public class SudokuBoard : Behaviour
     /// <summary>Other objects given the same square (the box-line overlay).</summary>
     public List<RectTransform> followers = new();
 
+    /// <summary>What sits just above the board (title, hearts, time bar), anchored to the parent's top edge.</summary>
+    public RectTransform? header;
+
+    /// <summary>Space between the header and the board, in reference pixels.</summary>
+    public float headerGap = 14f;
+
     protected override void OnEnable() => Fit();
 
     protected override void LateUpdate() => Fit();
@@ -35,6 +42,15 @@ public class SudokuBoard : Behaviour
         foreach (var f in followers)
         {
             if (f.IsAlive()) Square(f, size);
+        }
+
+        // In a window taller than the board needs, the header comes down with the board and the spare height is
+        // shared above and below, instead of a gap opening between the time bar and the board.
+        if (header.IsAlive())
+        {
+            var y = MathF.Round(headerGap - MathF.Max(0f, area.y - s) * 0.5f);
+            var at = new Vector2(header!.anchoredPosition.x, y);
+            if (header.anchoredPosition != at) header.anchoredPosition = at;
         }
 
         if (!grid.IsAlive() || side <= 0) return;
