@@ -3,6 +3,8 @@ using PictureSudoku.Game.screens.book;
 using PictureSudoku.Game.screens.game;
 using PictureSudoku.Game.screens.main;
 using PictureSudoku.Game.screens.rating;
+using PictureSudoku.Game.screens.result;
+using PictureSudoku.Game.screens.rules;
 
 namespace PictureSudoku.Game.core;
 
@@ -69,8 +71,20 @@ public class SudokuEntry : ProjectEntry
             throw new InvalidOperationException("the game's start-up did not finish");
     }
 
-    // The game window reads the settings through its link; the start-up points it at this entry's record.
-    private void WireScreens() => SudokuWindowLinks.userInfo = () => userInfo;
+    // The game window reaches the settings and the windows around it through its links; the start-up points them
+    // at this entry's record and at the real screens.
+    private void WireScreens()
+    {
+        SudokuWindowLinks.userInfo = () => userInfo;
+        SudokuWindowLinks.showPassWindow = (title, time, sdk, next, replay, daily, chapter) =>
+            PassWindow.inst.SetDataAndShow(title, time, sdk, next, replay, daily, chapter);
+        SudokuWindowLinks.hidePassWindow = () => PassWindow.inst.Hide();
+        SudokuWindowLinks.hidePassWindowByTransform = () => PassWindow.inst.HideByTransform(null, WindowTransformManager.TransformType.LeftToRight);
+        SudokuWindowLinks.showLoseWindow = (close, replay) => LoseWindow.inst.SetDataAndShow(close, replay);
+        SudokuWindowLinks.showLoseVideoWindow = (life, close, replay) => LoseVideoWindow.inst.SetDataAndShow(life, close, replay);
+        SudokuWindowLinks.showRules = () => PlayRuleWindow.inst.Show();
+        SudokuWindowLinks.setNeedShowStar = need => StarManager.inst.IsNeedShowStar = need;
+    }
 
     protected override void OnDestroy()
     {
