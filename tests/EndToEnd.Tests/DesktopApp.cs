@@ -70,9 +70,11 @@ internal static class DesktopApp
 
     /// <summary>
     /// Runs a bash script in a virtual display, so it can start the app (<c>$APP</c> is the command's start) and
-    /// drive it from outside, as a user would.
+    /// drive it from outside, as a user would. <paramref name="meanwhile"/>, when given, runs on the test's thread while
+    /// the script does (to act on the display from the test itself); <paramref name="serverArgs"/> go to Xvfb.
     /// </summary>
-    public static Result RunInDisplay(string script, TimeSpan? timeout = null, string screen = "1280x1024x24")
+    public static Result RunInDisplay(string script, TimeSpan? timeout = null, string screen = "1280x1024x24",
+        Action? meanwhile = null, string serverArgs = "")
     {
         var dll = Assembly ?? throw new InvalidOperationException("the desktop app is not built");
         var psi = new ProcessStartInfo
@@ -82,11 +84,11 @@ internal static class DesktopApp
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "bash", "-c", script }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", (serverArgs + " -screen 0 " + screen).Trim(), "bash", "-c", script }) psi.ArgumentList.Add(a);
         psi.Environment["APP_DOTNET"] = Dotnet;
         psi.Environment["APP_DLL"] = dll;
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        return Wait(psi, timeout);
+        return Wait(psi, timeout, meanwhile);
     }
 
     /// <summary>Runs the app with <paramref name="args"/>; in a virtual display when <paramref name="window"/>.</summary>
@@ -120,7 +122,7 @@ internal static class DesktopApp
         return Wait(psi);
     }
 
-    private static Result Wait(ProcessStartInfo psi, TimeSpan? timeout = null)
+    private static Result Wait(ProcessStartInfo psi, TimeSpan? timeout = null, Action? meanwhile = null)
     {
         var limit = timeout ?? Timeout;
         // xvfb-run keeps its auth file in a folder under TMPDIR and fails the run (exit code 5) when that folder is
@@ -130,7 +132,7 @@ internal static class DesktopApp
         psi.Environment["TMPDIR"] = tmp;
         try
         {
-            return RunToEnd(psi, limit);
+            return RunToEnd(psi, limit, meanwhile);
         }
         finally
         {
@@ -144,11 +146,12 @@ internal static class DesktopApp
         }
     }
 
-    private static Result RunToEnd(ProcessStartInfo psi, TimeSpan limit)
+    private static Result RunToEnd(ProcessStartInfo psi, TimeSpan limit, Action? meanwhile)
     {
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + psi.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        meanwhile?.Invoke();
         if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);

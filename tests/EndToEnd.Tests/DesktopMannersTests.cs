@@ -5,7 +5,7 @@ namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>
 /// The real window as a desktop app: it fits the screen and comes back where it was, one copy runs per data
-/// directory, and SIGTERM and Ctrl+Q leave through the same save as the close button. Driven from outside with
+/// directory, and SIGTERM, Ctrl+Q and the close button leave through the same save. Driven from outside with
 /// xdotool and kill, as a user or the session would.
 /// </summary>
 public class DesktopMannersTests : IDisposable
@@ -82,8 +82,8 @@ public class DesktopMannersTests : IDisposable
     public void SecondCopy_OnTheSameData_SaysSoAndShowsNothing_AndSigtermAndCtrlQ_SaveBeforeTheEnd()
     {
         RequireWindowAndXdotool();
-        // The quit save rewrites the preferences whether or not they changed, and the window's place is written
-        // only then: both files are removed while the game runs, so finding them again proves the save ran.
+        // The window's place is written only by the closing save, which also rewrites the preferences whether or
+        // not they changed: both files are removed while the game runs and must be back after it ends.
         var run = DesktopApp.RunInDisplay(Prelude + """
             start > "$D.first.log" 2>&1
             w=$(shown); sleep 0.5
@@ -114,5 +114,39 @@ public class DesktopMannersTests : IDisposable
         }
 
         Assert.Contains("received SIGTERM: saving and closing", o);
+    }
+
+    [SkippableFact]
+    public void CloseButton_SavesBeforeTheEnd()
+    {
+        RequireWindowAndXdotool();
+        var ready = Path.Combine(dir, "ready");
+        string? problem = null;
+        // The window's id and the display go to a file; the test then sends the close button's message itself
+        // (the display runs without access control, so the test may connect to it).
+        var run = DesktopApp.RunInDisplay(Prelude + $$"""
+            start > "$D.log" 2>&1
+            w=$(shown); sleep 0.5
+            rm -f "$D/prefs.json" "$D/window.json"
+            echo "$DISPLAY $w" > '{{ready}}.tmp'; mv '{{ready}}.tmp' '{{ready}}'
+            ended; echo "close rc=$?"
+            echo "after close: $(ls "$D" | tr '\n' ' ')"
+            """, serverArgs: "-ac", meanwhile: () =>
+        {
+            for (var i = 0; i < 300 && !File.Exists(ready); i++) Thread.Sleep(100);
+            if (!File.Exists(ready))
+            {
+                problem = "the window did not show";
+                return;
+            }
+
+            var parts = File.ReadAllText(ready).Split(' ', StringSplitOptions.TrimEntries);
+            X11Client.RequestClose(parts[0], ulong.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        });
+
+        var o = run.output;
+        Assert.True(problem == null, problem + "\n" + o);
+        Assert.True(o.Contains("close rc=0"), "the close button did not end the game normally:\n" + o);
+        Assert.Matches(new Regex(@"after close: .*prefs\.json .*window\.json"), o);
     }
 }

@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace PictureSudoku.EndToEnd.Tests;
+
+/// <summary>
+/// What a window manager does when its close button is pressed: a WM_DELETE_WINDOW message to the window. xdotool
+/// can only destroy a window, which no real close does, so tests send the message themselves.
+/// </summary>
+internal static class X11Client
+{
+    private const string X11 = "libX11.so.6";
+    private const int ClientMessage = 33;
+
+    /// <summary>Asks <paramref name="window"/> on <paramref name="display"/> (a server without access control) to close.</summary>
+    public static void RequestClose(string display, ulong window)
+    {
+        var d = XOpenDisplay(display);
+        if (d == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display " + display);
+        try
+        {
+            // XClientMessageEvent on a 64-bit little-endian system, inside the 192-byte XEvent union: the int
+            // fields (type, format) sit in the low half of their 8-byte slots.
+            var ev = new long[24];
+            ev[0] = ClientMessage;
+            ev[4] = (long)window;
+            ev[5] = (long)XInternAtom(d, "WM_PROTOCOLS", 0);
+            ev[6] = 32;
+            ev[7] = (long)XInternAtom(d, "WM_DELETE_WINDOW", 0);
+            if (XSendEvent(d, (IntPtr)(long)window, 0, 0, ev) == 0) throw new InvalidOperationException("the close message was not sent");
+            XFlush(d);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    [DllImport(X11)]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string name);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
+
+    [DllImport(X11)]
+    private static extern int XSendEvent(IntPtr display, IntPtr window, int propagate, nint mask, long[] ev);
+
+    [DllImport(X11)]
+    private static extern int XFlush(IntPtr display);
+}
