@@ -1,0 +1,34 @@
+using PictureSudoku.Game.screens.book;
+
+namespace PictureSudoku.Game.Tests.screens.book;
+
+/// <summary>The picture book as approved: vegetables with six pictures owned, and food with none.</summary>
+public class LllBookWindowLooksTests : IDisposable
+{
+    private readonly TestHost ui = new();
+
+    public LllBookWindowLooksTests()
+    {
+        LllBookWrap.Init();
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    [Theory]
+    [InlineData(3, "6/9", "book/vegetables")]
+    [InlineData(0, "0/4", "book/food-locked")]
+    public void A_category_looks_as_approved(int category, string count, string name)
+    {
+        LanguageManager.languageType = LanguageType.EN;
+        LllBookMgr.inst.UnLockPictures(3, 6, LllBookPictures.Offset(3, 30));
+        var book = LllBookWindow.inst;
+        book.Show();
+        ui.Seconds(0.3f);
+        ui.Tap(book.Tab!.tgs[category].gameObject);
+        // Long enough for the new pictures' cards to finish popping in.
+        ui.Seconds(1f);
+        Assert.Equal(category, book.curType);
+        Assert.Equal(count, book.count!.text);
+        ui.CheckReference(name);
+    }
+}
