@@ -29,6 +29,8 @@ public sealed class SudokuCpUserData
         var dir = SaveDirectory;
         Debug.Log(dir);
         if (!Directory.Exists(dir)) return Array.Empty<string>();
+        // What a save killed mid-write left: listed at every start, so it is the place to clear it.
+        AtomicFile.RemoveStaleTemporaries(dir);
         try
         {
             return Directory.GetFiles(dir)
@@ -91,7 +93,6 @@ public sealed class SudokuCpUserData
     /// </summary>
     public static SudokuCpUserData? TryCreateCPUserData(string url)
     {
-        AtomicFile.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(url))!);
         JsonNode? jd;
         try
         {

@@ -126,6 +126,16 @@ public sealed class ProgressTests
     }
 
     [Fact]
+    public void A_temporary_file_of_a_save_killed_mid_write_is_removed_at_the_next_start()
+    {
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        // No progress file at all: the first save of the chapter was the one killed.
+        var stale = world.WritePersistent("Data/Sudoku/.cp_0.txt.999999999.0123abcd.tmp", "{\"index\":0,\"unlo");
+        world.Load();
+        Assert.False(File.Exists(stale));
+    }
+
+    [Fact]
     public void Every_set_aside_copy_is_kept_and_an_oversized_file_is_refused_and_kept()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
