@@ -40,8 +40,8 @@ public class RealSoundTests : IDisposable
             "pulseaudio and pulseaudio-utils are not installed: no sound server to play into");
 
         var script = Path.Combine(dir, "tap.script");
-        // A second of the menu, the right arrow's click, a second more.
-        File.WriteAllText(script, "wait 60\ntap \"UIEngine/windows/mainscenewindow/btnRight\"\nwait 60\n");
+        // A second of the menu, the right arrow's click, two seconds more.
+        File.WriteAllText(script, "wait 60\ntap \"UIEngine/windows/mainscenewindow/btnRight\"\nwait 120\n");
         var on = Path.Combine(dir, "on");
         var off = Path.Combine(dir, "off");
         var none = Path.Combine(dir, "none");
@@ -77,7 +77,8 @@ public class RealSoundTests : IDisposable
 
         var played = Left(Path.Combine(dir, "on.raw"));
         var muted = Left(Path.Combine(dir, "off.raw"));
-        Assert.True(played.Length > Rate * 2 && muted.Length > Rate * 2, $"recordings too short: {played.Length}, {muted.Length} samples\n" + o);
+        // The recorder connects while the game starts, so it may miss the first moments of a run of three seconds.
+        Assert.True(played.Length > Rate * 3 / 2 && muted.Length > Rate * 3 / 2, $"recordings too short: {played.Length}, {muted.Length} samples\n" + o);
 
         // The music sits at about -20 dBFS (RMS 3300 of 32768); silence is zeros, with a little room for dither.
         var loudest = Windows(played, Rate / 4).Max();
