@@ -23,7 +23,9 @@ public sealed class FuzzPassTests
         using var world = new TestHost(buildRoot: false);
         var target = FuzzReaders.All().Single(r => r.name == reader);
         Assert.NotEmpty(target.seeds);
-        var result = Fuzzer.Run(target, seed: 20261223, maxRuns: 300, maxTime: TimeSpan.FromSeconds(0.4));
+        // The run count ends the pass; the time limit only guards against a slow reader on a busy machine, where
+        // 0.4 s once ended the pass before the mutated inputs began.
+        var result = Fuzzer.Run(target, seed: 20261223, maxRuns: 300, maxTime: TimeSpan.FromSeconds(5));
         // Bad inputs are logged by the readers, as they should be; the log is not what this test is about.
         world.ClearLogs();
         Assert.True(result.runs > target.seeds.Count, result.ToString());
