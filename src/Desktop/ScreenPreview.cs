@@ -6,8 +6,8 @@ using PictureSudoku.Game.sudoku;
 namespace PictureSudoku.Desktop;
 
 /// <summary>
-/// <c>--screen NAME</c>: opens one of the end screens over the first puzzle of the first chapter, as a game would
-/// leave them, so they can be looked at and photographed in the real window. The win window shows a puzzle solved
+/// <c>--screen NAME</c>: opens one of the end screens over the first puzzle of the second chapter (4×4, five
+/// hearts), as a game would leave them, so they can be looked at and photographed in the real window. The win window shows a puzzle solved
 /// with half of its time left (two stars). Nothing is saved beyond what the screen itself stores.
 /// </summary>
 public static class ScreenPreview
@@ -16,17 +16,17 @@ public static class ScreenPreview
 
     public static bool Open(string name)
     {
-        var sudoku = SudokuManager.inst.GetSudoku(0, 1);
+        var sudoku = SudokuManager.inst.GetSudoku(1, 1);
         if (sudoku == null)
         {
-            Debug.LogError("screen preview: the first puzzle is missing");
+            Debug.LogError("screen preview: puzzle 1:1 is missing");
             return false;
         }
 
         var game = new SudokuGameData();
         game.SetData(sudoku, true);
         var window = SudokuWindow.inst;
-        window.SettedSudoku(game, 0);
+        window.SettedSudoku(game, 1);
         window.Show();
         switch (name)
         {
@@ -35,7 +35,7 @@ public static class ScreenPreview
                 sudoku.userData ??= new SudokuUserData { index = sudoku.index };
                 if (sudoku.userData.bestTime <= 0) sudoku.userData.bestTime = 1;
                 var half = SudokuMgrExt.inst.starCtrl.GetSudokuTotalTime(sudoku) * 0.5f;
-                PassWindow.inst.SetDataAndShow("", half, sudoku, _ => PassWindow.inst.Hide(), window.ReplayGame, false, 0);
+                PassWindow.inst.SetDataAndShow("", half, sudoku, _ => PassWindow.inst.Hide(), window.ReplayGame, false, 1);
                 return true;
             case "losewindow":
                 LoseWindow.inst.SetDataAndShow(null, window.ReplayGame);

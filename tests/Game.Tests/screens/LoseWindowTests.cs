@@ -88,13 +88,13 @@ public class LoseWindowTests : IDisposable
     [Theory]
     [InlineData("losewindow")]
     [InlineData("losevideowindow")]
-    public void Screenshot(string window)
+    public void LooksAsApproved(string window)
     {
+        host.host.DrawEveryFrame();
         if (window == "losewindow") LoseWindow.inst.SetDataAndShow(null, null);
         else LoseVideoWindow.inst.SetDataAndShow(3, null, null);
         host.Seconds(0.6f);
-        var path = ResultWorld.ShotPath(window);
-        host.Screenshot(path);
-        Assert.True(new FileInfo(path).Length > 20_000);
+        host.Screenshot(ResultWorld.ShotPath(window));
+        host.CheckReference("screens/" + window);
     }
 }

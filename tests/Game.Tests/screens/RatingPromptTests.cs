@@ -94,13 +94,13 @@ public class RatingPromptTests : IDisposable
     }
 
     [Fact]
-    public void Screenshot()
+    public void LooksAsApproved()
     {
+        host.host.DrawEveryFrame();
         Ready().ShowStarPanel();
         host.Seconds(0.6f);
-        var path = ResultWorld.ShotPath("starui");
-        host.Screenshot(path);
-        Assert.True(new FileInfo(path).Length > 20_000);
+        host.Screenshot(ResultWorld.ShotPath("starui"));
+        host.CheckReference("screens/StarUI");
     }
 
     private sealed class RecordingOpener(List<string> opened) : IUrlOpener

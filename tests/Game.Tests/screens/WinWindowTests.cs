@@ -139,13 +139,15 @@ public class WinWindowTests : IDisposable
     }
 
     [Fact]
-    public void Screenshot_MidBalloonsWithTwoStars()
+    public void MidBalloonsWithTwoStars_LooksAsApproved()
     {
+        host.host.DrawEveryFrame();
         PictureSudoku.Engine.Random.InitState(5);
-        ResultWorld.ShowWin(60f);
+        var (win, _) = ResultWorld.ShowWin(60f);
         host.Seconds(6.2f);
-        var path = ResultWorld.ShotPath("passwindow");
-        host.Screenshot(path);
-        Assert.True(new FileInfo(path).Length > 20_000);
+        Assert.Equal(new[] { true, true, false }, Lit(win));
+        Assert.True(win.ballProductor!.FlyingCount >= 4);
+        host.Screenshot(ResultWorld.ShotPath("passwindow"));
+        host.CheckReference("screens/passwindow");
     }
 }
