@@ -7,8 +7,9 @@ namespace PictureSudoku.Desktop;
 
 /// <summary>
 /// <c>--screen NAME</c>: opens one of the end screens over the first puzzle of the second chapter (4×4, five
-/// hearts), as a game would leave them, so they can be looked at and photographed in the real window. The win window shows a puzzle solved
-/// with half of its time left (two stars). Nothing is saved beyond what the screen itself stores.
+/// hearts), as a game would leave them, so they can be looked at and photographed in the real window. The win
+/// window shows a puzzle solved with half of its time left (two stars). Nothing is saved beyond what the screen
+/// itself stores.
 /// </summary>
 public static class ScreenPreview
 {
