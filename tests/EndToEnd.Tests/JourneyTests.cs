@@ -84,7 +84,7 @@ public class JourneyTests : IDisposable
     }
 
     private static readonly (int, int, int, int) Corner = (0, 930, 60, 960);
-    private static readonly (int, int, int, int) GameTitle = (170, 110, 370, 150);
+    private static readonly (int, int, int, int) Board = (20, 260, 520, 755);
 
     private static bool Gold(int r, int g, int b) => r > 230 && g > 170 && g < 215 && b < 60;
 
@@ -148,8 +148,8 @@ public class JourneyTests : IDisposable
         // The win window's card over a dimmed game, its stars lit.
         Assert.True(Brightness(win, Corner) < Brightness(guide, Corner) - 20, "the win window does not dim the game");
         Assert.True(Count(win, (60, 500, 480, 680), Gold) > 2000, "no lit stars on the win window");
-        // "Next" brought the next puzzle: a new title, nothing dimmed.
-        Assert.True(Difference(guide, level2, GameTitle) > 3, "the title did not change to the next puzzle");
+        // "Next" brought the next puzzle: another board, nothing dimmed.
+        Assert.True(Difference(guide, level2, Board) > 8, "the board did not change to the next puzzle");
         Assert.True(Math.Abs(Brightness(level2, Corner) - Brightness(guide, Corner)) < 10, "something still covers the next puzzle");
         // The back key: in the game the leave question, on the menu the quit question (both dim the screen).
         Assert.True(Brightness(Png("leave"), Corner) < Brightness(level2, Corner) - 20, "no question over the game");
@@ -217,6 +217,6 @@ public class JourneyTests : IDisposable
         Assert.True(Brightness(Png("lose"), Corner) < Brightness(hearts5, Corner) - 20, "no lose window");
         var restarted = Png("restarted");
         Assert.True(Math.Abs(Brightness(restarted, Corner) - Brightness(hearts5, Corner)) < 10, "the lose window did not close on restart");
-        Assert.True(Difference(hearts5, restarted, (400, 105, 520, 160)) < 6, "the hearts were not given back on restart");
+        Assert.True(Difference(hearts5, restarted, (400, 100, 530, 212)) < 6, "the hearts were not given back on restart");
     }
 }
