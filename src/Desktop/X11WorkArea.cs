@@ -24,7 +24,7 @@ internal static unsafe class X11WorkArea
                 var atom = XInternAtom(display, "_NET_WORKAREA", 1);
                 if (atom == IntPtr.Zero) return null;
                 // The first desktop's rectangle: four 32-bit items, handed back as C longs.
-                if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, (IntPtr)XaCardinal,
+                if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, new IntPtr(XaCardinal),
                         out _, out var format, out var items, out _, out var data) != 0 || data == IntPtr.Zero)
                 {
                     return null;

@@ -230,12 +230,12 @@ public static class ArtPainter
         using var p = new SKPaint { IsAntialias = true, Color = Alpha(accent, 0.35f * strength) };
         const int step = 90;
         for (var row = 0; row * step < BgHeight + step; row++)
-        for (var col = 0; col * step < BgWidth + step; col++)
-        {
-            var x = col * step + (row % 2 == 0 ? 0 : step / 2f);
-            var y = row * step;
-            c.DrawCircle(x, y, 9 + (float)rnd.NextDouble() * 6, p);
-        }
+            for (var col = 0; col * step < BgWidth + step; col++)
+            {
+                var x = col * step + (row % 2 == 0 ? 0 : step / 2f);
+                var y = row * step;
+                c.DrawCircle(x, y, 9 + (float)rnd.NextDouble() * 6, p);
+            }
     }
 
     /// <summary>The picture book's page: a pale sheet with soft rounded margins.</summary>

@@ -46,10 +46,10 @@ public static class ContactSheet
             var x = i % cols * cell;
             var y = i / cols * (cell + labelH);
             for (var cy = 0; cy < cell; cy += 16)
-            for (var cx = 0; cx < cell; cx += 16)
-            {
-                if ((cx / 16 + cy / 16) % 2 == 0) canvas.DrawRect(x + cx, y + cy, 16, 16, check);
-            }
+                for (var cx = 0; cx < cell; cx += 16)
+                {
+                    if ((cx / 16 + cy / 16) % 2 == 0) canvas.DrawRect(x + cx, y + cy, 16, 16, check);
+                }
 
             var bmp = items[i].bmp;
             var pad = 6f;

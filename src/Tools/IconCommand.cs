@@ -48,8 +48,12 @@ public static class IconCommand
         canvas.Clear(SKColors.Transparent);
         // Desktop icon grids leave a margin round the tile; 1024 with 64 on each side is the usual proportion.
         var tile = SKRect.Create(64, 64, 896, 896);
-        using (var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0x5A, 0x3A, 0x20, 0x50),
-                   MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18) })
+        using (var shadow = new SKPaint
+        {
+            IsAntialias = true,
+            Color = new SKColor(0x5A, 0x3A, 0x20, 0x50),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18)
+        })
         {
             canvas.DrawRoundRect(new SKRoundRect(SKRect.Create(64, 84, 896, 896), 200), shadow);
         }

@@ -45,13 +45,13 @@ public static class Mockup
             const float size = 110, gap = 8;
             var left = ox + (540 - side * size - (side - 1) * gap) / 2;
             for (var y = 0; y < side; y++)
-            for (var x = 0; x < side; x++)
-            {
-                var px = left + x * (size + gap);
-                var py = 200 + y * (size + gap);
-                c.DrawRoundRect(px, py, size, size, 18, 18, cell);
-                if ((x + y) % 3 != 1) Img(c, "sudokuEle/" + ch + "/" + ((x + 2 * y) % side + 1), px + 8, py + 8, size - 16);
-            }
+                for (var x = 0; x < side; x++)
+                {
+                    var px = left + x * (size + gap);
+                    var py = 200 + y * (size + gap);
+                    c.DrawRoundRect(px, py, size, size, 18, 18, cell);
+                    if ((x + y) % 3 != 1) Img(c, "sudokuEle/" + ch + "/" + ((x + 2 * y) % side + 1), px + 8, py + 8, size - 16);
+                }
 
             for (var n = 1; n <= side; n++) Img(c, "sudokuEle/" + ch + "/" + n, ox + 40 + (n - 1) * 120, 760, 100);
             Img(c, "btn/back", ox + 16, 24, 80);

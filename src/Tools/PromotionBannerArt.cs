@@ -23,8 +23,12 @@ public static class PromotionBannerArt
             if (game.id == ServerCatalog.ThisAppId || !game.places.Contains(2)) continue;
             list.Add(new JsonObject
             {
-                ["id"] = game.id, ["web"] = string.Empty, ["cn"] = game.cn,
-                ["web_and"] = "https://play.google.com/store/apps/details?id=" + game.package, ["en"] = game.en, ["hant"] = game.hant,
+                ["id"] = game.id,
+                ["web"] = string.Empty,
+                ["cn"] = game.cn,
+                ["web_and"] = "https://play.google.com/store/apps/details?id=" + game.package,
+                ["en"] = game.en,
+                ["hant"] = game.hant,
             });
             var colour = new SKColor(ServerCatalog.IconColours[g++ % ServerCatalog.IconColours.Length]);
             using var picture = SKBitmap.Decode(Path.Combine(RepoPaths.Resources, game.icon + ".png")) ?? throw new InvalidOperationException("no picture " + game.icon);

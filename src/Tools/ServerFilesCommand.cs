@@ -45,8 +45,13 @@ public static class ServerFilesCommand
         {
             list.Add(new JsonObject
             {
-                ["id"] = p.id, ["name"] = p.name, ["isShowInter"] = p.inter, ["isShowBanner"] = p.banner,
-                ["isShowVideo"] = p.video, ["isShowSelfAd"] = p.selfAd, ["isParentCtrl"] = p.parentCtrl,
+                ["id"] = p.id,
+                ["name"] = p.name,
+                ["isShowInter"] = p.inter,
+                ["isShowBanner"] = p.banner,
+                ["isShowVideo"] = p.video,
+                ["isShowSelfAd"] = p.selfAd,
+                ["isParentCtrl"] = p.parentCtrl,
             });
         }
 
@@ -67,10 +72,17 @@ public static class ServerFilesCommand
 
             list.Add(new JsonObject
             {
-                ["id"] = g.id, ["web"] = string.Empty, ["cn"] = g.cn, ["web_and"] = web, ["en"] = g.en, ["hant"] = g.hant,
+                ["id"] = g.id,
+                ["web"] = string.Empty,
+                ["cn"] = g.cn,
+                ["web_and"] = web,
+                ["en"] = g.en,
+                ["hant"] = g.hant,
                 ["weight"] = g.weight,
                 ["filterApp"] = new JsonObject { ["listInt"] = new JsonArray(g.hiddenIn.Select(n => (JsonNode)n).ToArray()) }.ToJsonString(),
-                ["state"] = g.state, ["andID"] = g.package, ["adIcon"] = g.adIcon,
+                ["state"] = g.state,
+                ["andID"] = g.package,
+                ["adIcon"] = g.adIcon,
                 ["pos"] = new JsonObject { ["listInt"] = new JsonArray(g.places.Select(n => (JsonNode)n).ToArray()) }.ToJsonString(),
                 ["tapId"] = g.tapId.ToString(System.Globalization.CultureInfo.InvariantCulture),
             });
@@ -98,8 +110,12 @@ public static class ServerFilesCommand
         {
             canvas.Clear(SKColors.White);
             var tile = new SKColor(colour);
-            using var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, IconSize),
-                [tile.WithAlpha(255), Darker(tile)], SKShaderTileMode.Clamp) };
+            using var fill = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, IconSize),
+                [tile.WithAlpha(255), Darker(tile)], SKShaderTileMode.Clamp)
+            };
             canvas.DrawRoundRect(new SKRect(8, 8, IconSize - 8, IconSize - 8), 52, 52, fill);
             using var glow = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 110) };
             canvas.DrawCircle(IconSize / 2f, IconSize / 2f, IconSize * 0.36f, glow);

@@ -184,7 +184,7 @@ public static class Resources
     public static bool IsSafePath(string? path)
     {
         if (string.IsNullOrWhiteSpace(path)) return false;
-        if (path.IndexOf('\0') >= 0 || path.Contains('\\') || path.Contains(':')) return false;
+        if (path.Contains('\0') || path.Contains('\\') || path.Contains(':')) return false;
         if (Path.IsPathRooted(path)) return false;
         foreach (var part in path.Split('/'))
         {

@@ -22,6 +22,7 @@ public sealed class DecodedClips<T> where T : struct
 
     /// <param name="load">Decodes a clip; null when it cannot.</param>
     /// <param name="unload">Frees what <paramref name="load"/> made.</param>
+    /// <param name="keepUnused">Seconds a decoded clip no voice plays is kept before it is freed.</param>
     public DecodedClips(Func<AudioClip, T?> load, Action<T> unload, double keepUnused = 60)
     {
         this.load = load;

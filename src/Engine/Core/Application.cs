@@ -35,7 +35,7 @@ public static class Application
     }
 
     /// <summary>
-    /// Writable per-user directory for saves and the downloaded bundle. Chosen by <see cref="ConfigureFromEnvironment"/>
+    /// Writable per-user directory for saves and the downloaded bundle. Chosen by <see cref="HostOptions.Apply"/>
     /// or set directly (hosts and tests).
     /// </summary>
     public static string persistentDataPath

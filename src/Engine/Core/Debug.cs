@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the log is the one place that writes to the console
 using System.Diagnostics;
 
 namespace PictureSudoku.Engine;

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // this is the engine's one generator, the wrapper the rule points to
 namespace PictureSudoku.Engine;
 
 /// <summary>

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the wall clock's default, the wrapper the rule points to
 namespace PictureSudoku.Engine;
 
 /// <summary>

@@ -56,27 +56,27 @@ internal sealed class ValueReader
             case ValueKind.Enum:
                 return EnumValue(v, t.type, where);
             case ValueKind.Vector2:
-            {
-                Span<float> f = stackalloc float[2];
-                Floats(v, where, 2, "[x, y]", XY, f);
-                return new Vector2(f[0], f[1]);
-            }
+                {
+                    Span<float> f = stackalloc float[2];
+                    Floats(v, where, 2, "[x, y]", XY, f);
+                    return new Vector2(f[0], f[1]);
+                }
 
             case ValueKind.Vector3:
-            {
-                Span<float> f = stackalloc float[3];
-                Floats(v, where, 2, "[x, y, z]", XYZ, f);
-                return new Vector3(f[0], f[1], f[2]);
-            }
+                {
+                    Span<float> f = stackalloc float[3];
+                    Floats(v, where, 2, "[x, y, z]", XYZ, f);
+                    return new Vector3(f[0], f[1], f[2]);
+                }
 
             case ValueKind.Color:
                 return ColorValue(v, where);
             case ValueKind.Rect:
-            {
-                Span<float> f = stackalloc float[4];
-                Floats(v, where, 4, "[x, y, width, height]", XYWH, f);
-                return new Rect(f[0], f[1], f[2], f[3]);
-            }
+                {
+                    Span<float> f = stackalloc float[4];
+                    Floats(v, where, 4, "[x, y, width, height]", XYWH, f);
+                    return new Rect(f[0], f[1], f[2], f[3]);
+                }
             case ValueKind.SceneRef:
             case ValueKind.GameObjectRef:
             case ValueKind.AssetRef:

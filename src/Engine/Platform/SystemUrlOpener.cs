@@ -65,6 +65,6 @@ public sealed class SystemUrlOpener : IUrlOpener
     {
         if (url == null) return "(none)";
         var shown = url.Length > 200 ? url[..200] + "…" : url;
-        return "\"" + string.Concat(shown.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4") : c.ToString())) + "\"";
+        return "\"" + string.Concat(shown.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture) : c.ToString())) + "\"";
     }
 }

@@ -177,7 +177,7 @@ internal static class TextShaper
             layout.missingGlyphs++;
             lock (Reported)
             {
-                if (Reported.Add(cp)) Debug.LogWarning("no bundled font can draw U+" + cp.ToString("X4") + " (" + element + "); it shows as a box");
+                if (Reported.Add(cp)) Debug.LogWarning("no bundled font can draw U+" + cp.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + " (" + element + "); it shows as a box");
             }
         }
         return current ?? chain[0];

@@ -18,10 +18,10 @@ public static class Easing
             case Ease.BackIn:
                 return t * t * ((Back + 1f) * t - Back);
             case Ease.BackOut:
-            {
-                var q = t - 1f;
-                return q * q * ((Back + 1f) * q + Back) + 1f;
-            }
+                {
+                    var q = t - 1f;
+                    return q * q * ((Back + 1f) * q + Back) + 1f;
+                }
 
             case Ease.BounceIn:
                 return 1f - Bounce(1f - t);

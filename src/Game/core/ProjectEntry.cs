@@ -51,7 +51,8 @@ public class ProjectEntry : Behaviour
             ("error catcher", () =>
             {
                 if (IsTest) ErrorCatch.inst.Init();
-            }))
+            }
+        ))
             && RunDoInit();
     }
 

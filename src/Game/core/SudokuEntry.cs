@@ -37,30 +37,35 @@ public class SudokuEntry : ProjectEntry
                 {
                     userInfo = new UserInfoSudoku();
                     userInfo.Init();
-                }),
+                }
+        ),
                 ("ads", () => AdsWrap.Init(AdsManager.AdsType.Sdk, false, false)),
                 ("first entry", () =>
                 {
                     if (PlayerPrefs.GetInt(FirstEntryKey, 0) == 0) PlayerPrefs.SetInt(FirstEntryKey, 1);
-                }),
+                }
+        ),
                 ("first game", () => isFirstPlayGame = PlayerPrefs.GetInt(FirstGameKey, 0) == 0),
                 ("music", () =>
                 {
                     SoundManager.inst.IsOneToggle = true;
                     SoundManager.inst.PlayBgm(SoundClassify.BGMType.BGM1);
-                }),
+                }
+        ),
                 ("remote parameters", () =>
                 {
                     NetParamsExtends.inst.OnGetWebBack = _ => MainSceneWindow.inst.ResetSystemStatus();
                     NetParamsExtends.inst.appId = appID;
                     NetParamsExtends.inst.Init((online.AndroidPlatform)(int)platform);
-                }),
+                }
+        ),
                 ("cross-promotion", () => InterpolateNewWrap.inst.Init(appID, (online.AndroidPlatform)(int)platform)),
                 ("rating prompt", () =>
                 {
                     StarUI.inst.Hide();
                     StarManager.inst.Init(true, StarUI.inst, starRate);
-                }),
+                }
+        ),
                 ("rating after no ad", () => AdsWrap.OnNoShowInterOrUnForceVideo += () => StarManager.inst.ShowStarPanel()),
                 ("chapters", () => SudokuManager.inst.LoadData()),
                 ("progress", SudokuWrap.Init),

@@ -43,11 +43,13 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
         mainThread = Environment.CurrentManagedThreadId;
         try
         {
-            if (!File.Exists(path)) File.WriteAllBytes(path, Array.Empty<byte>());
+            if (!File.Exists(path)) AtomicFile.WriteAllBytes(path, Array.Empty<byte>());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+#pragma warning disable RS0030 // the log cannot report its own log file's failure
             Console.Error.WriteLine("[error catch] cannot create " + path + ": " + e.Message);
+#pragma warning restore RS0030
         }
 
         lock (gate) str = Capped(PlayerPrefs.GetString(CacheKey), MaxPending);
@@ -118,7 +120,9 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Not through the log: that would feed this receiver again every frame.
+#pragma warning disable RS0030 // the log cannot report its own log file's failure
                 if (!fileFailing) Console.Error.WriteLine("[error catch] cannot append to " + path + ": " + e.Message);
+#pragma warning restore RS0030
                 lock (gate)
                 {
                     fileFailing = true;

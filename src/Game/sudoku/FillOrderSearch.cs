@@ -166,10 +166,10 @@ internal sealed class FillOrderSearch
         var order = new int[81];
         var k = 0;
         for (var a = 0; a < 3; a++)
-        for (var b = 0; b < 3; b++)
-        for (var c = 0; c < 3; c++)
-        for (var d = 0; d < 3; d++)
-            order[k++] = 9 * (3 * a + c) + 3 * b + d;
+            for (var b = 0; b < 3; b++)
+                for (var c = 0; c < 3; c++)
+                    for (var d = 0; d < 3; d++)
+                        order[k++] = 9 * (3 * a + c) + 3 * b + d;
         return order;
     }
 

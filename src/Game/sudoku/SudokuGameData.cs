@@ -141,7 +141,7 @@ public sealed class SudokuGameData
             var format = LanguageManager.GetTxt("sodukuWindowTxt13");
             try
             {
-                return string.Format(format, sudoku.index);
+                return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, sudoku.index);
             }
             catch (FormatException)
             {

@@ -178,13 +178,13 @@ public class NatTweenBase : Behaviour
                 Play();
                 break;
             case PlayType.LoopIgnoreDelay:
-            {
-                var t = curTime;
-                Stop(true);
-                Play();
-                curTime = 2f * delay + duration - t;
-                break;
-            }
+                {
+                    var t = curTime;
+                    Stop(true);
+                    Play();
+                    curTime = 2f * delay + duration - t;
+                    break;
+                }
 
             case PlayType.Pingpong:
                 Stop(true);

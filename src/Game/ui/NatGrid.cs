@@ -27,23 +27,23 @@ public class NatGrid : Behaviour
                 size.y = cellHeight * count - vertical.spacing;
                 break;
             case GridLayoutGroup g:
-            {
-                cellWidth = g.cellSize.x + g.spacing.x;
-                cellHeight = g.cellSize.y + g.spacing.y;
-                var lines = (columnLimit == 0 ? 0 : Math.Max(0, count - 1) / columnLimit) + 1;
-                if (g.startAxis == GridLayoutGroup.Axis.Horizontal)
                 {
-                    size.x = cellWidth * columnLimit;
-                    size.y = cellHeight * lines;
-                }
-                else
-                {
-                    size.x = cellWidth * lines;
-                    size.y = cellHeight * columnLimit;
-                }
+                    cellWidth = g.cellSize.x + g.spacing.x;
+                    cellHeight = g.cellSize.y + g.spacing.y;
+                    var lines = (columnLimit == 0 ? 0 : Math.Max(0, count - 1) / columnLimit) + 1;
+                    if (g.startAxis == GridLayoutGroup.Axis.Horizontal)
+                    {
+                        size.x = cellWidth * columnLimit;
+                        size.y = cellHeight * lines;
+                    }
+                    else
+                    {
+                        size.x = cellWidth * lines;
+                        size.y = cellHeight * columnLimit;
+                    }
 
-                break;
-            }
+                    break;
+                }
         }
 
         rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, size.x);

@@ -50,35 +50,35 @@ public sealed class Mutator
                 data.RemoveRange(at, Math.Min(data.Count - at, 1 + random.Next(Math.Min(64, data.Count))));
                 break;
             case 4 when data.Count > 0:
-            {
-                // A run copied elsewhere: nested repeats, members given twice.
-                var len = Math.Min(data.Count - at, 1 + random.Next(64));
-                var run = data.GetRange(at, len);
-                data.InsertRange(random.Next(data.Count + 1), run);
-                break;
-            }
+                {
+                    // A run copied elsewhere: nested repeats, members given twice.
+                    var len = Math.Min(data.Count - at, 1 + random.Next(64));
+                    var run = data.GetRange(at, len);
+                    data.InsertRange(random.Next(data.Count + 1), run);
+                    break;
+                }
 
             case 5 when others.Count > 0:
-            {
-                var other = others[random.Next(others.Count)];
-                if (other.Length == 0) break;
-                var from = random.Next(other.Length);
-                var len = Math.Min(other.Length - from, 1 + random.Next(128));
-                data.InsertRange(at, other.AsSpan(from, len).ToArray());
-                break;
-            }
+                {
+                    var other = others[random.Next(others.Count)];
+                    if (other.Length == 0) break;
+                    var from = random.Next(other.Length);
+                    var len = Math.Min(other.Length - from, 1 + random.Next(128));
+                    data.InsertRange(at, other.AsSpan(from, len).ToArray());
+                    break;
+                }
 
             case 6 when data.Count > 0:
                 data.RemoveRange(at, data.Count - at);
                 break;
             case 7 when data.Count > 0:
-            {
-                // A token replacing what is there: a number becomes a huge one, a text a lone surrogate.
-                var token = Tokens[random.Next(Tokens.Length)];
-                data.RemoveRange(at, Math.Min(data.Count - at, random.Next(token.Length + 1)));
-                data.InsertRange(at, token);
-                break;
-            }
+                {
+                    // A token replacing what is there: a number becomes a huge one, a text a lone surrogate.
+                    var token = Tokens[random.Next(Tokens.Length)];
+                    data.RemoveRange(at, Math.Min(data.Count - at, random.Next(token.Length + 1)));
+                    data.InsertRange(at, token);
+                    break;
+                }
 
             default:
                 data.InsertRange(at, Tokens[random.Next(Tokens.Length)]);

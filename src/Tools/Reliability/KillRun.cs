@@ -59,7 +59,8 @@ public static class KillRun
             }
 
             ready.Set();
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
         _ = child.StandardError.ReadToEndAsync();
         if (!ready.Wait(TimeSpan.FromSeconds(30)) || child.HasExited)

@@ -20,8 +20,8 @@ public class ReferenceImagesTests
 
         var changed = Flat(100);
         for (var y = 0; y < 10; y++)
-        for (var x = 0; x < 10; x++)
-            changed.pixels[(y * 100 + x) * 4 + 1] = 200;
+            for (var x = 0; x < 10; x++)
+                changed.pixels[(y * 100 + x) * 4 + 1] = 200;
         var (differing, diff) = ReferenceImages.Compare(approved, changed);
         Assert.Equal(100, differing);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), diff.GetPixel(5, 5));

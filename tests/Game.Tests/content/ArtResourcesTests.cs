@@ -6,10 +6,10 @@ public sealed class ArtResourcesTests
     public static IEnumerable<object[]> PicturePaths()
     {
         for (var chapter = 0; chapter < 6; chapter++)
-        for (var n = 1; n <= 9; n++)
-        {
-            yield return ["sudokuEle/" + chapter + "/" + n];
-        }
+            for (var n = 1; n <= 9; n++)
+            {
+                yield return ["sudokuEle/" + chapter + "/" + n];
+            }
 
         for (var kind = 1; kind <= 5; kind++) yield return ["airBall/" + kind];
         foreach (var p in new[] { "common/heart", "common/star", "common/star_dark", "common/heart_empty", "common/lock", "common/finger", "common/sparkle" })
@@ -26,10 +26,10 @@ public sealed class ArtResourcesTests
     public static IEnumerable<object[]> Backgrounds()
     {
         foreach (var screen in new[] { "menu", "level", "game", "book" })
-        for (var chapter = 0; chapter < 6; chapter++)
-        {
-            yield return [screen, chapter];
-        }
+            for (var chapter = 0; chapter < 6; chapter++)
+            {
+                yield return [screen, chapter];
+            }
     }
 
     [Theory]
@@ -101,10 +101,10 @@ public sealed class ArtResourcesTests
         }
 
         for (var i = 0; i < hues.Count; i++)
-        for (var j = i + 1; j < hues.Count; j++)
-        {
-            var d = Math.Abs(hues[i].r - hues[j].r) + Math.Abs(hues[i].g - hues[j].g) + Math.Abs(hues[i].b - hues[j].b);
-            Assert.True(d > 0.4f, $"balloons {i + 1} and {j + 1} look alike");
-        }
+            for (var j = i + 1; j < hues.Count; j++)
+            {
+                var d = Math.Abs(hues[i].r - hues[j].r) + Math.Abs(hues[i].g - hues[j].g) + Math.Abs(hues[i].b - hues[j].b);
+                Assert.True(d > 0.4f, $"balloons {i + 1} and {j + 1} look alike");
+            }
     }
 }

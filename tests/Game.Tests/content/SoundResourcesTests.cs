@@ -63,10 +63,10 @@ public sealed class SoundResourcesTests
         foreach (var p in new[] { "sound/0", "sound/1", "11", "3", "21", "sound/11", "sound/3", "sound/21" }) yield return [p, 0.03, 0.5];
         foreach (var p in new[] { "sound/2", "51", "sound/51" }) yield return [p, 0.5, 2.0];
         for (var category = 0; category < 6; category++)
-        for (var n = 1; n <= 9; n++)
-        {
-            yield return ["sound/cn/" + category + "/" + n, 0.3, 2.5];
-        }
+            for (var n = 1; n <= 9; n++)
+            {
+                yield return ["sound/cn/" + category + "/" + n, 0.3, 2.5];
+            }
     }
 
     [Theory]

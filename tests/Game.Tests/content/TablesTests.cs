@@ -88,8 +88,8 @@ public sealed class TablesTests
         var constants = new Dictionary<string, string>(StringComparer.Ordinal);
         var files = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories).Select(f => (f, text: File.ReadAllText(f))).ToList();
         foreach (var (_, text) in files)
-        foreach (System.Text.RegularExpressions.Match m in new System.Text.RegularExpressions.Regex("const string ([A-Za-z0-9_]+) = \"([^\"]+)\"").Matches(text))
-            constants[m.Groups[1].Value] = m.Groups[2].Value;
+            foreach (System.Text.RegularExpressions.Match m in new System.Text.RegularExpressions.Regex("const string ([A-Za-z0-9_]+) = \"([^\"]+)\"").Matches(text))
+                constants[m.Groups[1].Value] = m.Groups[2].Value;
         foreach (var (f, text) in files)
         {
             foreach (System.Text.RegularExpressions.Match m in literal.Matches(text)) named.Add(m.Groups[1].Value + "  (" + Path.GetFileName(f) + ")");

@@ -1,6 +1,6 @@
 using PictureSudoku.Game.services;
-using PictureSudoku.Game.tween;
 using PictureSudoku.Game.Tests.ui;
+using PictureSudoku.Game.tween;
 
 namespace PictureSudoku.Game.Tests.layouts;
 

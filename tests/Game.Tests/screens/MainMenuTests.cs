@@ -2,8 +2,8 @@ using PictureSudoku.Game.online;
 using PictureSudoku.Game.screens.book;
 using PictureSudoku.Game.screens.gate;
 using PictureSudoku.Game.screens.level;
-using PictureSudoku.Game.screens.rules;
 using PictureSudoku.Game.screens.main;
+using PictureSudoku.Game.screens.rules;
 
 namespace PictureSudoku.Game.Tests.screens;
 

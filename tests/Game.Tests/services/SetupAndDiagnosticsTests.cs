@@ -134,8 +134,8 @@ public class SetupAndDiagnosticsTests
 
         var log = File.ReadAllText(catcher.path);
         for (var t = 0; t < 4; t++)
-        for (var i = 0; i < 50; i++)
-            Assert.Contains("t" + t + "-" + i + ";\n", log);
+            for (var i = 0; i < 50; i++)
+                Assert.Contains("t" + t + "-" + i + ";\n", log);
         Assert.Equal("", PlayerPrefs.GetString("PictureSudoku_cache"));
     }
 

@@ -1,5 +1,5 @@
-using static PictureSudoku.Game.tween.NatTweenBase;
 using static PictureSudoku.Game.Tests.tween.NatTweenBaseTests;
+using static PictureSudoku.Game.tween.NatTweenBase;
 
 namespace PictureSudoku.Game.Tests.tween;
 

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // a fixed seed of its own: the balloons sit in the same places every time
 using PictureSudoku.Engine.UI;
 
 namespace PictureSudoku.Engine;

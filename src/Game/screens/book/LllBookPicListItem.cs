@@ -58,6 +58,6 @@ public class LllBookPicListItem : ListItem
     private static void SetActive(EngineObject? target, bool isActive)
     {
         var go = target as GameObject ?? (target as Component)?.gameObject;
-        if (go.IsAlive()) go!.SetActive(isActive);
+        if (go.IsAlive()) go.SetActive(isActive);
     }
 }

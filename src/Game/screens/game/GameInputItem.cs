@@ -30,15 +30,15 @@ public class GameInputItem : ListItem
     {
         base.OnDisplay(_data);
         number = _data is int n ? n : 0;
-        if (txt.IsAlive()) txt!.text = number.ToString(CultureInfo.InvariantCulture);
-        if (icon.IsAlive()) icon!.sprite = AssetsManager.inst.Load<Sprite>(SudokuWindow.GetItemIcon(path, number));
+        if (txt.IsAlive()) txt.text = number.ToString(CultureInfo.InvariantCulture);
+        if (icon.IsAlive()) icon.sprite = AssetsManager.inst.Load<Sprite>(SudokuWindow.GetItemIcon(path, number));
         freshCotent();
     }
 
     public void freshCotent()
     {
         var digits = SudokuWindowLinks.showDigits;
-        if (txt.IsAlive()) txt!.gameObject.SetActive(digits);
-        if (icon.IsAlive()) icon!.gameObject.SetActive(!digits);
+        if (txt.IsAlive()) txt.gameObject.SetActive(digits);
+        if (icon.IsAlive()) icon.gameObject.SetActive(!digits);
     }
 }

@@ -43,6 +43,6 @@ public class GameStar : Behaviour
 
     private void ShowLight(bool on)
     {
-        if (light.IsAlive() && light!.activeSelf != on) light.SetActive(on);
+        if (light.IsAlive() && light.activeSelf != on) light.SetActive(on);
     }
 }

@@ -8,7 +8,7 @@ public class ShowNumberBtn : Behaviour
 
     protected override void Awake()
     {
-        if (btnSe.IsAlive()) btnSe!.OnClick = _ => Toggle();
+        if (btnSe.IsAlive()) btnSe.OnClick = _ => Toggle();
     }
 
     protected override void OnEnable() => ResetToSystemState();
@@ -24,6 +24,6 @@ public class ShowNumberBtn : Behaviour
     public void ResetToSystemState()
     {
         var settings = SudokuWindowLinks.userInfo();
-        if (noSe.IsAlive()) noSe!.SetActive(settings == null || !settings.isShowNumber);
+        if (noSe.IsAlive()) noSe.SetActive(settings == null || !settings.isShowNumber);
     }
 }

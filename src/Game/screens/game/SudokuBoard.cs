@@ -56,7 +56,7 @@ public class SudokuBoard : Behaviour
         if (!grid.IsAlive() || side <= 0) return;
         var cell = MathF.Max(1f, s / side - gap);
         var cellSize = new Vector2(cell, cell);
-        if (grid!.cellSize != cellSize) grid.cellSize = cellSize;
+        if (grid.cellSize != cellSize) grid.cellSize = cellSize;
         var spacing = new Vector2(gap, gap);
         if (grid.spacing != spacing) grid.spacing = spacing;
         var pad = (int)MathF.Round(gap * 0.5f);

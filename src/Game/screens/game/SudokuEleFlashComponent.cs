@@ -18,7 +18,7 @@ public class SudokuEleFlashComponent : Behaviour
     {
         if (light.IsAlive())
         {
-            light!.SetActive(true);
+            light.SetActive(true);
             // The light swells a little as it comes on; its scale is its own, so the cell's layout is untouched.
             light.transform.localScale = new Vector3(0.85f, 0.85f, 1f);
             var pop = light.GetComponent<TweenScale>();
@@ -38,7 +38,7 @@ public class SudokuEleFlashComponent : Behaviour
 
     public void _hide()
     {
-        if (light.IsAlive()) light!.SetActive(false);
+        if (light.IsAlive()) light.SetActive(false);
     }
 
     public void Hide()

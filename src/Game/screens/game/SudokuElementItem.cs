@@ -61,7 +61,7 @@ public class SudokuElementItem : ListItem
         base.OnDisplay(_data);
         ele = _data as SudokuElement;
         if (ele == null) return;
-        if (txt.IsAlive()) txt!.color = txtColor;
+        if (txt.IsAlive()) txt.color = txtColor;
         Show(beActive, false);
         Show(error, false);
         Show(error2, false);
@@ -72,7 +72,7 @@ public class SudokuElementItem : ListItem
         ShowCursor(false);
         StopMotion();
         Refresh();
-        if (flash.IsAlive()) flash!.Hide();
+        if (flash.IsAlive()) flash.Hide();
     }
 
     public void Refresh()
@@ -98,11 +98,11 @@ public class SudokuElementItem : ListItem
                 freshCotent();
                 break;
             case SudokuElement.EleType.Kowned:
-                if (txt.IsAlive()) txt!.text = string.Empty;
+                if (txt.IsAlive()) txt.text = string.Empty;
                 break;
             case SudokuElement.EleType.Token:
                 // Notes are kept in the hidden label; no screen lets the player write them.
-                if (txt_token.IsAlive()) txt_token!.text = string.Join(",", ele.tokens);
+                if (txt_token.IsAlive()) txt_token.text = string.Join(",", ele.tokens);
                 break;
         }
     }
@@ -181,22 +181,22 @@ public class SudokuElementItem : ListItem
 
     private void SetNumber(int number)
     {
-        if (txt.IsAlive()) txt!.text = number.ToString(CultureInfo.InvariantCulture);
-        if (icon.IsAlive()) icon!.sprite = AssetsManager.inst.Load<Sprite>(SudokuWindow.GetItemIcon(path, number));
+        if (txt.IsAlive()) txt.text = number.ToString(CultureInfo.InvariantCulture);
+        if (icon.IsAlive()) icon.sprite = AssetsManager.inst.Load<Sprite>(SudokuWindow.GetItemIcon(path, number));
     }
 
     private void Dim(bool wrong)
     {
         var alpha = wrong ? WrongAlpha : 1f;
-        if (icon.IsAlive()) icon!.color = new Color(1f, 1f, 1f, alpha);
-        if (txt.IsAlive()) txt!.color = new Color(txtColor.r, txtColor.g, txtColor.b, txtColor.a * alpha);
+        if (icon.IsAlive()) icon.color = new Color(1f, 1f, 1f, alpha);
+        if (txt.IsAlive()) txt.color = new Color(txtColor.r, txtColor.g, txtColor.b, txtColor.a * alpha);
     }
 
     protected override void Update()
     {
         if (shakeLeft <= 0f && popLeft <= 0f) return;
         if (!contentGo.IsAlive()) return;
-        var t = contentGo!.transform;
+        var t = contentGo.transform;
         if (!homeKnown)
         {
             contentHome = t.localPosition;
@@ -228,17 +228,17 @@ public class SudokuElementItem : ListItem
         shakeLeft = 0f;
         popLeft = 0f;
         if (!contentGo.IsAlive()) return;
-        if (homeKnown) contentGo!.transform.localPosition = contentHome;
-        contentGo!.transform.localScale = Vector3.one;
+        if (homeKnown) contentGo.transform.localPosition = contentHome;
+        contentGo.transform.localScale = Vector3.one;
     }
 
     private static void Show(Component? c, bool on)
     {
-        if (c.IsAlive() && c!.gameObject.activeSelf != on) c.gameObject.SetActive(on);
+        if (c.IsAlive() && c.gameObject.activeSelf != on) c.gameObject.SetActive(on);
     }
 
     private static void Show(GameObject? go, bool on)
     {
-        if (go.IsAlive() && go!.activeSelf != on) go.SetActive(on);
+        if (go.IsAlive() && go.activeSelf != on) go.SetActive(on);
     }
 }

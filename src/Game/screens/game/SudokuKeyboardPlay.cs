@@ -111,7 +111,7 @@ public sealed class SudokuKeyboardPlay
     private void Tap()
     {
         var list = window.currentListView;
-        var cell = list.IsAlive() ? list!.GetListItem(cursor) : null;
+        var cell = list.IsAlive() ? list.GetListItem(cursor) : null;
         if (cell != null) list!.ClickItem(cell);
     }
 
@@ -120,7 +120,7 @@ public sealed class SudokuKeyboardPlay
     {
         var inputs = window.currentInputs;
         if (!inputs.IsAlive()) return;
-        var item = inputs!.items.OfType<GameInputItem>().FirstOrDefault(i => i.number == n);
+        var item = inputs.items.OfType<GameInputItem>().FirstOrDefault(i => i.number == n);
         if (item == null || !UIManager.inst.CanMutually(item.gameObject)) return;
         if (item.button is { isDragging: true }) return;
         LandFlight();
@@ -173,14 +173,14 @@ public sealed class SudokuKeyboardPlay
     private SudokuElementItem? CellAt(int index)
     {
         var list = window.currentListView;
-        return list.IsAlive() ? list!.GetItem<SudokuElementItem>(index) : null;
+        return list.IsAlive() ? list.GetItem<SudokuElementItem>(index) : null;
     }
 
     private void Draw()
     {
         var cell = visible ? CellAt(cursor) : null;
         if (ReferenceEquals(cell, shownOn)) return;
-        if (shownOn.IsAlive()) shownOn!.ShowCursor(false);
+        if (shownOn.IsAlive()) shownOn.ShowCursor(false);
         shownOn = cell;
         cell?.ShowCursor(true);
     }

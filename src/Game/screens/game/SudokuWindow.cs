@@ -54,13 +54,13 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     /// <summary>The picture of <paramref name="number"/> in the set at <paramref name="path"/>, moved on by the puzzle's picture offset.</summary>
     public static string GetItemIcon(string path, int number) =>
-        path + (number + (current.IsAlive() ? current!.GetItemAdd() : 0)).ToString(CultureInfo.InvariantCulture);
+        path + (number + (current.IsAlive() ? current.GetItemAdd() : 0)).ToString(CultureInfo.InvariantCulture);
 
     protected override void DoInit()
     {
         current = this;
         FindWidgets();
-        if (btnTip.IsAlive()) btnTip!.gameObject.SetActive(false);
+        if (btnTip.IsAlive()) btnTip.gameObject.SetActive(false);
 
         updateComponent = GetComponent<CutDown2>() ?? gameObject.AddComponent<CutDown2>();
         updateComponent.oneSeceondEvent = _ => AddTime();
@@ -77,19 +77,19 @@ public class SudokuWindow : SudokuWindowAutoProduce
         initInputPos(listNumbers6_temp, 6);
         foreach (var list in NumberLists())
         {
-            if (list.IsAlive()) list!.OnClickEvent = _ => { };
+            if (list.IsAlive()) list.OnClickEvent = _ => { };
         }
 
-        if (btnClose.IsAlive()) btnClose!.OnClick = _ => ReturnStartUI(false);
-        if (btnGuide.IsAlive()) btnGuide!.OnClick = _ => SudokuWindowLinks.showRules();
-        if (slider.IsAlive()) slider!.OnTimeChange = () => starList?.Fresh(slider.curSecond);
+        if (btnClose.IsAlive()) btnClose.OnClick = _ => ReturnStartUI(false);
+        if (btnGuide.IsAlive()) btnGuide.OnClick = _ => SudokuWindowLinks.showRules();
+        if (slider.IsAlive()) slider.OnTimeChange = () => starList?.Fresh(slider.curSecond);
 
         languageHandler = _ =>
         {
             if (isShowing) SetCpName();
         };
         EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, languageHandler);
-        if (txtHeartSub.IsAlive()) txtHeartSub!.OnEnd = _ => hideHeartTw();
+        if (txtHeartSub.IsAlive()) txtHeartSub.OnEnd = _ => hideHeartTw();
         SudokuWindowLinks.lookVideo(OnLookVideo, true);
         keyboard = new SudokuKeyboardPlay(this);
     }
@@ -119,13 +119,13 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     private void BindCells(ListView? list, int cr)
     {
-        if (list.IsAlive()) list!.OnClickEvent = index => OnClickElement(index, cr);
+        if (list.IsAlive()) list.OnClickEvent = index => OnClickElement(index, cr);
     }
 
     private void initInput(ListView? list)
     {
         if (!list.IsAlive()) return;
-        list!.OnInitItemEvent = created =>
+        list.OnInitItemEvent = created =>
         {
             if (created is not GameInputItem item || item.button == null) return;
             var button = item.button;
@@ -139,7 +139,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     private static void initInputPos(ListView? list, int count)
     {
         if (!list.IsAlive()) return;
-        list!.SetData(Enumerable.Range(0, count));
+        list.SetData(Enumerable.Range(0, count));
     }
 
     // ---- setting up a game -------------------------------------------------------------------------------
@@ -154,7 +154,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
         GameInputItem.path = prefix;
 
         SetActive(topGo, false);
-        if (bg.IsAlive()) bg!.SetImageType(bigLvl);
+        if (bg.IsAlive()) bg.SetImageType(bigLvl);
 
         elements = new List<SudokuElement>();
         currentListView = null;
@@ -188,9 +188,9 @@ public class SudokuWindow : SudokuWindowAutoProduce
             SetActive(lines, true);
             if (numbers.IsAlive())
             {
-                numbers!.InitList();
+                numbers.InitList();
                 numbers.gameObject.SetActive(true);
-                if (numbers.grid.IsAlive()) numbers.grid!.enabled = true;
+                if (numbers.grid.IsAlive()) numbers.grid.enabled = true;
                 numbers.SetData(Enumerable.Range(1, side));
                 Name(numbers, "number", 1);
                 CancelInvoke(setListNumberEnableFalse);
@@ -206,7 +206,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
             if (currentListView.IsAlive())
             {
                 SetActive(group, true);
-                currentListView!.SetData(elements);
+                currentListView.SetData(elements);
                 Name(currentListView, "cell", 0);
                 currentListView.SetSelected(-1);
             }
@@ -240,14 +240,14 @@ public class SudokuWindow : SudokuWindowAutoProduce
         }
 
         initInputPos();
-        if (currentInputs.IsAlive() && currentInputs!.grid.IsAlive()) currentInputs.grid!.enabled = false;
+        if (currentInputs.IsAlive() && currentInputs.grid.IsAlive()) currentInputs.grid!.enabled = false;
         initGuide();
     }
 
     private void initInputPos()
     {
         if (isInitPos) return;
-        if (TempLists().Any(l => !l.IsAlive() || l!.items.Count == 0)) return;
+        if (TempLists().Any(l => !l.IsAlive() || l.items.Count == 0)) return;
         foreach (var l in TempLists()) l!.gameObject.SetActive(false);
         isInitPos = true;
     }
@@ -255,8 +255,8 @@ public class SudokuWindow : SudokuWindowAutoProduce
     /// <summary>Where the number item of <paramref name="number"/> rests; zero when there is no such place.</summary>
     public Vector3 getInputPos(int number)
     {
-        var item = currentTemps.IsAlive() ? currentTemps!.GetListItem(number - 1) : null;
-        return item.IsAlive() ? item!.transform.position : Vector3.zero;
+        var item = currentTemps.IsAlive() ? currentTemps.GetListItem(number - 1) : null;
+        return item.IsAlive() ? item.transform.position : Vector3.zero;
     }
 
     // ---- taps ----------------------------------------------------------------------------------------------
@@ -297,7 +297,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     internal SudokuElementItem? CellOf(SudokuElement? e)
     {
         if (e == null || !currentListView.IsAlive()) return null;
-        return currentListView!.GetItem<SudokuElementItem>(e.index);
+        return currentListView.GetItem<SudokuElementItem>(e.index);
     }
 
     // ---- drops ---------------------------------------------------------------------------------------------
@@ -314,7 +314,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     private void ClearHint()
     {
-        if (hinted.IsAlive()) hinted!.ShowHint(false);
+        if (hinted.IsAlive()) hinted.ShowHint(false);
         hinted = null;
     }
 
@@ -326,7 +326,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
         moveObj = item;
         if (target != null && target.type != SudokuElement.EleType.Kowned)
         {
-            var number = list.IsAlive() ? list!.GetItemIndex(item) + 1 : item.number;
+            var number = list.IsAlive() ? list.GetItemIndex(item) + 1 : item.number;
             target.Comparison(number);
         }
         else
@@ -350,7 +350,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
         minDis = dis;
         SudokuElement? found = null;
-        var items = currentListView!.items;
+        var items = currentListView.items;
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i] is not SudokuElementItem cell || cell.ele == null) continue;
@@ -367,7 +367,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     public void ReturnPos(float time)
     {
         if (!moveObj.IsAlive()) return;
-        var item = moveObj!;
+        var item = moveObj;
         var mover = item.GetComponent<CgTransformPosition>() ?? item.gameObject.AddComponent<CgTransformPosition>();
         if (mover.IsOpen)
         {
@@ -409,7 +409,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
             return;
         }
 
-        var mover = moveObj!.GetComponent<CgTransformPosition>();
+        var mover = moveObj.GetComponent<CgTransformPosition>();
         if (mover != null && mover.IsOpen)
         {
             mover.OnEnd = null;
@@ -465,7 +465,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
             {
                 case SudokuGameData.ModeType.Cp:
                     Save();
-                    showOverUI(slider.IsAlive() ? MathF.Max(0f, slider!.curSecond) : 0f, false, ChapterContinuation);
+                    showOverUI(slider.IsAlive() ? MathF.Max(0f, slider.curSecond) : 0f, false, ChapterContinuation);
                     break;
                 case SudokuGameData.ModeType.Daily:
                     if (SudokuDailyInfo.inst.cache != null) SudokuDailyInfo.inst.cache.isComplected = true;
@@ -512,8 +512,8 @@ public class SudokuWindow : SudokuWindowAutoProduce
         if (fg == null || !currentListView.IsAlive()) return;
         for (var k = 0; k < fg.Count; k++)
         {
-            var cell = currentListView!.GetItem<SudokuElementItem>(fg[k]);
-            if (cell.IsAlive() && cell!.flash.IsAlive()) cell.flash!.Flash(k * FlashStep);
+            var cell = currentListView.GetItem<SudokuElementItem>(fg[k]);
+            if (cell.IsAlive() && cell.flash.IsAlive()) cell.flash!.Flash(k * FlashStep);
         }
     }
 
@@ -563,7 +563,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     private void showHeartTw()
     {
         if (!txtHeartSub.IsAlive()) return;
-        txtHeartSub!.gameObject.SetActive(true);
+        txtHeartSub.gameObject.SetActive(true);
         txtHeartSub.ResetToBeginning();
         txtHeartSub.Play();
     }
@@ -571,7 +571,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     private void hideHeartTw()
     {
         if (!txtHeartSub.IsAlive()) return;
-        txtHeartSub!.Stop();
+        txtHeartSub.Stop();
         txtHeartSub.gameObject.SetActive(false);
     }
 
@@ -606,18 +606,18 @@ public class SudokuWindow : SudokuWindowAutoProduce
     private void StartTimeCal()
     {
         if (mySudokuShuJu is { IsWin: true } || !updateComponent.IsAlive()) return;
-        updateComponent!.start(-1f);
+        updateComponent.start(-1f);
         var total = SudokuMgrExt.inst.starCtrl.GetSudokuTotalTime(sdk);
         if (bigLvl is 3 or 4) total *= 0.95f;
         if (slider.IsAlive())
         {
-            slider!.StartCutDown(total, false);
+            slider.StartCutDown(total, false);
             slider.DoTimeChange();
         }
 
         if (starList.IsAlive())
         {
-            starList!.SetTimes(total);
+            starList.SetTimes(total);
             starList.Fresh(total);
         }
     }
@@ -634,8 +634,8 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     private void StopTimeCal()
     {
-        if (slider.IsAlive()) slider!.Stop();
-        if (updateComponent.IsAlive()) updateComponent!.stop();
+        if (slider.IsAlive()) slider.Stop();
+        if (updateComponent.IsAlive()) updateComponent.stop();
     }
 
     // ---- first-play guide ----------------------------------------------------------------------------------
@@ -658,7 +658,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
         foreach (var e in elements)
         {
             if (e.type != SudokuElement.EleType.Unkowned) continue;
-            var match = currentInputs!.items.OfType<GameInputItem>().FirstOrDefault(i => i.number == e.num);
+            var match = currentInputs.items.OfType<GameInputItem>().FirstOrDefault(i => i.number == e.num);
             if (match == null) continue;
             item = match;
             target = e;
@@ -781,7 +781,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     protected override void DoHide()
     {
-        if (updateComponent.IsAlive()) updateComponent!.stop();
+        if (updateComponent.IsAlive()) updateComponent.stop();
         SettleFlyingItem();
         ClearHint();
         SudokuWindowLinks.hideBanner();

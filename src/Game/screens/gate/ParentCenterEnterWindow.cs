@@ -35,7 +35,7 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
 
     public static ParentCenterEnterWindow inst
     {
-        get => assigned.IsAlive() ? assigned! : GetInstance<ParentCenterEnterWindow>(UIPath);
+        get => assigned.IsAlive() ? assigned : GetInstance<ParentCenterEnterWindow>(UIPath);
         set => assigned = value;
     }
 

@@ -23,7 +23,7 @@ public class SmallCpListItem : ListItem
         if (sd == null) return;
         UtilsWidget.SetText(name, LanguageManager.GetTxt("cpWindowTxt1") + sd.index.ToString(CultureInfo.InvariantCulture));
         var unlocked = sd.cp?.userData != null && sd.cp.userData.unlockIndex >= sd.index;
-        if (lockSp.IsAlive()) lockSp!.gameObject.SetActive(!unlocked);
+        if (lockSp.IsAlive()) lockSp.gameObject.SetActive(!unlocked);
         SetStarsShown(unlocked);
         foreach (var part in openParts)
         {
@@ -47,14 +47,14 @@ public class SmallCpListItem : ListItem
 
     private void SetStarsShown(bool shown)
     {
-        if (stars.IsAlive()) stars!.gameObject.SetActive(shown);
+        if (stars.IsAlive()) stars.gameObject.SetActive(shown);
     }
 
     // Thresholds as shares of 1, lit by the rate itself.
     private void ShowStarRate(float rate)
     {
         if (!stars.IsAlive()) return;
-        stars!.SetTimes(1f);
+        stars.SetTimes(1f);
         stars.Fresh(rate);
     }
 

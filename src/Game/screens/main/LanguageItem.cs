@@ -12,6 +12,6 @@ public class LanguageItem : ListItem
         if (_data is not LanguageType type) return;
         var entry = LanguageWindow.Languages.FirstOrDefault(l => l.type == type);
         UtilsWidget.SetText(label, entry.name ?? type.ToString());
-        if (current.IsAlive()) current!.SetActive(LanguageManager.languageType == type);
+        if (current.IsAlive()) current.SetActive(LanguageManager.languageType == type);
     }
 }

@@ -14,7 +14,7 @@ public class MainItem : ListItem
         if (_data is not int index) return;
         var cp = SudokuManager.inst.cps != null && SudokuManager.inst.cps.TryGetValue(index, out var found) ? found : null;
         UtilsWidget.SetText(starTxt, "x" + StarCount(cp).ToString(CultureInfo.InvariantCulture));
-        if (img.IsAlive()) img!.SetImageType(index);
+        if (img.IsAlive()) img.SetImageType(index);
     }
 
     /// <summary>Stars earned over the chapter's puzzles, 0 for a missing chapter.</summary>

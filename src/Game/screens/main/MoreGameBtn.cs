@@ -45,7 +45,7 @@ public class MoreGameBtn : Behaviour
     /// <summary>Shows the button exactly when the remote parameters turn the more-games list on.</summary>
     public void ResetSystemState()
     {
-        if (btn.IsAlive()) btn!.gameObject.SetActive(RemoteSwitch("isShowSelfAd") == 1);
+        if (btn.IsAlive()) btn.gameObject.SetActive(RemoteSwitch("isShowSelfAd") == 1);
     }
 
     /// <summary>Opens the more-games window.</summary>

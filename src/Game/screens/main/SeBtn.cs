@@ -27,6 +27,6 @@ public class SeBtn : Behaviour
 
     public void ResetToSystemState()
     {
-        if (noSe.IsAlive()) noSe!.SetActive(!SoundManager.inst.IsOpenSe);
+        if (noSe.IsAlive()) noSe.SetActive(!SoundManager.inst.IsOpenSe);
     }
 }

@@ -37,7 +37,7 @@ public class SettingElement : Behaviour
 
     private void Fresh()
     {
-        if (noSe.IsAlive()) noSe!.SetActive(!SoundManager.inst.IsOpenSe);
-        if (noShock.IsAlive()) noShock!.SetActive(!ShakeManager.inst.IsOpenShake);
+        if (noSe.IsAlive()) noSe.SetActive(!SoundManager.inst.IsOpenSe);
+        if (noShock.IsAlive()) noShock.SetActive(!ShakeManager.inst.IsOpenShake);
     }
 }

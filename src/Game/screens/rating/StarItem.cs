@@ -9,6 +9,6 @@ public class StarItem : Behaviour
 
     public void ShowLight(bool flag)
     {
-        if (high.IsAlive()) high!.gameObject.SetActive(flag);
+        if (high.IsAlive()) high.gameObject.SetActive(flag);
     }
 }

@@ -162,7 +162,7 @@ public class PassWindow : PassWindowAutoProduce
 
     private static void Pop(GameObject? go)
     {
-        if (go.IsAlive() && go!.activeInHierarchy) UtilsWidget.PlayTween(go.GetComponent<TweenScale>(), false);
+        if (go.IsAlive() && go.activeInHierarchy) UtilsWidget.PlayTween(go.GetComponent<TweenScale>(), false);
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -6,7 +6,7 @@ internal static class PopPanel
     public static void PopIn(NatTweenScale? tw)
     {
         if (!tw.IsAlive()) return;
-        tw!.isRever = false;
+        tw.isRever = false;
         tw.OnEnd = null;
         tw.Play();
     }
@@ -20,7 +20,7 @@ internal static class PopPanel
             return;
         }
 
-        tw!.isRever = true;
+        tw.isRever = true;
         tw.OnEnd = _ =>
         {
             tw.OnEnd = null;
