@@ -26,7 +26,7 @@ internal static class X11Client
             ev[5] = (long)XInternAtom(d, "WM_PROTOCOLS", 0);
             ev[6] = 32;
             ev[7] = (long)XInternAtom(d, "WM_DELETE_WINDOW", 0);
-            if (XSendEvent(d, (IntPtr)(long)window, 0, 0, ev) == 0) throw new InvalidOperationException("the close message was not sent");
+            if (XSendEvent(d, new IntPtr((long)window), 0, 0, ev) == 0) throw new InvalidOperationException("the close message was not sent");
             XFlush(d);
         }
         finally
