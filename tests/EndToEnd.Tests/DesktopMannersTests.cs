@@ -117,6 +117,36 @@ public class DesktopMannersTests : IDisposable
     }
 
     [SkippableFact]
+    public void RealKeyAndClick_TheBackKeyOnTheMenuAsksToQuit_AndItsYesEndsTheApp()
+    {
+        RequireWindowAndXdotool();
+        // Real X input through the window's own input path, no script: Escape (held for a few frames, as a finger
+        // holds a key) brings up the quit question, and a click on its left button ("yes") ends the app through the
+        // saving shutdown. The same click without the question lands on the menu and ends nothing.
+        var run = DesktopApp.RunInDisplay(Prelude + """
+            yes_at() { xdotool mousemove --window "$1" 170 573; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
+            start > "$D.control.log" 2>&1
+            w=$(shown); sleep 3
+            yes_at "$w"; sleep 3
+            if kill -0 $pid 2>/dev/null; then echo "control still running"; fi
+            kill -TERM $pid; ended; echo "control rc=$?"
+            start > "$D.quit.log" 2>&1
+            w=$(shown); sleep 3
+            rm -f "$D/prefs.json"
+            xdotool windowfocus "$w"; xdotool keydown Escape; sleep 0.3; xdotool keyup Escape
+            sleep 1.5
+            yes_at "$w"
+            ended; echo "quit rc=$?"
+            echo "after quit: $(ls "$D" | tr '\n' ' ')"
+            """);
+
+        var o = run.output;
+        Assert.True(o.Contains("control still running"), "a click on the menu ended the app:\n" + o);
+        Assert.True(o.Contains("quit rc=0"), "the quit question's yes did not end the app normally:\n" + o);
+        Assert.Matches(new Regex(@"after quit: .*prefs\.json"), o);
+    }
+
+    [SkippableFact]
     public void CloseButton_SavesBeforeTheEnd()
     {
         RequireWindowAndXdotool();
