@@ -130,6 +130,14 @@ internal static class DesktopApp
         var tmp = Path.Combine(Path.GetTempPath(), "picturesudoku-run-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(tmp);
         psi.Environment["TMPDIR"] = tmp;
+        if (Path.GetFileName(psi.FileName) == "xvfb-run")
+        {
+            // With an auth file of ours, xvfb-run makes no folder of its own, so its clean-up has nothing to remove
+            // and cannot turn the app's exit code into its own 5 (seen on a loaded machine).
+            psi.ArgumentList.Insert(0, Path.Combine(tmp, "Xauthority"));
+            psi.ArgumentList.Insert(0, "-f");
+        }
+
         try
         {
             return RunToEnd(psi, limit, meanwhile);
