@@ -102,11 +102,11 @@ public class GameWindowTests : IDisposable
     public void APuzzleThatDoesNotExist_OrIsLocked_IsRefusedBeforeAnyWindowOpens()
     {
         Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
-        foreach (var (spec, says) in new[] { ("9:1", "no chapter 9"), ("0:99", "no puzzle 99"), ("1:5", "locked"), ("1:x", "CHAPTER:INDEX") })
+        foreach (var (wanted, says) in new[] { ("9:1", "no chapter 9"), ("0:99", "no puzzle 99"), ("1:5", "locked"), ("1:x", "CHAPTER:INDEX") })
         {
             // No display: a refusal that came after opening the window would fail differently.
-            var run = DesktopApp.Run(false, "--puzzle", spec, "--frames", "2", "--data-dir", Path.Combine(dir, "data"));
-            Assert.True(run.exitCode == 2, spec + ": exit code " + run.exitCode + ":\n" + run.output);
+            var run = DesktopApp.Run(false, "--puzzle", wanted, "--frames", "2", "--data-dir", Path.Combine(dir, "data"));
+            Assert.True(run.exitCode == 2, wanted + ": exit code " + run.exitCode + ":\n" + run.output);
             Assert.Contains(says, run.output);
         }
     }

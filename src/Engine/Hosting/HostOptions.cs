@@ -118,10 +118,10 @@ public sealed class HostOptions
                     o.noAds = true;
                     break;
                 case "--puzzle":
-                    var spec = Value(o, args, ref i, arg, inline);
-                    if (spec == null) break;
-                    if (TryPuzzle(spec, out var chapter, out var index)) o.puzzle = (chapter, index);
-                    else o.error = "--puzzle: expected CHAPTER:INDEX (whole numbers, chapter from 0, index from 1), got " + spec;
+                    var wanted = Value(o, args, ref i, arg, inline);
+                    if (wanted == null) break;
+                    if (TryPuzzle(wanted, out var chapter, out var index)) o.puzzle = (chapter, index);
+                    else o.error = "--puzzle: expected CHAPTER:INDEX (whole numbers, chapter from 0, index from 1), got " + wanted;
                     break;
                 case "--frames":
                     var text = Value(o, args, ref i, arg, inline);
