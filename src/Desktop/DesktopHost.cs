@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
     private QuitSignals? signals;
     private bool quit;
     private bool mustRedraw = true;
+    private readonly IdleMemoryTrim memoryTrim = new();
 
     public DesktopHost(HostOptions options)
     {
@@ -174,10 +175,12 @@ public sealed class DesktopHost : IDisposable
             AfterDraw?.Invoke(this);
             Raylib.EndDrawing();
             mustRedraw = false;
+            memoryTrim.Frame(changed: true);
             return;
         }
 
         tracking!.Present(force: false);
+        memoryTrim.Frame(changed: false);
         // A window coming back from the task bar has lost its picture.
         mustRedraw |= minimized;
         Raylib.PollInputEvents();

@@ -1,0 +1,61 @@
+namespace PictureSudoku.Engine.Tests.Hosting;
+
+public class IdleMemoryTrimTests
+{
+    private long allocated;
+    private int collections;
+
+    private IdleMemoryTrim Make() => new(() => allocated, () => collections++);
+
+    private static void Quiet(IdleMemoryTrim trim, int frames)
+    {
+        for (var i = 0; i < frames; i++) trim.Frame(changed: false);
+    }
+
+    [Fact]
+    public void Trims_once_when_the_window_settles_after_allocating()
+    {
+        var trim = Make();
+        allocated = IdleMemoryTrim.MinAllocatedBytes;
+        Quiet(trim, IdleMemoryTrim.QuietFrames - 1);
+        Assert.Equal(0, collections);
+        trim.Frame(changed: false);
+        Assert.Equal(1, collections);
+        Quiet(trim, 1000);
+        Assert.Equal(1, collections);
+    }
+
+    [Fact]
+    public void A_changed_frame_restarts_the_quiet_count()
+    {
+        var trim = Make();
+        allocated = IdleMemoryTrim.MinAllocatedBytes;
+        Quiet(trim, IdleMemoryTrim.QuietFrames - 1);
+        trim.Frame(changed: true);
+        Quiet(trim, IdleMemoryTrim.QuietFrames - 1);
+        Assert.Equal(0, collections);
+        trim.Frame(changed: false);
+        Assert.Equal(1, collections);
+    }
+
+    [Fact]
+    public void Settling_again_trims_only_after_enough_new_allocations()
+    {
+        var trim = Make();
+        allocated = IdleMemoryTrim.MinAllocatedBytes;
+        Quiet(trim, IdleMemoryTrim.QuietFrames);
+
+        // An animation that allocated little: nothing to give back.
+        trim.Frame(changed: true);
+        allocated += IdleMemoryTrim.MinAllocatedBytes / 2;
+        Quiet(trim, IdleMemoryTrim.QuietFrames);
+        Assert.Equal(1, collections);
+
+        // A screen change that allocated a lot.
+        trim.Frame(changed: true);
+        allocated += IdleMemoryTrim.MinAllocatedBytes;
+        Quiet(trim, IdleMemoryTrim.QuietFrames);
+        Assert.Equal(2, collections);
+        Assert.Equal(2, trim.trims);
+    }
+}
