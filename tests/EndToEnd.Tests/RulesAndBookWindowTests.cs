@@ -30,7 +30,7 @@ public class RulesAndBookWindowTests : IDisposable
     private string Shot(string name) => Path.Combine(dir, name + ".png");
 
     [SkippableFact]
-    public void The_menu_opens_the_rules_pages_and_the_book_and_both_close_again()
+    public void TheMenuOpensTheRulesPagesAndTheBookAndBothCloseAgain()
     {
         Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
         Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");

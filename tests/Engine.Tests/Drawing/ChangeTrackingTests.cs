@@ -3,7 +3,7 @@ namespace PictureSudoku.Engine.Tests.Drawing;
 public class ChangeTrackingTests
 {
     [Fact]
-    public void A_frame_like_the_last_one_shown_is_dropped_and_every_visible_change_is_drawn()
+    public void AFrameLikeTheLastOneShownIsDroppedAndEveryVisibleChangeIsDrawn()
     {
         using var f = new EngineTestHost(540, 960, scaled: true);
         var device = new RecordingBackend();

@@ -13,7 +13,7 @@ public class IdleMemoryTrimTests
     }
 
     [Fact]
-    public void Trims_once_when_the_window_settles_after_allocating()
+    public void TrimsOnceWhenTheWindowSettlesAfterAllocating()
     {
         var trim = Make();
         allocated = IdleMemoryTrim.MinAllocatedBytes;
@@ -26,7 +26,7 @@ public class IdleMemoryTrimTests
     }
 
     [Fact]
-    public void A_changed_frame_restarts_the_quiet_count()
+    public void AChangedFrameRestartsTheQuietCount()
     {
         var trim = Make();
         allocated = IdleMemoryTrim.MinAllocatedBytes;
@@ -39,7 +39,7 @@ public class IdleMemoryTrimTests
     }
 
     [Fact]
-    public void Settling_again_trims_only_after_enough_new_allocations()
+    public void SettlingAgainTrimsOnlyAfterEnoughNewAllocations()
     {
         var trim = Make();
         allocated = IdleMemoryTrim.MinAllocatedBytes;

@@ -34,7 +34,7 @@ public sealed class ArtResourcesTests
 
     [Theory]
     [MemberData(nameof(Backgrounds))]
-    public void Background_is_portrait_opaque_and_soft(string screen, int chapter)
+    public void BackgroundIsPortraitOpaqueAndSoft(string screen, int chapter)
     {
         ShippedResources.Use();
         var tex = Resources.Load<Texture2D>("bg/" + screen + "/" + chapter);
@@ -56,7 +56,7 @@ public sealed class ArtResourcesTests
     }
 
     [Fact]
-    public void Every_chapter_has_its_menu_card()
+    public void EveryChapterHasItsMenuCard()
     {
         ShippedResources.Use();
         for (var chapter = 0; chapter < 6; chapter++)
@@ -69,7 +69,7 @@ public sealed class ArtResourcesTests
 
     [Theory]
     [MemberData(nameof(PicturePaths))]
-    public void Picture_decodes_small_with_transparent_corners(string path)
+    public void PictureDecodesSmallWithTransparentCorners(string path)
     {
         ShippedResources.Use();
         var tex = Resources.Load<Texture2D>(path);
@@ -90,7 +90,7 @@ public sealed class ArtResourcesTests
     }
 
     [Fact]
-    public void Balloons_are_five_different_colours()
+    public void BalloonsAreFiveDifferentColours()
     {
         ShippedResources.Use();
         var hues = new List<Color>();

@@ -71,7 +71,7 @@ public sealed class SoundResourcesTests
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Effect_or_spoken_name_is_short_unclipped_and_as_loud_as_the_others(string path, double minSec, double maxSec)
+    public void EffectOrSpokenNameIsShortUnclippedAndAsLoudAsTheOthers(string path, double minSec, double maxSec)
     {
         var wav = Read(path);
 
@@ -90,7 +90,7 @@ public sealed class SoundResourcesTests
     [Theory]
     [InlineData("sound/bgm0")]
     [InlineData("sound/bgm1")]
-    public void Music_loops_30_to_60_seconds_without_a_seam(string path)
+    public void MusicLoops30To60SecondsWithoutASeam(string path)
     {
         var wav = Read(path);
 
@@ -106,7 +106,7 @@ public sealed class SoundResourcesTests
     }
 
     [Fact]
-    public void All_audio_stays_small()
+    public void AllAudioStaysSmall()
     {
         var bytes = Directory.EnumerateFiles(ShippedResources.Root, "*.wav", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
         Assert.InRange(bytes, 1, 11_000_000);

@@ -22,7 +22,7 @@ public sealed class TablesTests
         Rows("table/Language").ToDictionary(r => r.GetProperty("key").GetString()!);
 
     [Fact]
-    public void Language_rows_carry_every_column_in_order_filled_and_keys_are_unique()
+    public void LanguageRowsCarryEveryColumnInOrderFilledAndKeysAreUnique()
     {
         var rows = Rows("table/Language");
         Assert.Equal(rows.Count, rows.Select(r => r.GetProperty("key").GetString()).Distinct().Count());
@@ -62,7 +62,7 @@ public sealed class TablesTests
     [InlineData("蔬菜")]
     [InlineData("分享标题")]
     [InlineData("分享内容")]
-    public void Screens_keys_are_in_the_language_table(string key)
+    public void ScreensKeysAreInTheLanguageTable(string key)
     {
         Assert.True(Language().ContainsKey(key), key);
     }
@@ -72,7 +72,7 @@ public sealed class TablesTests
     /// <c>GetTxt</c> in the game's code, or a constant so passed — has a row, so a missing translation fails here.
     /// </summary>
     [Fact]
-    public void Every_key_the_layouts_and_the_code_name_is_in_the_language_table()
+    public void EveryKeyTheLayoutsAndTheCodeNameIsInTheLanguageTable()
     {
         var table = Language();
         var named = new SortedSet<string>(StringComparer.Ordinal);
@@ -128,7 +128,7 @@ public sealed class TablesTests
     }
 
     [Fact]
-    public void Language_reader_takes_every_row_and_gives_each_language_its_column()
+    public void LanguageReaderTakesEveryRowAndGivesEachLanguageItsColumn()
     {
         ShippedResources.Use();
         var table = LanguageList.Parse(Resources.Load<TextAsset>("table/Language")!.text);
@@ -140,7 +140,7 @@ public sealed class TablesTests
     }
 
     [Fact]
-    public void Puzzle_title_keeps_its_placeholder_in_every_language()
+    public void PuzzleTitleKeepsItsPlaceholderInEveryLanguage()
     {
         var row = Language()["sodukuWindowTxt13"];
         foreach (var col in Columns.Skip(1))
@@ -152,7 +152,7 @@ public sealed class TablesTests
     }
 
     [Fact]
-    public void Picture_book_entries_are_unique_named_and_pictured()
+    public void PictureBookEntriesAreUniqueNamedAndPictured()
     {
         var language = Language();
         var book = Rows("table/LllBook");
@@ -172,7 +172,7 @@ public sealed class TablesTests
     }
 
     [Fact]
-    public void Default_language_file_holds_simplified_chinese()
+    public void DefaultLanguageFileHoldsSimplifiedChinese()
     {
         ShippedResources.Use();
         Assert.Equal("0", Resources.Load<TextAsset>("languageSet")?.text.Trim());

@@ -11,7 +11,7 @@ public sealed class BoardModelTests
     [InlineData("123456789012345", 0)]
     [InlineData("1", 0)]
     [InlineData("", 0)]
-    public void Parse_takes_the_side_from_a_square_content_length(string content, int side)
+    public void Parse_TakesTheSideFromASquareContentLength(string content, int side)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var sudoku = Sudoku.Parse(new JsonObject { ["content"] = content });
@@ -19,7 +19,7 @@ public sealed class BoardModelTests
     }
 
     [Fact]
-    public void Parse_rejects_sides_above_nine_and_reads_letters_as_zero()
+    public void Parse_RejectsSidesAboveNineAndReadsLettersAsZero()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         Assert.Null(Sudoku.Parse(new JsonObject { ["content"] = new string('1', 100) }));
@@ -34,7 +34,7 @@ public sealed class BoardModelTests
     [InlineData("", 3, new int[0], 3)]
     [InlineData("3|x", "4", new[] { 3, 0 }, 4)]
     [InlineData("1", "many", new[] { 1 }, 0)]
-    public void Parse_reads_given_cells_and_lives(string kowned, object? life, int[] cells, int lives)
+    public void Parse_ReadsGivenCellsAndLives(string kowned, object? life, int[] cells, int lives)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var jd = new JsonObject { ["content"] = "1234341221434321", ["kowned"] = kowned };
@@ -46,7 +46,7 @@ public sealed class BoardModelTests
     }
 
     [Fact]
-    public void Coordinates_run_row_by_row()
+    public void CoordinatesRunRowByRow()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var six = Boards.Puzzle("123456456123231564564231312645645312");
@@ -70,14 +70,14 @@ public sealed class BoardModelTests
     [InlineData(5, 4, 4, 0)]
     [InlineData(3, 2, 2, 0)]
     [InlineData(8, 0, 0, -1)]
-    public void GetGrid_numbers_regions_as_the_layouts_list_them(int cr, int x, int y, int region)
+    public void GetGrid_NumbersRegionsAsTheLayoutsListThem(int cr, int x, int y, int region)
     {
         Assert.Equal(region, SudokuMgrExt.inst.GetGrid(cr, x, y));
         if (region >= 0) Assert.Contains(x + y * cr, SudokuMgrExt.inst.GetLayout(cr)![region]);
     }
 
     [Fact]
-    public void Layouts_split_a_six_board_into_boxes_two_rows_by_three_columns()
+    public void LayoutsSplitASixBoardIntoBoxesTwoRowsByThreeColumns()
     {
         var ext = SudokuMgrExt.inst;
         ext.init();
@@ -89,7 +89,7 @@ public sealed class BoardModelTests
     }
 
     [Fact]
-    public void CheckIsRight_checks_size_numbers_rows_columns_and_nine_boxes()
+    public void CheckIsRight_ChecksSizeNumbersRowsColumnsAndNineBoxes()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         Assert.True(Sudoku.CheckIsRight(Boards.Rows(Boards.Nine), 9));
@@ -107,7 +107,7 @@ public sealed class BoardModelTests
     }
 
     [Fact]
-    public void CheckIsSudoku_reports_missing_and_non_square_boards()
+    public void CheckIsSudoku_ReportsMissingAndNonSquareBoards()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("error data");
@@ -128,7 +128,7 @@ public sealed class BoardModelTests
     [InlineData(9, 1)]
     [InlineData(0, 0)]
     [InlineData(-4, 0)]
-    public void SetRandomKowned_gives_every_row_the_same_share(int count, int perRow)
+    public void SetRandomKowned_GivesEveryRowTheSameShare(int count, int perRow)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         Engine.Random.InitState(7);
@@ -141,7 +141,7 @@ public sealed class BoardModelTests
     }
 
     [Fact]
-    public void Text_forms_of_a_board()
+    public void TextFormsOfABoard()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("数据不正确", "error data");
@@ -158,7 +158,7 @@ public sealed class BoardModelTests
     }
 
     [Fact]
-    public void A_puzzle_is_unlocked_up_to_its_chapters_unlock_index()
+    public void APuzzleIsUnlockedUpToItsChaptersUnlockIndex()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var cp = new SudokuCp { userData = new SudokuCpUserData { unlockIndex = 2 } };

@@ -5,7 +5,7 @@ namespace PictureSudoku.Game.Tests.sudoku;
 public sealed class CatalogueTests
 {
     [Fact]
-    public void Chapters_load_in_order_and_stop_at_the_first_gap()
+    public void ChaptersLoadInOrderAndStopAtTheFirstGap()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("key is not in the dictionary,key=3");
@@ -20,7 +20,7 @@ public sealed class CatalogueTests
     [Theory]
     [InlineData("{ \"name\": \"broken")]
     [InlineData("{ \"name\": \"\\ud800\" }")]
-    public void A_bundle_chapter_that_is_not_valid_JSON_is_left_out_and_the_start_goes_on(string text)
+    public void ABundleChapterThatIsNotValidJSONIsLeftOutAndTheStartGoesOn(string text)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("cp_2", "key is not in the dictionary,key=2");
@@ -31,7 +31,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void Puzzles_are_sorted_by_number_and_members_that_are_not_numbers_are_skipped()
+    public void PuzzlesAreSortedByNumberAndMembersThatAreNotNumbersAreSkipped()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("table/EditorProduce/SudokuCP/cp_0.json",
@@ -45,7 +45,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void Without_progress_every_chapter_opens_at_its_first_puzzle()
+    public void WithoutProgressEveryChapterOpensAtItsFirstPuzzle()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = world.Load();
@@ -60,7 +60,7 @@ public sealed class CatalogueTests
     [InlineData("大师2", "cpLevel5")]
     [InlineData("简单", "cpLevel1")]
     [InlineData("Bonus", null)]
-    public void Known_chapter_names_are_translated_and_others_shown_as_stored(string stored, string? key)
+    public void KnownChapterNamesAreTranslatedAndOthersShownAsStored(string stored, string? key)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteChapter(0, stored, (1, Catalogue.Four, "0", -1));
@@ -73,7 +73,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void Look_ups_of_missing_chapters_and_puzzles_give_none()
+    public void LookUpsOfMissingChaptersAndPuzzlesGiveNone()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("dictionary is null", "key is not in the dictionary");
@@ -86,7 +86,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void The_shipped_chapters_load_with_their_names_counts_and_sides()
+    public void TheShippedChaptersLoadWithTheirNamesCountsAndSides()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         Resources.BuiltInRoot = Path.Combine(AppContext.BaseDirectory, "resources");
@@ -103,13 +103,13 @@ public sealed class CatalogueTests
     /// <summary>Every shipped puzzle: a complete solution under its side's rules, exactly one solution from its givens,
     /// singles enough in chapters 0 to 2, the counts, names and hearts, and difficulty that never falls back.</summary>
     [Fact]
-    public void The_shipped_chapters_pass_the_content_checks()
+    public void TheShippedChaptersPassTheContentChecks()
     {
         Assert.Empty(ChapterVerifier.Verify(SolverTests.RepoRoot()));
     }
 
     [Fact]
-    public void The_shipped_chapters_are_what_the_generator_makes()
+    public void TheShippedChaptersAreWhatTheGeneratorMakes()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         foreach (var (plan, text) in ChapterGenerator.BuildAll())
@@ -119,7 +119,7 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void The_content_checks_catch_broken_puzzles()
+    public void TheContentChecksCatchBrokenPuzzles()
     {
         var plan = ChapterPlan.Shipped[1];
         ChapterPuzzle P(int n, string content, int[] kowned, int life = 5) => new(n, content, kowned, life);

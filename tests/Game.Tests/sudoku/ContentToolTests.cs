@@ -10,7 +10,7 @@ public sealed class ContentToolTests
     [InlineData(3, 12)]
     [InlineData(4, 288)]
     [InlineData(5, 161280)]
-    public void The_counter_knows_how_many_boards_each_side_has(int side, long count)
+    public void TheCounterKnowsHowManyBoardsEachSideHas(int side, long count)
     {
         Assert.Equal(count, SolutionCounter.Count(new int[side * side], side));
     }
@@ -20,7 +20,7 @@ public sealed class ContentToolTests
     [InlineData("--side 6 --limit 2", "123456000000000000000000000000000000\n", "2\n", 0)]
     // Side 7 has no boxes: a full Latin square, and the same square with its last row empty, have one solution each.
     [InlineData("--side 7", "1234567234567134567124567123567123467123457123456\n1234567234567134567124567123567123467123450000000\n", "1\n1\n", 0)]
-    public void Count_reads_one_puzzle_per_line(string args, string input, string output, int status)
+    public void Count_ReadsOnePuzzlePerLine(string args, string input, string output, int status)
     {
         var writer = new StringWriter { NewLine = "\n" };
         Assert.Equal(status, CountCommand.Run(args.Split(' '), new StringReader(input), writer));
@@ -28,7 +28,7 @@ public sealed class ContentToolTests
     }
 
     [Fact]
-    public void Solve_prints_solutions_and_says_when_there_is_none()
+    public void Solve_PrintsSolutionsAndSaysWhenThereIsNone()
     {
         var input = "53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79\n\n"
             + "55" + new string('0', 79) + "\n" + "123\n";
@@ -38,7 +38,7 @@ public sealed class ContentToolTests
     }
 
     [Fact]
-    public void Singles_tell_a_guess_free_puzzle_from_one_that_needs_more()
+    public void Singles_TellAGuessFreePuzzleFromOneThatNeedsMore()
     {
         var hard = File.ReadLines(Path.Combine(SolverTests.RepoRoot(), "bench", "data", "hard9.txt")).First().Select(c => c - '0').ToArray();
         Assert.True(SolutionCounter.IsUnique(hard, 9));

@@ -29,7 +29,7 @@ public sealed class DailyPuzzleTests : IDisposable
     [InlineData("\"a text\"", 2026, 12, 23, false)]
     [InlineData("{\"Year\":\"soon\"}", 2026, 12, 23, false)]
     [InlineData("{\"Year\":2026,\"Year\":2025,\"Month\":12,\"Day\":22,\"isComplected\":true}", 2026, 12, 23, false)]
-    public void The_day_record_is_read_at_start(string? stored, int year, int month, int day, bool completed)
+    public void TheDayRecordIsReadAtStart(string? stored, int year, int month, int day, bool completed)
     {
         using var world = World();
         var cache = Start(stored).cache!;
@@ -37,7 +37,7 @@ public sealed class DailyPuzzleTests : IDisposable
     }
 
     [Fact]
-    public void A_new_daily_puzzle_is_a_nine_board_with_36_to_49_givens_spread_over_every_row()
+    public void ANewDailyPuzzleIsANineBoardWith36To49GivensSpreadOverEveryRow()
     {
         using var world = World();
         var daily = Start(null);
@@ -55,7 +55,7 @@ public sealed class DailyPuzzleTests : IDisposable
     }
 
     [Fact]
-    public void Save_then_load_on_the_same_day_gives_the_same_puzzle_back()
+    public void Save_ThenLoadOnTheSameDayGivesTheSamePuzzleBack()
     {
         using var world = World();
         var daily = Start(null);
@@ -78,7 +78,7 @@ public sealed class DailyPuzzleTests : IDisposable
     }
 
     [Fact]
-    public void Load_on_another_day_or_from_a_bad_file_makes_a_new_puzzle()
+    public void Load_OnAnotherDayOrFromABadFileMakesANewPuzzle()
     {
         using var world = World();
         world.ExpectError("数据不正确");
@@ -100,7 +100,7 @@ public sealed class DailyPuzzleTests : IDisposable
     }
 
     [Fact]
-    public void Save_without_a_puzzle_writes_nothing()
+    public void Save_WithoutAPuzzleWritesNothing()
     {
         using var world = World();
         var daily = Start(null);

@@ -3,7 +3,7 @@ namespace PictureSudoku.Game.Tests.sudoku;
 public sealed class GameInPlayTests
 {
     [Fact]
-    public void SetData_makes_one_element_per_cell_with_the_givens_fixed()
+    public void SetData_MakesOneElementPerCellWithTheGivensFixed()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var sudoku = Boards.Puzzle("123456456123231564564231312645645312", "0|7|35");
@@ -20,7 +20,7 @@ public sealed class GameInPlayTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Remembered_cells_count_only_without_reset(bool isReset, bool won)
+    public void RememberedCellsCountOnlyWithoutReset(bool isReset, bool won)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var sudoku = Boards.Puzzle(Catalogue.Four, "0|1|2|3|4|5|6|7", 3);
@@ -33,7 +33,7 @@ public sealed class GameInPlayTests
     }
 
     [Fact]
-    public void A_win_records_the_best_time_and_unlocks_the_next_puzzle()
+    public void AWinRecordsTheBestTimeAndUnlocksTheNextPuzzle()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = world.Load();
@@ -64,7 +64,7 @@ public sealed class GameInPlayTests
     }
 
     [Fact]
-    public void A_first_win_sets_the_best_time_even_over_a_record_of_zero()
+    public void AFirstWinSetsTheBestTimeEvenOverARecordOfZero()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var first = world.Load().GetSudoku(0, 1)!;
@@ -80,7 +80,7 @@ public sealed class GameInPlayTests
     [InlineData(0, 1, true)]
     [InlineData(1, 1, false)]
     [InlineData(-1, 1, true)]
-    public void Winning_a_chapters_last_puzzle_unlocks_and_saves_the_next_chapter(int nextUnlock, int expected, bool saved)
+    public void WinningAChaptersLastPuzzleUnlocksAndSavesTheNextChapter(int nextUnlock, int expected, bool saved)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = world.Load();
@@ -94,7 +94,7 @@ public sealed class GameInPlayTests
     }
 
     [Fact]
-    public void The_last_puzzle_of_the_last_chapter_unlocks_nothing()
+    public void TheLastPuzzleOfTheLastChapterUnlocksNothing()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("key is not in the dictionary,key=2");
@@ -108,7 +108,7 @@ public sealed class GameInPlayTests
     }
 
     [Fact]
-    public void A_daily_win_records_nothing()
+    public void ADailyWinRecordsNothing()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var first = world.Load().GetSudoku(0, 1)!;
@@ -132,7 +132,7 @@ public sealed class GameInPlayTests
 
     [Theory]
     [MemberData(nameof(FlashCases))]
-    public void Flash_groups_run_outward_from_the_played_cell(int side, int[] fixedCells, int played, int[] left, int[] right, int[] top, int[] bottom, int[] grid)
+    public void FlashGroupsRunOutwardFromThePlayedCell(int side, int[] fixedCells, int played, int[] left, int[] right, int[] top, int[] bottom, int[] grid)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("todo"); // boards of a side without regions (7) log it and get no region group
@@ -145,7 +145,7 @@ public sealed class GameInPlayTests
     }
 
     [Fact]
-    public void Nothing_completed_gives_no_flash_group()
+    public void NothingCompletedGivesNoFlashGroup()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var game = Catalogue.Play(Boards.Puzzle(Catalogue.Four, "4|5|7"));
@@ -156,7 +156,7 @@ public sealed class GameInPlayTests
     }
 
     [Fact]
-    public void Comparison_raises_success_or_failure_without_changing_the_cell()
+    public void ComparisonRaisesSuccessOrFailureWithoutChangingTheCell()
     {
         var e = new SudokuElement { num = 3, gType = Sudoku.GridType.Six, x = 4, y = 1 };
         e.Comparison(3);
@@ -173,7 +173,7 @@ public sealed class GameInPlayTests
     }
 
     [Fact]
-    public void Names_of_games_and_the_parameter_for_hints()
+    public void NamesOfGamesAndTheParameterForHints()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WriteResource("table/paramSetting.json", "{\"Tool_Times\":{\"str_Key\":\"Tool_Times\",\"int_Value\":3,\"str_Des\":\"\"}}");

@@ -17,7 +17,7 @@ public sealed class ProgressTests
     /// of the old file still shows the old record afterwards, so a crash mid-save cannot leave half a record.
     /// </summary>
     [Fact]
-    public void A_save_replaces_the_file_whole_instead_of_writing_into_it()
+    public void ASaveReplacesTheFileWholeInsteadOfWritingIntoIt()
     {
         if (!OperatingSystem.IsLinux()) return; // hard links through libc
         using var world = new TestHost(buildRoot: false, shippedResources: false);
@@ -34,7 +34,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void A_chapter_record_is_written_in_the_fixed_line_layout()
+    public void AChapterRecordIsWrittenInTheFixedLineLayout()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var record = new SudokuCpUserData { index = 0, unlockIndex = 3 };
@@ -48,7 +48,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void The_example_file_loads_and_saves_back_byte_for_byte()
+    public void TheExampleFileLoadsAndSavesBackByteForByte()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var file = world.WritePersistent("Data/Sudoku/cp_0.txt", Example);
@@ -70,7 +70,7 @@ public sealed class ProgressTests
     [InlineData("{\"index\":1,\"unlockIndex\":2,\"sudokus\":[{\"index\":2,\"bestTime\":50},null,{\"index\":2,\"bestTime\":40}]}", 2, "2:40")]
     [InlineData("{\"index\":\"1\",\"unlockIndex\":\"2\",\"sudokus\":{\"index\":2}}", 2, "")]
     [InlineData("{\"index\":1,\"unlockIndex\":\"two\"}", 0, "")]
-    public void Records_are_read_forgivingly(string text, int unlock, string records)
+    public void RecordsAreReadForgivingly(string text, int unlock, string records)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.WritePersistent("Data/Sudoku/cp_1.txt", text);
@@ -80,7 +80,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void Only_chapter_files_are_read_and_a_record_names_its_chapter_itself()
+    public void OnlyChapterFilesAreReadAndARecordNamesItsChapterItself()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("progress file unreadable", "key is not in the dictionary");
@@ -107,7 +107,7 @@ public sealed class ProgressTests
     [InlineData("")]
     [InlineData("{\"index\":0,\"unlockIndex\":5,\"name\":\"\\ud800\"}")]
     [InlineData("{\"index\":0,\"\\ud800\":5}")]
-    public void An_unreadable_progress_file_is_set_aside_and_the_chapter_keeps_its_fresh_record(string text)
+    public void AnUnreadableProgressFileIsSetAsideAndTheChapterKeepsItsFreshRecord(string text)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("progress file unreadable", "cp_0.txt is unreadable");
@@ -126,7 +126,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void A_temporary_file_of_a_save_killed_mid_write_is_removed_at_the_next_start()
+    public void ATemporaryFileOfASaveKilledMidWriteIsRemovedAtTheNextStart()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         // No progress file at all: the first save of the chapter was the one killed.
@@ -136,7 +136,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void Every_set_aside_copy_is_kept_and_an_oversized_file_is_refused_and_kept()
+    public void EverySetAsideCopyIsKeptAndAnOversizedFileIsRefusedAndKept()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         world.ExpectError("progress file unreadable");
@@ -157,7 +157,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void A_progress_file_that_cannot_be_read_is_left_untouched_and_not_saved_over()
+    public void AProgressFileThatCannotBeReadIsLeftUntouchedAndNotSavedOver()
     {
         // A FIFO stands for a file that is there but cannot be read (no permission, an I/O error): its read used
         // to hang the start, and a read error was taken for corruption (set aside, progress restarted empty).
@@ -184,7 +184,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void Cached_cells_are_never_written()
+    public void CachedCellsAreNeverWritten()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var manager = world.Load();

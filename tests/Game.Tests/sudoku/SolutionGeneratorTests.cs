@@ -13,7 +13,7 @@ public sealed class SolutionGeneratorTests
     [InlineData(1, 2)]
     [InlineData(0, 2)]
     [InlineData(12, 9)]
-    public void Produce_gives_a_complete_solution_under_the_sides_rules(int cr, int side)
+    public void Produce_GivesACompleteSolutionUnderTheSidesRules(int cr, int side)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         for (var seed = 0; seed < 5; seed++)
@@ -29,7 +29,7 @@ public sealed class SolutionGeneratorTests
     }
 
     [Fact]
-    public void GenerateNum_draws_each_number_once_then_runs_dry_without_touching_the_pool()
+    public void GenerateNum_DrawsEachNumberOnceThenRunsDryWithoutTouchingThePool()
     {
         var factor = new SudokuFactor { curCR = 6 };
         Engine.Random.InitState(3);
@@ -41,7 +41,7 @@ public sealed class SolutionGeneratorTests
     }
 
     [Fact]
-    public void Box_check_ignores_cells_of_the_same_row_and_column()
+    public void BoxCheckIgnoresCellsOfTheSameRowAndColumn()
     {
         var factor = new SudokuFactor { curCR = 6, isStandard6 = true, numbers = Boards.Rows(new string('0', 36)) };
         factor.numbers[0][0] = 5;

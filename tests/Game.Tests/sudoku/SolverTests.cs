@@ -5,7 +5,7 @@ public sealed class SolverTests
     private const string Puzzle = "530070000600195000098000060800060003400803001700020006060000280000419005000080079";
 
     [Fact]
-    public void Solves_a_puzzle_given_with_commas_between_rows()
+    public void SolvesAPuzzleGivenWithCommasBetweenRows()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var withCommas = string.Join(",", Enumerable.Range(0, 9).Select(r => Puzzle.Substring(r * 9, 9)));
@@ -16,7 +16,7 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void A_complete_board_comes_back_unchanged_and_the_array_form_matches_the_text()
+    public void ACompleteBoardComesBackUnchangedAndTheArrayFormMatchesTheText()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         Assert.Equal(Boards.Nine, new SudokuService(Boards.Nine).GetResult().Replace(",", ""));
@@ -26,7 +26,7 @@ public sealed class SolverTests
     [Theory]
     [InlineData(80)]
     [InlineData(82)]
-    public void Input_of_the_wrong_length_is_refused(int length)
+    public void InputOfTheWrongLengthIsRefused(int length)
     {
         var e = Assert.Throws<ArgumentException>(() => new SudokuService(new string('0', length)));
         Assert.Equal("初始数独错误，必须是81个数字", e.Message);
@@ -39,7 +39,7 @@ public sealed class SolverTests
     [InlineData("553678912672195348198342567859761423426853791713924856961537284287419635345286170")]
     // No clash among givens, but the last cell has no number left.
     [InlineData("534678912672195348198342567859761423426853791713924856961537284287419635345286107")]
-    public void Unsolvable_puzzles_report_no_solution(string digits)
+    public void UnsolvablePuzzlesReportNoSolution(string digits)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var service = new SudokuService(digits);
@@ -49,7 +49,7 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void A_step_back_into_box_zero_clears_every_later_cell_that_was_not_given()
+    public void AStepBackIntoBoxZeroClearsEveryLaterCellThatWasNotGiven()
     {
         var service = new SudokuService(Puzzle);
         foreach (var cell in service.pArr.SelectMany(a => a).SelectMany(b => b).SelectMany(c => c).Where(n => !n.Default)) cell.Value = 9;
@@ -67,7 +67,7 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void GetNumber_offers_the_smallest_candidate_and_stacks_the_rest()
+    public void GetNumber_OffersTheSmallestCandidateAndStacksTheRest()
     {
         var service = new SudokuService(Puzzle);
         var first = service.GetNumber(new[] { 0, 0, 0, 2 });
@@ -78,7 +78,7 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void Every_bench_puzzle_is_solved_to_a_solution_that_keeps_its_givens()
+    public void EveryBenchPuzzleIsSolvedToASolutionThatKeepsItsGivens()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var file = Path.Combine(RepoRoot(), "bench", "data", "hard9.txt");
@@ -93,7 +93,7 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void The_fast_search_ends_on_the_same_board_as_the_stack_search()
+    public void TheFastSearchEndsOnTheSameBoardAsTheStackSearch()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var cases = new List<string>();

@@ -18,7 +18,7 @@ public sealed class StarRatingTests
     [InlineData(600, 1)]
     [InlineData(0, 0)]
     [InlineData(-5, 0)]
-    public void Stars_follow_the_best_time_against_the_allowed_time(int bestTime, int stars)
+    public void StarsFollowTheBestTimeAgainstTheAllowedTime(int bestTime, int stars)
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var s = Won(Six, 12, bestTime);
@@ -29,7 +29,7 @@ public sealed class StarRatingTests
     }
 
     [Fact]
-    public void Rates_at_the_thresholds_earn_the_star()
+    public void RatesAtTheThresholdsEarnTheStar()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var ctrl = SudokuMgrExt.inst.starCtrl;
@@ -42,7 +42,7 @@ public sealed class StarRatingTests
     }
 
     [Fact]
-    public void Allowed_time_never_reaches_zero_and_other_sides_use_the_default()
+    public void AllowedTimeNeverReachesZeroAndOtherSidesUseTheDefault()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var ctrl = SudokuMgrExt.inst.starCtrl;
@@ -52,7 +52,7 @@ public sealed class StarRatingTests
     }
 
     [Fact]
-    public void The_rate_of_a_game_just_won_is_the_time_left_over_the_allowed_time()
+    public void TheRateOfAGameJustWonIsTheTimeLeftOverTheAllowedTime()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);
         var ctrl = SudokuMgrExt.inst.starCtrl;

@@ -16,11 +16,11 @@ public class LllBookMgrTests : IDisposable
     [InlineData("3|7", new[] { 3, 7 })] // lost its closing bar: the last id is kept
     [InlineData("3|3|7|", new[] { 3, 7 })]
     [InlineData("|", new[] { 0 })]
-    public void Owned_value_reads_as_ids_in_unlocking_order(string stored, int[] ids) =>
+    public void OwnedValueReadsAsIdsInUnlockingOrder(string stored, int[] ids) =>
         Assert.Equal(ids, LllBookMgr.ReadIds(stored));
 
     [Fact]
-    public void A_won_puzzle_unlocks_its_pictures_once_in_the_LLLBook_format()
+    public void AWonPuzzleUnlocksItsPicturesOnceInTheLLLBookFormat()
     {
         LllBookWrap.Init();
         var mgr = LllBookMgr.inst;
@@ -46,7 +46,7 @@ public class LllBookMgrTests : IDisposable
     }
 
     [Fact]
-    public void New_marks_last_until_the_book_shows_their_category()
+    public void NewMarksLastUntilTheBookShowsTheirCategory()
     {
         LllBookWrap.Init();
         var mgr = LllBookMgr.inst;
@@ -66,7 +66,7 @@ public class LllBookMgrTests : IDisposable
     }
 
     [Fact]
-    public void Categories_are_named_in_the_current_language_and_pictured_like_the_cells()
+    public void CategoriesAreNamedInTheCurrentLanguageAndPicturedLikeTheCells()
     {
         LllBookWrap.Init();
         var mgr = LllBookMgr.inst;
@@ -81,7 +81,7 @@ public class LllBookMgrTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_or_missing_table_gives_an_empty_book()
+    public void ABrokenOrMissingTableGivesAnEmptyBook()
     {
         Assert.Empty(LllBookList.Parse(null).list);
         Assert.Empty(LllBookList.Parse("  ").list);
@@ -93,7 +93,7 @@ public class LllBookMgrTests : IDisposable
     }
 
     [Fact]
-    public void An_unlock_before_start_up_read_the_store_keeps_the_stored_ids()
+    public void AnUnlockBeforeStartUpReadTheStoreKeepsTheStoredIds()
     {
         PlayerPrefs.SetString("LLLBook", "1|2|");
         LllBookMgr.inst.UnLock(LllBookList.inst.list.Find(l => l.id == 11));

@@ -10,7 +10,7 @@ public class LllBookTableTests : IDisposable
     public void Dispose() => ui.Dispose();
 
     [Fact]
-    public void Every_entry_is_unlocked_by_a_shipped_puzzle_and_every_shown_picture_has_an_entry()
+    public void EveryEntryIsUnlockedByAShippedPuzzleAndEveryShownPictureHasAnEntry()
     {
         SudokuManager.inst.LoadData();
         var shown = new HashSet<(int type, int tid)>();

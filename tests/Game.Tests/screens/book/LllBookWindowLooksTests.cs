@@ -17,7 +17,7 @@ public class LllBookWindowLooksTests : IDisposable
     [Theory]
     [InlineData(3, "6/9", "book/vegetables")]
     [InlineData(0, "0/4", "book/food-locked")]
-    public void A_category_looks_as_approved(int category, string count, string name)
+    public void ACategoryLooksAsApproved(int category, string count, string name)
     {
         LanguageManager.languageType = LanguageType.EN;
         LllBookMgr.inst.UnLockPictures(3, 6, LllBookPictures.Offset(3, 30));

@@ -26,7 +26,7 @@ public class LllBookWindowTests : IDisposable
     private static bool Playing() => SoundManager.inst.ses.Any(s => s.IsAlive() && s.isPlaying);
 
     [Fact]
-    public void With_nothing_owned_every_card_is_locked()
+    public void WithNothingOwnedEveryCardIsLocked()
     {
         var book = Open();
         ui.Seconds(0.3f);
@@ -42,7 +42,7 @@ public class LllBookWindowTests : IDisposable
     }
 
     [Fact]
-    public void Tabs_switch_the_cards_and_the_background_and_the_owned_ones_show_picture_and_name()
+    public void TabsSwitchTheCardsAndTheBackgroundAndTheOwnedOnesShowPictureAndName()
     {
         LanguageManager.languageType = LanguageType.EN;
         LllBookMgr.inst.UnLockPictures(3, 6, LllBookPictures.Offset(3, 30));
@@ -74,7 +74,7 @@ public class LllBookWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_category_with_new_pictures_carries_a_mark_on_its_tab()
+    public void ACategoryWithNewPicturesCarriesAMarkOnItsTab()
     {
         LllBookMgr.inst.UnLockPictures(2, 6, 0);
         var book = Open();
@@ -88,7 +88,7 @@ public class LllBookWindowTests : IDisposable
     [InlineData(LanguageType.HANT, true)]
     [InlineData(LanguageType.EN, false)]
     [InlineData(LanguageType.ALB, false)]
-    public void A_tap_on_an_owned_card_says_its_name_only_in_chinese(LanguageType language, bool speaks)
+    public void ATapOnAnOwnedCardSaysItsNameOnlyInChinese(LanguageType language, bool speaks)
     {
         LanguageManager.languageType = language;
         SoundManager.inst.IsOpenSe = false; // spoken names play even with the effects switched off
@@ -107,7 +107,7 @@ public class LllBookWindowTests : IDisposable
     [InlineData(LanguageType.EN, "Food", "Sea animals")]
     [InlineData(LanguageType.CN, "食物", "海洋动物")]
     [InlineData(LanguageType.ALB, "طعام", "حيوانات البحر")]
-    public void The_book_slides_in_and_the_arrow_keys_step_through_the_categories(LanguageType language, string first, string fifth)
+    public void TheBookSlidesInAndTheArrowKeysStepThroughTheCategories(LanguageType language, string first, string fifth)
     {
         LanguageManager.languageType = language;
         LllBookMgr.inst.UnLockPictures(0, 4, 0);

@@ -12,7 +12,7 @@ public class ParentGateLooksTests : IDisposable
     [Theory]
     [InlineData("", "gate/open")]
     [InlineData("12", "gate/two-digits")]
-    public void The_gate_looks_as_approved(string digits, string name)
+    public void TheGateLooksAsApproved(string digits, string name)
     {
         LanguageManager.languageType = LanguageType.EN;
         var gate = ParentCenterEnterWindow.inst;

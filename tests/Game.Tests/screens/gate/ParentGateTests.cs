@@ -49,7 +49,7 @@ public class ParentGateTests : IDisposable
     [InlineData("12x", "1")]
     [InlineData("12xx3", "3")]
     [InlineData("9x0", "")]
-    public void The_keypad_types_the_answer(string keys, string typed)
+    public void TheKeypadTypesTheAnswer(string keys, string typed)
     {
         var gate = Open();
         Type(gate, keys);
@@ -58,7 +58,7 @@ public class ParentGateTests : IDisposable
     }
 
     [Fact]
-    public void Typed_digits_Backspace_and_Enter_work_like_the_keys()
+    public void TypedDigitsBackspaceAndEnterWorkLikeTheKeys()
     {
         var gate = Open();
         foreach (var d in gate.answer)
@@ -77,7 +77,7 @@ public class ParentGateTests : IDisposable
     }
 
     [Fact]
-    public void A_wrong_answer_shows_the_tip_and_keeps_question_and_digits_and_a_right_one_runs_the_action_once()
+    public void AWrongAnswerShowsTheTipAndKeepsQuestionAndDigitsAndARightOneRunsTheActionOnce()
     {
         LanguageManager.languageType = LanguageType.EN;
         var gate = Open();
@@ -101,7 +101,7 @@ public class ParentGateTests : IDisposable
     }
 
     [Fact]
-    public void A_right_answer_for_a_close_only_task_just_closes()
+    public void ARightAnswerForACloseOnlyTaskJustCloses()
     {
         var gate = Open(DoThingType.ChangeToGame);
         Type(gate, gate.answer);
@@ -111,7 +111,7 @@ public class ParentGateTests : IDisposable
     }
 
     [Fact]
-    public void Closing_never_runs_the_action_and_reopening_asks_anew()
+    public void ClosingNeverRunsTheActionAndReopeningAsksAnew()
     {
         var gate = Open();
         Type(gate, gate.answer);
@@ -127,7 +127,7 @@ public class ParentGateTests : IDisposable
     }
 
     [Fact]
-    public void Questions_add_two_numbers_from_1_to_49()
+    public void QuestionsAddTwoNumbersFrom1To49()
     {
         PictureSudoku.Engine.Random.InitState(7);
         var gate = inst;

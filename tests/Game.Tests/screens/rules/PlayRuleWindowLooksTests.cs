@@ -16,7 +16,7 @@ public class PlayRuleWindowLooksTests : IDisposable
     [InlineData(LanguageType.EN, 4, "rules/en-4")]
     [InlineData(LanguageType.EN, 5, "rules/en-5")]
     [InlineData(LanguageType.ALB, 1, "rules/ar-1")]
-    public void Each_page_looks_as_approved(LanguageType language, int page, string name)
+    public void EachPageLooksAsApproved(LanguageType language, int page, string name)
     {
         LanguageManager.languageType = language;
         var rules = PlayRuleWindow.inst;

@@ -30,7 +30,7 @@ public class PlayRuleWindowTests : IDisposable
     }
 
     [Fact]
-    public void Arrows_keys_and_swipes_turn_the_pages_and_the_points_follow()
+    public void ArrowsKeysAndSwipesTurnThePagesAndThePointsFollow()
     {
         var rules = Open();
         Assert.True(rules.pageCount >= 4);
@@ -66,7 +66,7 @@ public class PlayRuleWindowTests : IDisposable
     }
 
     [Fact]
-    public void Reopening_after_a_later_page_shows_the_first_page()
+    public void ReopeningAfterALaterPageShowsTheFirstPage()
     {
         var rules = Open();
         Tap(rules, rules.btnRight);
@@ -82,7 +82,7 @@ public class PlayRuleWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_slides_the_window_out_like_its_close_button()
+    public void TheBackKeySlidesTheWindowOutLikeItsCloseButton()
     {
         var rules = Open();
         var shown = rules.tw!.transform.localPosition;
@@ -99,7 +99,7 @@ public class PlayRuleWindowTests : IDisposable
     [InlineData(LanguageType.EN)]
     [InlineData(LanguageType.CN)]
     [InlineData(LanguageType.ALB)]
-    public void Every_page_has_its_line_in_the_players_language(LanguageType language)
+    public void EveryPageHasItsLineInThePlayersLanguage(LanguageType language)
     {
         LanguageManager.languageType = language;
         var rules = Open();
