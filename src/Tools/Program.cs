@@ -38,6 +38,7 @@ public static class Program
             case "art-icon": return IconCommand.Run(rest);
             case "kill-test": return KillCommand.Run(rest);
             case "monkey": return MonkeyCommand.Run(rest);
+            case "components": return ComponentsCommand.Run(rest);
             case KillRun.ChildCommand: return KillRun.SaveLoop(rest);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);

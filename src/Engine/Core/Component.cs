@@ -3,6 +3,9 @@ using System.Diagnostics.CodeAnalysis;
 namespace PictureSudoku.Engine;
 
 /// <summary>A part of a scene object. Created through <see cref="GameObject.AddComponent{T}"/>.</summary>
+/// <remarks>Layouts, the layout writer and <c>Instantiate</c> make components and read their fields by reflection,
+/// so every component type keeps its parameterless constructor and its fields in a trimmed build.</remarks>
+[DynamicallyAccessedMembers(ComponentRegistry.Kept)]
 public abstract class Component : EngineObject
 {
     private GameObject? owner;

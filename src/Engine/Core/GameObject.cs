@@ -36,7 +36,8 @@ public sealed class GameObject : EngineObject
         foreach (var type in componentTypes)
         {
             if (type == typeof(RectTransform) || type == typeof(Transform)) continue;
-            AddComponent(type);
+            // Types come as a list, which carries no trimming annotation: they are made through their registration.
+            AttachComponent(ComponentRegistry.Create(type));
         }
     }
 

@@ -145,13 +145,13 @@ internal static class ObjectCloner
                 for (var i = 0; i < from.Length; i++) array.SetValue(CopyValue(from.GetValue(i), t.element!, map, depth + 1), i);
                 return array;
             case ValueKind.List:
-                var list = (IList)ValueReader.NewInstance(t.type);
+                var list = (IList)t.NewInstance();
                 foreach (var item in (IList)value) list.Add(CopyValue(item, t.element!, map, depth + 1));
                 return list;
             case ValueKind.Nested:
                 if (depth > MaxDepth) return null;
                 if (value is ISerializationCallbackReceiver before) before.OnBeforeSerialize();
-                var copy = ValueReader.NewInstance(t.type);
+                var copy = t.NewInstance();
                 foreach (var f in t.Fields) f.info.SetValue(copy, CopyValue(f.info.GetValue(value), f.type, map, depth + 1));
                 if (copy is ISerializationCallbackReceiver after) after.OnAfterDeserialize();
                 return copy;

@@ -253,11 +253,12 @@ internal sealed class LayoutReader
         Component component;
         try
         {
-            component = (Component)Activator.CreateInstance(type)!;
+            component = ComponentRegistry.Create(type);
         }
-        catch (TargetInvocationException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            throw Error(path, typeName + " could not be made: " + e.InnerException?.Message);
+            var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+            throw Error(path, typeName + " could not be made: " + cause.Message);
         }
 
         var where = path + ": " + typeName;

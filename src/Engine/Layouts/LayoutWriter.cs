@@ -119,7 +119,7 @@ internal sealed class LayoutWriter
         return null;
     }
 
-    private static Dictionary<string, JsonNode?> DefaultsOf(Type type)
+    private static Dictionary<string, JsonNode?> DefaultsOf([DynamicallyAccessedMembers(ComponentRegistry.Kept)] Type type)
     {
         lock (Defaults)
         {

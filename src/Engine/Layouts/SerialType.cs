@@ -14,12 +14,20 @@ internal sealed class SerialType
     private static readonly ConcurrentDictionary<Type, SerialType> Cache = new();
     private SerialField[]? fields;
 
-    private SerialType(Type type, ValueKind kind, SerialType? element)
+    [DynamicallyAccessedMembers(ComponentRegistry.Kept)]
+    private readonly Type? walked;
+
+    private SerialType(Type type, ValueKind kind, SerialType? element, RegisteredType? registered = null)
     {
         this.type = type;
         this.kind = kind;
         this.element = element;
+        this.registered = registered;
+        if (kind == ValueKind.Nested) walked = registered?.type;
     }
+
+    private SerialType([DynamicallyAccessedMembers(ComponentRegistry.Kept)] Type componentType)
+        : this(componentType, ValueKind.Component, null) => walked = componentType;
 
     public Type type { get; }
 
@@ -28,8 +36,15 @@ internal sealed class SerialType
     /// <summary>The element type of a list or array.</summary>
     public SerialType? element { get; }
 
+    /// <summary>The registration of a nested or list type: how a fresh value is made.</summary>
+    private readonly RegisteredType? registered;
+
     /// <summary>Saved fields of a component or nested type, base class fields first.</summary>
-    public SerialField[] Fields => fields ??= Walk(type);
+    public SerialField[] Fields => fields ??= walked == null ? Array.Empty<SerialField>() : Walk(walked);
+
+    /// <summary>A fresh value of a nested or list type.</summary>
+    public object NewInstance() =>
+        registered?.create() ?? throw new InvalidOperationException(type.FullName + " is not a registered field type");
 
     private Dictionary<string, SerialField>? byName;
 
@@ -48,7 +63,8 @@ internal sealed class SerialType
     private static SerialType Classify(Type t)
     {
         var kind = KindOf(t, out var element);
-        return new SerialType(t, kind, element == null ? null : Of(element));
+        var registered = kind is ValueKind.Nested or ValueKind.List ? ComponentRegistry.Entry(t) : null;
+        return new SerialType(t, kind, element == null ? null : Of(element), registered);
     }
 
     private static ValueKind KindOf(Type t, out Type? element)
@@ -75,18 +91,20 @@ internal sealed class SerialType
 
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
+            // A list is made fresh when read, so its type must be registered like a nested type.
             element = t.GetGenericArguments()[0];
-            return Supported(element) ? ValueKind.List : ValueKind.Unsupported;
+            return Supported(element) && ComponentRegistry.Knows(t) ? ValueKind.List : ValueKind.Unsupported;
         }
 
         if (t.IsPrimitive || t.IsPointer || t.IsInterface || t.IsAbstract || t.IsGenericTypeDefinition ||
             typeof(Delegate).IsAssignableFrom(t)) return ValueKind.Unsupported;
-        if (t.IsDefined(typeof(SerializableAttribute), false) && (t.IsValueType || HasDefaultConstructor(t))) return ValueKind.Nested;
+        if (t.IsDefined(typeof(SerializableAttribute), false) && ComponentRegistry.Knows(t)) return ValueKind.Nested;
         return ValueKind.Unsupported;
     }
 
     /// <summary>A component type's walk (its kind says "component", whatever <see cref="Of"/> would call it).</summary>
-    public static SerialType OfComponent(Type componentType) => ComponentCache.GetOrAdd(componentType, t => new SerialType(t, ValueKind.Component, null));
+    public static SerialType OfComponent([DynamicallyAccessedMembers(ComponentRegistry.Kept)] Type componentType) =>
+        ComponentCache.TryGetValue(componentType, out var t) ? t : ComponentCache.GetOrAdd(componentType, new SerialType(componentType));
 
     private static readonly ConcurrentDictionary<Type, SerialType> ComponentCache = new();
 
@@ -97,19 +115,18 @@ internal sealed class SerialType
         return KindOf(element, out _) != ValueKind.Unsupported;
     }
 
-    private static bool HasDefaultConstructor(Type t) => t.GetConstructor(Type.EmptyTypes) != null;
-
-    private static SerialField[] Walk(Type type)
+    private static SerialField[] Walk([DynamicallyAccessedMembers(ComponentRegistry.Kept)] Type type)
     {
-        var chain = new List<Type>();
-        for (var t = type; t != null && !IsEngineBase(t); t = t.BaseType) chain.Add(t);
-        chain.Reverse();
+        // Base class fields come first: the walk collects each class's own fields from the type up, then reverses.
+        var levels = new List<FieldInfo[]>();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && !IsEngineBase(t); t = t.BaseType) levels.Add(t.GetFields(flags));
+        levels.Reverse();
         var result = new List<SerialField>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var t in chain)
+        foreach (var level in levels)
         {
-            foreach (var f in t.GetFields(flags))
+            foreach (var f in level)
             {
                 if (f.IsInitOnly || f.IsLiteral || IsNonSerialized(f)) continue;
                 var attr = f.GetCustomAttribute<SerializeFieldAttribute>();

@@ -86,7 +86,7 @@ internal sealed class ValueReader
                 return Collection(v, t, where, depth);
             case ValueKind.Nested:
                 if (v.ValueKind != JsonValueKind.Object) throw Expected(where, "an object of " + t.type.Name + " fields", v);
-                var nested = NewInstance(t.type);
+                var nested = t.NewInstance();
                 ReadFields(nested, t, v, where, depth + 1);
                 if (nested is ISerializationCallbackReceiver receiver) receiver.OnAfterDeserialize();
                 return nested;
@@ -256,13 +256,11 @@ internal sealed class ValueReader
             return array;
         }
 
-        var list = (IList)NewInstance(t.type);
+        var list = (IList)t.NewInstance();
         var k = 0;
         foreach (var item in v.EnumerateArray()) list.Add(Read(item, element, where.At(k++), depth + 1));
         return list;
     }
-
-    internal static object NewInstance(Type type) => Activator.CreateInstance(type)!;
 
     private LayoutException Expected(Where where, string what, JsonElement got) =>
         layout.Error(where, "expected " + what + ", got " + Shorten(got.GetRawText()));

@@ -10,8 +10,8 @@ public class ShippedLayoutsTests
     public void EveryShippedLayoutLoads_AndItsCopyWritesTheSame()
     {
         using var host = new TestHost(buildRoot: false);
-        // Game components are found by name in the game assembly; make sure it is loaded.
-        _ = typeof(PictureSudoku.Game.core.Singletons).Assembly;
+        // The game's table registers when the game's code first runs; these layouts may come first.
+        GameComponents.Register();
         var root = Resources.BuiltInRoot;
         var failures = new List<string>();
         var count = 0;
