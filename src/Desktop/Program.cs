@@ -17,6 +17,14 @@ public static class Program
         PngFile.Save(skia.Capture(Screen.width, Screen.height), path);
     }
 
+    private static int CheckLayouts()
+    {
+        var failures = LayoutCheck.CheckAll(out var layouts);
+        foreach (var f in failures) Console.Error.WriteLine("layout check: " + f);
+        Console.WriteLine("layout check: " + (layouts - failures.Count) + " of " + layouts + " layouts load, write back and copy");
+        return failures.Count == 0 ? 0 : 1;
+    }
+
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
@@ -70,6 +78,7 @@ public static class Program
         using var host = new DesktopHost(options);
         if (!host.Open()) return 1;
         OnlineSetup.Install();
+        if (options.checkLayouts) return CheckLayouts();
         var failed = false;
         if (options.screenshot != null)
         {

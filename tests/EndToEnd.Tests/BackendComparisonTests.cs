@@ -48,10 +48,9 @@ public class BackendComparisonTests
     /// <summary>Runs the app in a virtual display with extra environment variables.</summary>
     private static (int code, string output) RunDesktop(string workDir, Dictionary<string, string> env, params string[] args)
     {
-        var dll = DesktopApp.Assembly;
-        DesktopApp.SkipUnless(dll != null, "the desktop app is not built");
+        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
         var psi = new ProcessStartInfo(DesktopApp.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", DesktopApp.Dotnet, dll! }.Concat(args)) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(DesktopApp.Command).Concat(args)) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

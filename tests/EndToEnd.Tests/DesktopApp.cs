@@ -28,13 +28,26 @@ internal static class DesktopApp
     }
 
     /// <summary>
-    /// The desktop build's PictureSudoku.dll, of this test build's configuration (then Debug, then Release); null when
+    /// A published native build to test instead of the built assembly (<c>PICTURESUDOKU_APP</c>, the executable's
+    /// path): the same tests then hold for the build players get. Null when unset.
+    /// </summary>
+    public static string? Native =>
+        Environment.GetEnvironmentVariable("PICTURESUDOKU_APP") is { Length: > 0 } app ? Path.GetFullPath(app) : null;
+
+    /// <summary>The start of the command line that runs the app: the native executable, or dotnet and the assembly.</summary>
+    public static string[] Command =>
+        Native is { } native ? [native] : [Dotnet, Assembly ?? throw new InvalidOperationException("the desktop app is not built")];
+
+    /// <summary>
+    /// What the tests start: the native build when one is named (<see cref="Native"/>), else the desktop build's
+    /// PictureSudoku.dll, of this test build's configuration (then Debug, then Release); null when
     /// it is not built. Builds are made for this machine's runtime, in bin/&lt;configuration&gt;/&lt;framework&gt;/&lt;rid&gt;/.
     /// </summary>
     public static string? Assembly
     {
         get
         {
+            if (Native is { } native) return File.Exists(native) ? native : null;
             // tests/EndToEnd.Tests/bin/<configuration>/<framework>/<rid>/ (or without the rid folder)
             var here = new DirectoryInfo(AppContext.BaseDirectory);
             var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
@@ -76,7 +89,7 @@ internal static class DesktopApp
     public static Result RunInDisplay(string script, TimeSpan? timeout = null, string screen = "1280x1024x24",
         Action? meanwhile = null, string serverArgs = "")
     {
-        var dll = Assembly ?? throw new InvalidOperationException("the desktop app is not built");
+        var command = Command;
         var psi = new ProcessStartInfo
         {
             FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
@@ -85,8 +98,9 @@ internal static class DesktopApp
             UseShellExecute = false,
         };
         foreach (var a in new[] { "-a", "-s", (serverArgs + " -screen 0 " + screen).Trim(), "bash", "-c", script }) psi.ArgumentList.Add(a);
-        psi.Environment["APP_DOTNET"] = Dotnet;
-        psi.Environment["APP_DLL"] = dll;
+        // Scripts start the app as "$APP_DOTNET" "$APP_DLL" ...; a native build runs through env, which becomes it.
+        psi.Environment["APP_DOTNET"] = command.Length == 2 ? command[0] : "env";
+        psi.Environment["APP_DLL"] = command[^1];
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         return Wait(psi, timeout, meanwhile);
     }
@@ -94,7 +108,7 @@ internal static class DesktopApp
     /// <summary>Runs the app with <paramref name="args"/>; in a virtual display when <paramref name="window"/>.</summary>
     public static Result Run(bool window, params string[] args)
     {
-        var dll = Assembly ?? throw new InvalidOperationException("the desktop app is not built");
+        var command = Command;
         var psi = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -107,14 +121,14 @@ internal static class DesktopApp
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x1024x24");
-            psi.ArgumentList.Add(Dotnet);
+            foreach (var c in command) psi.ArgumentList.Add(c);
         }
         else
         {
-            psi.FileName = Dotnet;
+            psi.FileName = command[0];
+            foreach (var c in command.Skip(1)) psi.ArgumentList.Add(c);
         }
 
-        psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         // No sound device in CI; the app falls back to silent audio by itself.

@@ -25,6 +25,7 @@ public sealed class HostOptions
         "  --screen NAME      open an end screen over a sample game: passwindow, losewindow,\n" +
         "                     losevideowindow or StarUI (developers, screenshots)\n" +
         "  --puzzle C:I       open puzzle I of chapter C (from 0) in the game window at start\n" +
+        "  --check-layouts    load and copy every shipped layout, report what fails, and quit\n" +
         "  --help             show this text\n" +
         "  --version          show the version\n" +
         "\n" +
@@ -57,6 +58,9 @@ public sealed class HostOptions
 
     /// <summary>Show the widget gallery instead of the game.</summary>
     public bool gallery { get; private set; }
+
+    /// <summary>Load every shipped layout in the window, report and quit (checks a compiled build).</summary>
+    public bool checkLayouts { get; private set; }
 
     /// <summary>An end screen to open over a sample game (developers), or null.</summary>
     public string? screen { get; private set; }
@@ -93,6 +97,9 @@ public sealed class HostOptions
                     break;
                 case "--gallery":
                     o.gallery = true;
+                    break;
+                case "--check-layouts":
+                    o.checkLayouts = true;
                     break;
                 case "--data-dir":
                     o.dataDir = Value(o, args, ref i, arg, inline);
