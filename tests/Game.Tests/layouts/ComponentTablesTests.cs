@@ -10,7 +10,7 @@ namespace PictureSudoku.Game.Tests.layouts;
 public class ComponentTablesTests
 {
     [Fact]
-    public void The_tables_are_current_and_register_every_component_and_field_type()
+    public void GeneratedTables_AreCurrent_AndRegisterEveryComponentAndFieldType()
     {
         Assert.Empty(ComponentsCommand.StaleTables().Select(t => t.file + " is not current: run 'dotnet run --project src/Tools -- components'"));
         GameComponents.Register();
