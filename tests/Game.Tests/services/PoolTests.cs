@@ -38,6 +38,48 @@ public class PoolTests
         Assert.Equal(new[] { "key == null", "key == null" }, world.Errors);
     }
 
+    private sealed class OtherItem
+    {
+    }
+
+    [Fact]
+    public void Pools_HandOutAReturnedObjectUnderItsOwnKeyOnly()
+    {
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        var plain = ObjectPoolManager.inst;
+        var item = plain.GetFromPool<Item>();
+        plain.ReturnPool(item);
+        Assert.NotNull(plain.GetFromPool<OtherItem>());
+        Assert.Same(item, plain.GetFromPool<Item>());
+
+        var pool = SceneObjectPoolManager.inst;
+        var source = new GameObject("source");
+        var tip = new GameObject("tip");
+        var box = new GameObject("box");
+        pool.ReturnSceneObjectPool(tip, "tip");
+        pool.ReturnSceneObjectPool(box, "box");
+        var effect = pool.GetSceneObjectFromPool(source, "fx")!;
+        Assert.DoesNotContain(effect, new[] { source, tip, box });
+        Assert.Same(box, pool.GetSceneObjectFromPool(source, "box"));
+        Assert.Same(tip, pool.GetSceneObjectFromPool(source, "tip"));
+
+        pool.ReturnAllObjes("tip");
+        Assert.Equal(new[] { box }, pool.useds["box"]);
+        Assert.True(box.activeSelf);
+        pool.CleanAllObjs("tip");
+        world.Step(1);
+        Assert.False(tip.IsAlive());
+        Assert.True(box.IsAlive() && effect.IsAlive());
+
+        // Destroyed while handed out, then given back: never handed out again.
+        EngineObject.DestroyImmediate(box);
+        pool.ReturnSceneObjectPool(box, "box");
+        var next = pool.GetSceneObjectFromPool(source, "box");
+        Assert.NotSame(box, next);
+        Assert.True(next.IsAlive() && next.activeSelf);
+        Assert.Empty(world.Errors);
+    }
+
     [Fact]
     public void ScenePool_SkipsObjectsDestroyedWhileQueued()
     {
