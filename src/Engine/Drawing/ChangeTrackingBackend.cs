@@ -4,20 +4,26 @@ namespace PictureSudoku.Engine;
 /// Sits between the renderer and a drawing device and tells whether a frame looks exactly like the last one shown:
 /// the same size, clear colour and quads in the same order, and no texture's pixels replaced since. Draw calls are
 /// kept, not passed on; <see cref="Present"/> hands the frame to the device when it changed (or when asked to), so
-/// a window can skip drawing and swapping a frame nobody would see differ. Texture uploads go through at once;
-/// texture destruction waits until the frame has been presented or dropped, so a frame never loses a texture it
-/// drew before it is replayed.
+/// a window can skip drawing and swapping a frame nobody would see differ. On a device that keeps its last frame
+/// only the rectangles where the two frames differ are drawn again (<see cref="QuadDiff"/>). Texture uploads go
+/// through at once; texture destruction waits until the frame has been presented or dropped, so a frame never
+/// loses a texture it drew before it is replayed.
 /// </summary>
 public sealed class ChangeTrackingBackend : IDrawBackend
 {
+    // Past this share of the frame, one whole redraw is cheaper than several clipped passes.
+    private const float WholeFrameShare = 0.6f;
+
     private readonly IDrawBackend inner;
-    private readonly List<(int texture, DrawQuad quad)> frame = new();
-    private readonly List<(int texture, DrawQuad quad)> shown = new();
+    private List<(int texture, DrawQuad quad)> frame = new();
+    private List<(int texture, DrawQuad quad)> shown = new();
     private readonly List<int> pendingDestroys = new();
+    private readonly HashSet<int> updatedTextures = new();
+    private readonly DirtyRegion dirty = new();
     private (int width, int height, Color clear) frameSize;
     private (int width, int height, Color clear) shownSize;
-    private bool texturesChanged = true;
     private bool anyShown;
+    private int clearTexture;
 
     public ChangeTrackingBackend(IDrawBackend inner) => this.inner = inner;
 
@@ -29,11 +35,17 @@ public sealed class ChangeTrackingBackend : IDrawBackend
 
     public int skipped { get; private set; }
 
+    /// <summary>Whether the last presented frame was drawn only in the rectangles that changed.</summary>
+    public bool lastWasPartial { get; private set; }
+
+    /// <summary>Pixels drawn again by the last presented frame (its whole area when it was drawn whole).</summary>
+    public long lastDrawnPixels { get; private set; }
+
     public int CreateTexture(int width, int height, byte[] rgba, bool mipmaps) => inner.CreateTexture(width, height, rgba, mipmaps);
 
     public void UpdateTexture(int id, int width, int height, byte[] rgba)
     {
-        texturesChanged = true;
+        updatedTextures.Add(id);
         inner.UpdateTexture(id, width, height, rgba);
     }
 
@@ -47,24 +59,22 @@ public sealed class ChangeTrackingBackend : IDrawBackend
 
     public void Draw(int texture, in DrawQuad quad) => frame.Add((texture, quad));
 
-    public void EndFrame() => frameChanged = texturesChanged || !anyShown || frameSize != shownSize || !SameQuads();
+    public void EndFrame() => frameChanged = updatedTextures.Count > 0 || !anyShown || frameSize != shownSize || !SameQuads();
 
     /// <summary>
     /// Draws the frame just ended on the device when it changed, or whatever it is when <paramref name="force"/>
     /// (a screenshot, a window that lost its picture); true when it was drawn. Otherwise the frame is dropped.
+    /// A device that kept the last frame draws only what changed since; <see cref="Invalidate"/> first for all of it.
     /// </summary>
     public bool Present(bool force = false)
     {
         var draw = force || frameChanged;
         if (draw)
         {
-            inner.BeginFrame(frameSize.width, frameSize.height, frameSize.clear);
-            foreach (var (texture, quad) in frame) inner.Draw(texture, quad);
-            inner.EndFrame();
-            shown.Clear();
-            shown.AddRange(frame);
+            if (!TryPresentChanges()) PresentWhole();
+            (shown, frame) = (frame, shown);
             shownSize = frameSize;
-            texturesChanged = false;
+            updatedTextures.Clear();
             anyShown = true;
             presented++;
         }
@@ -78,7 +88,7 @@ public sealed class ChangeTrackingBackend : IDrawBackend
         return draw;
     }
 
-    /// <summary>Forgets what was shown, so the next frame is presented whatever it holds (the window was resized or uncovered).</summary>
+    /// <summary>Forgets what was shown, so the next frame is presented whole whatever it holds (the window was resized or uncovered).</summary>
     public void Invalidate() => anyShown = false;
 
     public Texture2D ReadPixels() => inner.ReadPixels();
@@ -90,21 +100,74 @@ public sealed class ChangeTrackingBackend : IDrawBackend
         inner.Dispose();
     }
 
+    private void PresentWhole()
+    {
+        inner.BeginFrame(frameSize.width, frameSize.height, frameSize.clear);
+        foreach (var (texture, quad) in frame) inner.Draw(texture, quad);
+        inner.EndFrame();
+        lastWasPartial = false;
+        lastDrawnPixels = (long)frameSize.width * frameSize.height;
+    }
+
+    /// <summary>
+    /// Draws only the rectangles where this frame differs from the one shown, over the device's kept pixels: each
+    /// is cleared and every quad that reaches into it drawn again, clipped to it, in order. False when the device
+    /// kept nothing usable or so much changed that a whole redraw is cheaper.
+    /// </summary>
+    private bool TryPresentChanges()
+    {
+        var (width, height, clear) = frameSize;
+        if (!anyShown || frameSize != shownSize || clear.a < 1f) return false;
+        dirty.Reset(width, height);
+        QuadDiff.AddChanges(shown, frame, updatedTextures, dirty);
+        HoldTurnedQuads();
+        if (dirty.area > WholeFrameShare * width * height) return false;
+        if (!inner.BeginKeptFrame(width, height)) return false;
+        if (clearTexture == 0) clearTexture = inner.CreateTexture(1, 1, new byte[] { 255, 255, 255, 255 }, false);
+        for (var r = 0; r < dirty.count; r++)
+        {
+            var area = dirty[r];
+            // A quad over the rectangle and a little beyond, so its edges are cut by the clip, not anti-aliased.
+            var o = Rect.MinMaxRect(area.xMin - 2f, area.yMin - 2f, area.xMax + 2f, area.yMax + 2f);
+            inner.Draw(clearTexture, new DrawQuad(o.min, new Vector2(o.xMin, o.yMax), o.max, new Vector2(o.xMax, o.yMin), 0f, 0f, 1f, 1f, clear, area));
+            foreach (var (texture, quad) in frame)
+            {
+                var reach = DirtyRegion.Reach(quad);
+                if (reach.width <= 0f || reach.height <= 0f || !dirty.Touches(r, reach)) continue;
+                var clip = quad.clip is { } c ? Rect.Intersect(c, area) : area;
+                inner.Draw(texture, new DrawQuad(quad.bl, quad.tl, quad.tr, quad.br, quad.u0, quad.v0, quad.u1, quad.v1, quad.tint, clip));
+            }
+        }
+
+        inner.EndFrame();
+        lastWasPartial = true;
+        lastDrawnPixels = dirty.area;
+        return true;
+    }
+
+    /// <summary>Grows the rectangles until each turned quad is either wholly inside or wholly outside each of them.</summary>
+    private void HoldTurnedQuads()
+    {
+        bool grew;
+        do
+        {
+            grew = false;
+            foreach (var (_, quad) in frame)
+            {
+                if (!quad.isAxisAligned) grew |= dirty.GrowToHold(DirtyRegion.Reach(quad));
+            }
+        }
+        while (grew);
+    }
+
     private bool SameQuads()
     {
         if (frame.Count != shown.Count) return false;
         for (var i = 0; i < frame.Count; i++)
         {
-            var (ta, a) = frame[i];
-            var (tb, b) = shown[i];
-            if (ta != tb || !Same(a, b)) return false;
+            if (!QuadDiff.Same(frame[i], shown[i])) return false;
         }
 
         return true;
     }
-
-    private static bool Same(in DrawQuad a, in DrawQuad b) =>
-        a.bl == b.bl && a.tl == b.tl && a.tr == b.tr && a.br == b.br &&
-        a.u0 == b.u0 && a.v0 == b.v0 && a.u1 == b.u1 && a.v1 == b.v1 &&
-        a.tint == b.tint && a.clip == b.clip;
 }

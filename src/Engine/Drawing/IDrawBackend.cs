@@ -21,6 +21,13 @@ public interface IDrawBackend : IDisposable
     /// <summary>Starts a frame of the given size in pixels, cleared to <paramref name="clear"/>.</summary>
     void BeginFrame(int width, int height, Color clear);
 
+    /// <summary>
+    /// Starts a frame over the last finished one, whose pixels stay as they are, so a caller can draw a few
+    /// rectangles again (clearing them itself) instead of the whole frame. False when the device cannot: it keeps
+    /// no picture between frames, or the last one had another size; the caller then begins a whole frame.
+    /// </summary>
+    bool BeginKeptFrame(int width, int height) => false;
+
     void Draw(int texture, in DrawQuad quad);
 
     void EndFrame();

@@ -13,7 +13,13 @@ public sealed class SkiaDrawBackend : IDrawBackend
     private readonly Dictionary<Color, SKColorFilter> tintFilters = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
     private readonly HashSet<int> mipmapped = new();
+
+    // Textures of one colour throughout (dimming panels, plain fills), drawn upright as rectangles: far cheaper
+    // than filtering a few texels stretched over the screen.
+    private readonly Dictionary<int, Color> solids = new();
+    private readonly SKPaint fill = new() { IsAntialias = true };
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private readonly SKSamplingOptions nearest = new(SKFilterMode.Nearest, SKMipmapMode.None);
     private readonly SKSamplingOptions mipSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
     private SKSurface? surface;
 
@@ -30,6 +36,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         var id = nextId++;
         if (mipmaps) mipmapped.Add(id);
         textures[id] = MakeImage(w, h, rgba);
+        NoteSolid(id, rgba);
         return id;
     }
 
@@ -37,11 +44,13 @@ public sealed class SkiaDrawBackend : IDrawBackend
     {
         if (textures.Remove(id, out var old)) old.Dispose();
         textures[id] = MakeImage(w, h, rgba);
+        NoteSolid(id, rgba);
     }
 
     public void DestroyTexture(int id)
     {
         mipmapped.Remove(id);
+        solids.Remove(id);
         if (textures.Remove(id, out var old)) old.Dispose();
     }
 
@@ -62,6 +71,13 @@ public sealed class SkiaDrawBackend : IDrawBackend
         surfaceCanvas.Clear(ToSk(clear));
     }
 
+    public bool BeginKeptFrame(int w, int h)
+    {
+        if (surfaceCanvas == null || w != width || h != height) return false;
+        surfaceCanvas.ResetMatrix();
+        return true;
+    }
+
     public void Draw(int texture, in DrawQuad q)
     {
         if (surfaceCanvas == null || !textures.TryGetValue(texture, out var image)) return;
@@ -72,6 +88,16 @@ public sealed class SkiaDrawBackend : IDrawBackend
             // Pixel-aligned like a GPU scissor, so both backends cut at the same pixels.
             var r = PixelClip(clip, height);
             canvas.ClipRect(r, SKClipOperation.Intersect, false);
+        }
+
+        if (solids.TryGetValue(texture, out var solid) && q.isAxisAligned)
+        {
+            var b = q.bounds;
+            canvas.ResetMatrix();
+            fill.Color = ToSk(new Color(solid.r * q.tint.r, solid.g * q.tint.g, solid.b * q.tint.b, solid.a * q.tint.a));
+            canvas.DrawRect(new SKRect(b.xMin, height - b.yMax, b.xMax, height - b.yMin), fill);
+            canvas.Restore();
+            return;
         }
 
         var sx0 = q.u0 * image.Width;
@@ -96,7 +122,12 @@ public sealed class SkiaDrawBackend : IDrawBackend
         canvas.Concat(in m);
         paint.ColorFilter = TintFilter(q.tint);
         var src = new SKRect(MathF.Min(sx0, sx0 + sw), MathF.Min(sy0, sy0 + sh), MathF.Max(sx0, sx0 + sw), MathF.Max(sy0, sy0 + sh));
-        canvas.DrawImage(image, src, src, mipmapped.Contains(texture) ? mipSampling : sampling, paint);
+        // Mip levels only matter when the picture is drawn smaller than it is; drawn at its size or larger, level 0
+        // is all Skia would sample, but its mipmapped path still costs several times more per pixel.
+        var minified = ax * ax + ay * ay < 0.999f || bx * bx + by * by < 0.999f;
+        // Drawn 1:1 on whole pixels, linear filtering samples texel centres: nearest gives the same pixels, faster.
+        var exact = ax == 1f && ay == 0f && bx == 0f && by == 1f && IsWhole(m.TransX) && IsWhole(m.TransY);
+        canvas.DrawImage(image, src, src, exact ? nearest : minified && mipmapped.Contains(texture) ? mipSampling : sampling, paint);
         canvas.Restore();
     }
 
@@ -127,6 +158,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         foreach (var f in tintFilters.Values) f.Dispose();
         tintFilters.Clear();
         paint.Dispose();
+        fill.Dispose();
         surface?.Dispose();
         surface = null;
         surfaceCanvas = null;
@@ -157,6 +189,17 @@ public sealed class SkiaDrawBackend : IDrawBackend
         tintFilters[tint] = f;
         return f;
     }
+
+    private void NoteSolid(int id, byte[] rgba)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, rgba.Length & ~3));
+        var uniform = pixels.Length > 0;
+        for (var i = 1; i < pixels.Length && uniform; i++) uniform = pixels[i] == pixels[0];
+        if (uniform) solids[id] = new Color(rgba[0] / 255f, rgba[1] / 255f, rgba[2] / 255f, rgba[3] / 255f);
+        else solids.Remove(id);
+    }
+
+    private static bool IsWhole(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-4f;
 
     private static SKColor ToSk(Color c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
 

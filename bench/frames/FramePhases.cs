@@ -1,0 +1,101 @@
+using System.Diagnostics;
+
+namespace PictureSudoku.Bench.frames;
+
+/// <summary>
+/// Where a frame's time and allocations go (<c>dotnet run -c Release --project bench -- frame-phases</c>): for each
+/// scene the median and mean of the engine step (input, update, routines, layout), the renderer's walk (quads,
+/// texts laid out and rasterised when new) and the drawing of what changed, over 300 frames after 120 warm-up
+/// frames; then the same frames drawn in full. Allocations are this thread's bytes per frame, per phase.
+/// </summary>
+internal static class FramePhases
+{
+    private const int Warmup = 120;
+    private const int Frames = 300;
+
+    public static void Run(string[] args)
+    {
+        var scenes = new Func<IFrameScene>[]
+        {
+            () => new MenuScene(),
+            () => new MenuScene { switching = true },
+            () => new DragScene(),
+            () => new BalloonScene(),
+            () => new BalloonScene { frozen = true },
+            () => new BalloonScene { balloons = false },
+        };
+        Console.WriteLine($"{"scene",-46} {"phase",-12} {"median ms",10} {"mean ms",9} {"B/frame",9}");
+        foreach (var make in scenes)
+        {
+            var scene = make();
+            if (args.Length > 0 && !args.Any(a => scene.name.Contains(a, StringComparison.OrdinalIgnoreCase))) continue;
+            using (scene)
+            {
+                scene.Setup();
+                Measure(scene, full: false);
+                Measure(scene, full: true);
+            }
+
+            GC.Collect();
+        }
+    }
+
+    private static void Measure(IFrameScene scene, bool full)
+    {
+        for (var i = 0; i < Warmup; i++) Frame(scene, full);
+        var names = new[] { "step", "quads", full ? "full draw" : "draw changed", "frame" };
+        var times = names.Select(_ => new double[Frames]).ToArray();
+        var bytes = new long[names.Length];
+        var sw = new Stopwatch();
+        var drawn = 0;
+        var partial = 0;
+        long pixels = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            scene.Step();
+            var t0 = sw.Elapsed.TotalMilliseconds;
+            var a1 = GC.GetAllocatedBytesForCurrentThread();
+            scene.rig.Quads();
+            var t1 = sw.Elapsed.TotalMilliseconds;
+            var a2 = GC.GetAllocatedBytesForCurrentThread();
+            if (scene.rig.Present(full))
+            {
+                drawn++;
+                if (scene.rig.tracking.lastWasPartial) partial++;
+                pixels += scene.rig.tracking.lastDrawnPixels;
+            }
+
+            var t2 = sw.Elapsed.TotalMilliseconds;
+            var a3 = GC.GetAllocatedBytesForCurrentThread();
+            times[0][i] = t0;
+            times[1][i] = t1 - t0;
+            times[2][i] = t2 - t1;
+            times[3][i] = t2;
+            bytes[0] += a1 - a0;
+            bytes[1] += a2 - a1;
+            bytes[2] += a3 - a2;
+            bytes[3] += a3 - a0;
+        }
+
+        for (var p = 0; p < names.Length; p++)
+        {
+            var sorted = times[p].Order().ToArray();
+            Console.WriteLine($"{(p == 0 ? scene.name : ""),-46} {names[p],-12} {sorted[Frames / 2],10:F3} {times[p].Average(),9:F3} {bytes[p] / (double)Frames,9:F0}");
+        }
+
+        if (!full)
+        {
+            var share = drawn == 0 ? 0.0 : pixels / (double)drawn / (scene.rig.width * scene.rig.height);
+            Console.WriteLine($"{"",-46} ({drawn} of {Frames} frames drew, {partial} of them in part; {share:P0} of the frame's pixels a drawn frame)");
+        }
+    }
+
+    private static void Frame(IFrameScene scene, bool full)
+    {
+        scene.Step();
+        scene.rig.Quads();
+        scene.rig.Present(full);
+    }
+}

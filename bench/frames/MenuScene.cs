@@ -1,0 +1,56 @@
+using PictureSudoku.Game.screens.main;
+using PictureSudoku.Game.services;
+using PictureSudoku.Game.sudoku;
+using PictureSudoku.Game.ui;
+
+namespace PictureSudoku.Bench.frames;
+
+/// <summary>
+/// The main menu with the real layouts at 540×960. With <see cref="switching"/> every step switches the language
+/// between English and Chinese, so each frame lays out and draws every label in the other script.
+/// </summary>
+public sealed class MenuScene : IFrameScene
+{
+    private HeadlessHost host = null!;
+    private int language;
+
+    public bool switching { get; init; }
+
+    public string name => switching ? "menu, language switch EN<->CN" : "menu, idle";
+
+    public FrameRig rig { get; private set; } = null!;
+
+    public void Setup()
+    {
+        Debug.ConsoleOutput = false;
+        host = new HeadlessHost();
+        Screen.width = 540;
+        Screen.height = 960;
+        Application.systemLocale = "en_US";
+        UIManager.inst.Init();
+        SudokuManager.inst.LoadData();
+        SudokuWrap.Init();
+        MainSceneWindow.inst.Show();
+        rig = new FrameRig(540, 960);
+        host.StepSeconds(2f);
+        rig.Quads();
+        rig.Present(full: true);
+    }
+
+    public void Step()
+    {
+        if (switching)
+        {
+            language = (language + 1) % 2;
+            LanguageManager.languageType = language == 0 ? LanguageType.EN : LanguageType.CN;
+        }
+
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        rig.Dispose();
+        host.Dispose();
+    }
+}

@@ -1,0 +1,105 @@
+using PictureSudoku.Engine.UI;
+
+namespace PictureSudoku.Engine.Tests.Drawing;
+
+public class PartialRedrawTests
+{
+    private static Texture2D Gradient(int side, int shift)
+    {
+        var t = new Texture2D(side, side);
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var i = (y * side + x) * 4;
+                t.pixels[i] = (byte)(x * 255 / (side - 1));
+                t.pixels[i + 1] = (byte)((y * 255 / (side - 1) + shift) % 256);
+                t.pixels[i + 2] = (byte)(128 + shift);
+                t.pixels[i + 3] = (byte)(x == 0 || y == 0 ? 0 : 255); // a transparent rim, as pictures have
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+
+    [Fact]
+    public void A_frame_drawn_only_where_it_changed_matches_the_same_frame_drawn_whole()
+    {
+        using var f = new EngineTestHost(540, 960);
+        using var kept = new UIRenderer(new ChangeTrackingBackend(new SkiaDrawBackend()));
+        var tracking = (ChangeTrackingBackend)kept.backend;
+        using var whole = new UIRenderer(new SkiaDrawBackend());
+
+        var picture = Gradient(64, 0);
+        var back = f.Add<Image>("back", 0, 0, 500, 900);
+        back.color = new Color(0.8f, 0.85f, 0.9f, 1f);
+        var a = f.Add<Image>("a", -60, 40, 150, 150);
+        a.sprite = Sprite.Create(picture);
+        var b = f.Add<Image>("b", 10, 60, 120, 120);
+        b.color = new Color(0.1f, 0.3f, 0.9f, 0.6f);
+        var turned = f.Add<Image>("turned", 120, -200, 90, 60);
+        turned.sprite = Sprite.Create(picture);
+        turned.transform.localRotationZ = 20f;
+        var label = f.Add<PictureSudoku.Engine.UI.Text>("label", 0, 300, 400, 60);
+        label.text = "Well done";
+        label.fontSize = 40;
+        var raw = f.Add<RawImage>("raw", -150, -300, 120, 80);
+        raw.texture = Gradient(16, 40);
+        var window = f.Add<Image>("window", 100, -380, 160, 100);
+        window.gameObject.AddComponent<RectMask2D>();
+        var inside = f.Add<Image>("inside", 60, 0, 100, 100, window.transform);
+        inside.sprite = Sprite.Create(picture);
+        var dots = new List<Image>();
+        for (var i = 0; i < 40; i++)
+        {
+            var d = f.Add<Image>("dot" + i, -240 + (i % 8) * 60, -440 + (i / 8) * 200, 20, 20);
+            d.color = new Color(i % 3 / 2f, 0.5f, 1f - i % 5 / 4f, 1f);
+            dots.Add(d);
+        }
+
+        void Move(Component c, float dx, float dy) => ((RectTransform)c.transform).anchoredPosition += new Vector2(dx, dy);
+
+        f.host.Step();
+        kept.Render(540, 960);
+        tracking.Present();
+        var changes = new (string what, Action change, bool small)[]
+        {
+            ("moved a little", () => Move(a, 3.5f, -2f), true),
+            ("recoloured", () => b.color = new Color(0.9f, 0.3f, 0.1f, 0.4f), true),
+            ("drawn under its neighbour now", () => b.transform.SetAsFirstSibling(), true),
+            ("turned", () => turned.transform.localRotationZ = -35f, true),
+            ("new text", () => label.text = "Try again", true),
+            ("pixels replaced", () =>
+            {
+                Gradient(16, 90).pixels.CopyTo(raw.texture!.pixels, 0);
+                raw.texture.Apply();
+            }, true),
+            ("moved inside a mask", () => Move(inside, -30f, 20f), true),
+            ("hidden", () => a.gameObject.SetActive(false), true),
+            ("shown again", () => a.gameObject.SetActive(true), true),
+            ("many scattered changes", () => dots.ForEach(d => Move(d, 4f, 7f)), false),
+            ("nothing", () => { }, true),
+            ("background", () => back.color = new Color(1f, 1f, 0.9f, 1f), false),
+        };
+        foreach (var (what, change, small) in changes)
+        {
+            change();
+            f.host.Step();
+            kept.Render(540, 960);
+            tracking.Present(force: true);
+            if (small) Assert.True(tracking.lastWasPartial, what + ": drawn whole");
+            var expected = whole.Capture(540, 960);
+            var actual = tracking.ReadPixels();
+            var worst = 0;
+            var at = 0;
+            for (var i = 0; i < expected.pixels.Length; i++)
+            {
+                var d = Math.Abs(expected.pixels[i] - actual.pixels[i]);
+                if (d > worst) (worst, at) = (d, i / 4);
+            }
+
+            Assert.True(worst == 0, what + ": a channel differs by " + worst + " at " + (at % 540) + ", " + (at / 540) + " from the top" + (tracking.lastWasPartial ? " (drawn in part)" : ""));
+        }
+    }
+}
