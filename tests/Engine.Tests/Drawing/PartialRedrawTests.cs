@@ -24,7 +24,7 @@ public class PartialRedrawTests
     }
 
     [Fact]
-    public void A_frame_drawn_only_where_it_changed_matches_the_same_frame_drawn_whole()
+    public void FrameDrawnOnlyWhereItChanged_MatchesTheSameFrameDrawnWhole()
     {
         using var f = new EngineTestHost(540, 960);
         using var kept = new UIRenderer(new ChangeTrackingBackend(new SkiaDrawBackend()));
