@@ -98,9 +98,9 @@ internal sealed class NullBackend : IDrawBackend
 {
     private int next;
 
-    public int CreateTexture(int width, int height, byte[] rgba, bool mipmaps) => ++next;
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps) => ++next;
 
-    public void UpdateTexture(int id, int width, int height, byte[] rgba)
+    public void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba)
     {
     }
 

@@ -49,6 +49,7 @@ public sealed class DesktopHost : IDisposable
     private bool quit;
     private bool mustRedraw = true;
     private readonly IdleMemoryTrim memoryTrim = new();
+    private readonly NativeHeap nativeHeap = new();
 
     public DesktopHost(HostOptions options)
     {
@@ -118,7 +119,8 @@ public sealed class DesktopHost : IDisposable
         rawButtons = X11RawButtons.TryOpen();
         drawBackend = new RaylibDrawBackend();
         tracking = new ChangeTrackingBackend(drawBackend);
-        renderer = new UIRenderer(tracking);
+        // GL keeps every texel of a texture: pictures go up at the size the window draws them.
+        renderer = new UIRenderer(tracking) { fitTexturesToDrawnSize = true };
         UIRenderer.main = renderer;
         loop.InputPhase += FeedInput;
         loop.DrawPhase += () => renderer.Render(area.w, area.h);
@@ -151,6 +153,7 @@ public sealed class DesktopHost : IDisposable
             if (steppedClock != null) loop.RunFrame(1f / 60f);
             else loop.RunFrame();
             audio?.Update();
+            nativeHeap.AfterFrame(renderer?.lastUploadCount ?? 0, Raylib.GetTime());
             frames++;
             Show(started, fps);
             if (options.frames is { } n && frames >= n) break;
@@ -196,20 +199,11 @@ public sealed class DesktopHost : IDisposable
     {
         var tex = Resources.Load<Engine.Texture2D>("icon") ?? Resources.Load<Engine.Texture2D>("common/star");
         if (tex == null) return;
-        fixed (byte* p = tex.pixels)
+        // A copy of its own: the picture itself keeps no pixels once the window has them.
+        var (rgba, w, h) = tex.PixelsFitting(MaxIconSide);
+        fixed (byte* p = rgba)
         {
-            var img = new Raylib_cs.Image { Data = p, Width = tex.width, Height = tex.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (tex.width <= MaxIconSide && tex.height <= MaxIconSide)
-            {
-                Raylib.SetWindowIcon(img);
-                return;
-            }
-
-            var scale = Math.Min(MaxIconSide / (float)tex.width, MaxIconSide / (float)tex.height);
-            var small = Raylib.ImageCopy(img);
-            Raylib.ImageResize(ref small, Math.Max(1, (int)(tex.width * scale)), Math.Max(1, (int)(tex.height * scale)));
-            Raylib.SetWindowIcon(small);
-            Raylib.UnloadImage(small);
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 

@@ -28,7 +28,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 
     private readonly HashSet<int> mipmapped = new();
 
-    public int CreateTexture(int width, int height, byte[] rgba, bool mipmaps)
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
         var id = nextId++;
         if (mipmaps) mipmapped.Add(id);
@@ -36,12 +36,12 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         return id;
     }
 
-    public void UpdateTexture(int id, int width, int height, byte[] rgba)
+    public void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba)
     {
-        if (textures.TryGetValue(id, out var t) && t.Width == width && t.Height == height)
+        if (!mipmapped.Contains(id) && textures.TryGetValue(id, out var t) && t.Width == width && t.Height == height)
         {
-            fixed (byte* p = Premultiplied(rgba)) Raylib.UpdateTexture(t, p);
-            if (mipmapped.Contains(id)) Raylib.GenTextureMipmaps(ref t);
+            using (var premultiplied = Premultiplied(rgba, width, height, 1))
+                fixed (byte* p = premultiplied.span) Raylib.UpdateTexture(t, p);
             textures[id] = t;
             return;
         }
@@ -159,33 +159,46 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         scissorSet = true;
     }
 
-    private static RlTexture Upload(int width, int height, byte[] rgba, bool mipmaps)
+    private static RlTexture Upload(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
+        // Pictures are often drawn smaller than they are; without mip levels they shimmer and alias. The levels are
+        // made here and sent with the picture: GL's own mipmap generation runs the software renderer's blitter,
+        // whose shaders and scratch surfaces stay resident (several MB) for the rest of the run.
+        var levels = mipmaps ? MipLevels(width, height) : 1;
         RlTexture tex;
-        fixed (byte* p = Premultiplied(rgba))
-        {
-            var img = new RlImage { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
+        using (var premultiplied = Premultiplied(rgba, width, height, levels))
+            fixed (byte* p = premultiplied.span)
+            {
+                var img = new RlImage { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                tex = Raylib.LoadTextureFromImage(img);
+            }
 
-        if (mipmaps && width > 1 && height > 1)
-        {
-            // Pictures are often drawn at a fraction of their size; without mip levels they shimmer and alias.
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        }
+        Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
 
-    private static byte[] Premultiplied(byte[] rgba)
+    /// <summary>Levels of a full mip chain down to 1×1, each half the one above (rounded down, at least 1).</summary>
+    internal static int MipLevels(int width, int height)
     {
-        var p = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i += 4)
+        var levels = 1;
+        for (var side = Math.Max(width, height); side > 1; side /= 2) levels++;
+        return levels;
+    }
+
+    /// <summary>
+    /// The pixels premultiplied, followed by <paramref name="levels"/> − 1 mip levels each averaged 2×2 from the one
+    /// above, in native memory freed right after the upload (GL keeps its own copy; a managed array per upload
+    /// would only grow the collector's heap).
+    /// </summary>
+    private static PixelBuffer Premultiplied(ReadOnlySpan<byte> rgba, int width, int height, int levels)
+    {
+        long total = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        var buffer = new PixelBuffer(checked((int)total));
+        var p = buffer.span;
+        var n = width * height * 4;
+        for (var i = 0; i < n; i += 4)
         {
             int a = rgba[i + 3];
             p[i] = (byte)((rgba[i] * a + 127) / 255);
@@ -194,7 +207,35 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
             p[i + 3] = (byte)a;
         }
 
-        return p;
+        var offset = 0;
+        for (int i = 1, w = width, h = height; i < levels; i++)
+        {
+            var src = p.Slice(offset, w * h * 4);
+            offset += w * h * 4;
+            var (dw, dh) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+            Halve(src, w, h, p.Slice(offset, dw * dh * 4), dw, dh);
+            (w, h) = (dw, dh);
+        }
+
+        return buffer;
+    }
+
+    /// <summary>One mip level from the one above: each texel the mean of the 2×2 (or, along a side of 1, 2×1) block it covers; premultiplied, so a plain mean.</summary>
+    private static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int dw, int dh)
+    {
+        for (var y = 0; y < dh; y++)
+        {
+            var y0 = Math.Min(y * 2, h - 1);
+            var y1 = Math.Min(y * 2 + 1, h - 1);
+            for (var x = 0; x < dw; x++)
+            {
+                var x0 = Math.Min(x * 2, w - 1);
+                var x1 = Math.Min(x * 2 + 1, w - 1);
+                int a = (y0 * w + x0) * 4, b = (y0 * w + x1) * 4, c = (y1 * w + x0) * 4, d = (y1 * w + x1) * 4;
+                var o = (y * dw + x) * 4;
+                for (var k = 0; k < 4; k++) dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
+            }
+        }
     }
 
     private static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);

@@ -34,7 +34,7 @@ public static class Resources
     private static void RegisterDefaultLoaders()
     {
         Register<TextAsset>(new[] { ".txt", ".json", ".bytes" }, (file, path) => new TextAsset(path, Read(file, DataFile.TableLimit)));
-        Register<Texture2D>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, (file, path) => TextureDecoder.Decode(Read(file, DataFile.PictureLimit), path));
+        Register<Texture2D>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, (file, path) => TextureDecoder.Open(Read(file, DataFile.PictureLimit), path));
         Register<Sprite>(new[] { ".png", ".jpg", ".jpeg", ".webp" }, Sprite.Load);
         Register<AudioClip>(new[] { ".wav", ".ogg", ".mp3" }, AudioLength.Load);
         Register<GameObject>(new[] { Layout.Extension }, (file, path) => Layout.Parse(DataFile.ReadText(file, DataFile.LayoutLimit) ?? throw new FileNotFoundException(file), path));

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace PictureSudoku.Engine;
@@ -18,29 +17,49 @@ public static class TextureDecoder
     /// <summary>The same, refusing (with a logged error, before any pixel is decoded) a picture wider or taller than <paramref name="maxSide"/>.</summary>
     public static Texture2D? Decode(byte[] data, string name, int maxSide)
     {
+        if (Measure(data, name, maxSide) is not var (w, h)) return null;
+        var pixels = new byte[w * h * 4];
+        return DecodeInto(data, pixels, w, h) ? new Texture2D(w, h, pixels) { name = name } : null;
+    }
+
+    /// <summary>
+    /// The picture with only its header read: its pixels are decoded when it is drawn (or read) and not kept, so a
+    /// picture that is never shown costs only its file's bytes. Null when the bytes are not a picture Skia can read.
+    /// </summary>
+    public static Texture2D? Open(byte[] data, string name)
+    {
+        if (Measure(data, name, MaxSide) is not var (w, h)) return null;
+        return new Texture2D(w, h, new EncodedPicture(data, name, w, h)) { name = name };
+    }
+
+    /// <summary>The picture's size from its header; null (logged when too large) when it cannot be drawn.</summary>
+    private static (int w, int h)? Measure(byte[] data, string name, int maxSide)
+    {
         using var stream = new SKMemoryStream(data);
         using var codec = SKCodec.Create(stream);
         if (codec == null) return null;
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        if (info.Width <= 0 || info.Height <= 0) return null;
-        if (info.Width > Math.Min(maxSide, MaxSide) || info.Height > Math.Min(maxSide, MaxSide) || (long)info.Width * info.Height > MaxPixels)
+        var (w, h) = (codec.Info.Width, codec.Info.Height);
+        if (w <= 0 || h <= 0) return null;
+        if (w > Math.Min(maxSide, MaxSide) || h > Math.Min(maxSide, MaxSide) || (long)w * h > MaxPixels)
         {
-            Debug.LogError("picture " + name + " is " + info.Width + "×" + info.Height + ", larger than pictures are allowed to be");
+            Debug.LogError("picture " + name + " is " + w + "×" + h + ", larger than pictures are allowed to be");
             return null;
         }
 
-        var pixels = new byte[info.Width * info.Height * 4];
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            var result = codec.GetPixels(info, handle.AddrOfPinnedObject());
-            if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput) return null;
-        }
-        finally
-        {
-            handle.Free();
-        }
+        return (w, h);
+    }
 
-        return new Texture2D(info.Width, info.Height, pixels) { name = name };
+    /// <summary>Decodes the whole picture (<paramref name="w"/>×<paramref name="h"/>, its own size) into straight RGBA; false when it cannot be.</summary>
+    internal static unsafe bool DecodeInto(byte[] data, Span<byte> rgba, int w, int h)
+    {
+        using var stream = new SKMemoryStream(data);
+        using var codec = SKCodec.Create(stream);
+        if (codec == null || codec.Info.Width != w || codec.Info.Height != h) return false;
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* p = rgba)
+        {
+            var result = codec.GetPixels(info, (IntPtr)p);
+            return result is SKCodecResult.Success or SKCodecResult.IncompleteInput;
+        }
     }
 }

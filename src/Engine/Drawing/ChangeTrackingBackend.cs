@@ -41,9 +41,9 @@ public sealed class ChangeTrackingBackend : IDrawBackend
     /// <summary>Pixels drawn again by the last presented frame (its whole area when it was drawn whole).</summary>
     public long lastDrawnPixels { get; private set; }
 
-    public int CreateTexture(int width, int height, byte[] rgba, bool mipmaps) => inner.CreateTexture(width, height, rgba, mipmaps);
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps) => inner.CreateTexture(width, height, rgba, mipmaps);
 
-    public void UpdateTexture(int id, int width, int height, byte[] rgba)
+    public void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba)
     {
         updatedTextures.Add(id);
         inner.UpdateTexture(id, width, height, rgba);

@@ -9,12 +9,13 @@ public interface IDrawBackend : IDisposable
 {
     /// <summary>
     /// Uploads a texture; the returned id is passed to the other calls. <paramref name="mipmaps"/> asks for
-    /// smooth minification (pictures drawn smaller than they are); textures drawn 1:1 pass false.
+    /// smooth minification (pictures drawn smaller than they are); textures drawn 1:1 pass false. The pixels
+    /// are only lent for the call: a backend copies what it keeps.
     /// </summary>
-    int CreateTexture(int width, int height, byte[] rgba, bool mipmaps);
+    int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps);
 
-    /// <summary>Replaces a texture's pixels (its size may change).</summary>
-    void UpdateTexture(int id, int width, int height, byte[] rgba);
+    /// <summary>Replaces a texture's pixels (its size may change); the pixels are lent as for <see cref="CreateTexture"/>.</summary>
+    void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba);
 
     void DestroyTexture(int id);
 

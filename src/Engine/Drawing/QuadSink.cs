@@ -28,6 +28,16 @@ public sealed class QuadSink
     /// <summary>True when local axes map to screen axes without rotation or mirroring.</summary>
     public bool isUpright { get; private set; } = true;
 
+    /// <summary>Screen pixels per canvas unit of the canvas being drawn (its graphics' scale when nothing shrinks them).</summary>
+    internal float restScale { get; set; } = 1f;
+
+    /// <summary>
+    /// How much larger than now the current graphic is drawn at rest: a graphic shrunk below its canvas's scale (a
+    /// window popping open, a carousel's side card) gets pictures sharp enough for its full size, so it needs no
+    /// new upload as it grows.
+    /// </summary>
+    internal float restBoost { get; private set; } = 1f;
+
     /// <summary>Quads emitted since the frame began.</summary>
     public int quadCount { get; private set; }
 
@@ -38,6 +48,8 @@ public sealed class QuadSink
         clip = clipRect;
         pixelScale = new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
         isUpright = MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0f && m.M22 > 0f;
+        var smallest = MathF.Min(pixelScale.x, pixelScale.y);
+        restBoost = smallest > 1e-6f ? MathF.Max(1f, restScale / smallest) : 1f;
     }
 
     internal void ResetCount() => quadCount = 0;

@@ -10,11 +10,12 @@ namespace PictureSudoku.Engine;
 /// </summary>
 internal static class ShapeMasks
 {
-    private const long BudgetBytes = 48L * 1024 * 1024;
+    // Coverage bytes, one a pixel: room for 12 million pixels of shapes.
+    private const long BudgetBytes = 12L * 1024 * 1024;
     private const int MaxSide = 4096;
 
-    private static readonly Dictionary<Key, LinkedListNode<(Key key, Texture2D tex)>> Map = new();
-    private static readonly LinkedList<(Key key, Texture2D tex)> Lru = new();
+    private static readonly Dictionary<Key, LinkedListNode<(Key key, Texture2D tex, long bytes)>> Map = new();
+    private static readonly LinkedList<(Key key, Texture2D tex, long bytes)> Lru = new();
     private static long bytes;
 
     public enum Kind
@@ -55,14 +56,15 @@ internal static class ShapeMasks
 
         var tex = Rasterise(key);
         if (tex == null) return null;
-        Map[key] = Lru.AddFirst((key, tex));
-        bytes += tex.pixels.Length;
+        var kept = tex.keptBytes;
+        Map[key] = Lru.AddFirst((key, tex, kept));
+        bytes += kept;
         while (bytes > BudgetBytes && Lru.Count > 1)
         {
             var last = Lru.Last!;
             Lru.RemoveLast();
             Map.Remove(last.Value.key);
-            bytes -= last.Value.tex.pixels.Length;
+            bytes -= last.Value.bytes;
             last.Value.tex.destroyed = true;
         }
 

@@ -31,7 +31,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     public int textureCount => textures.Count;
 
-    public int CreateTexture(int w, int h, byte[] rgba, bool mipmaps)
+    public int CreateTexture(int w, int h, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
         var id = nextId++;
         if (mipmaps) mipmapped.Add(id);
@@ -40,7 +40,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         return id;
     }
 
-    public void UpdateTexture(int id, int w, int h, byte[] rgba)
+    public void UpdateTexture(int id, int w, int h, ReadOnlySpan<byte> rgba)
     {
         if (textures.Remove(id, out var old)) old.Dispose();
         textures[id] = MakeImage(w, h, rgba);
@@ -190,9 +190,9 @@ public sealed class SkiaDrawBackend : IDrawBackend
         return f;
     }
 
-    private void NoteSolid(int id, byte[] rgba)
+    private void NoteSolid(int id, ReadOnlySpan<byte> rgba)
     {
-        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, rgba.Length & ~3));
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba[..(rgba.Length & ~3)]);
         var uniform = pixels.Length > 0;
         for (var i = 1; i < pixels.Length && uniform; i++) uniform = pixels[i] == pixels[0];
         if (uniform) solids[id] = new Color(rgba[0] / 255f, rgba[1] / 255f, rgba[2] / 255f, rgba[3] / 255f);
@@ -205,18 +205,13 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     private static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
 
-    private static SKImage MakeImage(int w, int h, byte[] rgba)
+    private static unsafe SKImage MakeImage(int w, int h, ReadOnlySpan<byte> rgba)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try
+        fixed (byte* p = rgba)
         {
-            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), w * 4);
+            using var pixmap = new SKPixmap(info, (IntPtr)p, w * 4);
             return SKImage.FromPixelCopy(pixmap);
-        }
-        finally
-        {
-            handle.Free();
         }
     }
 }

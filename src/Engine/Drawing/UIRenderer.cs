@@ -20,8 +20,22 @@ public sealed class UIRenderer : IDisposable
     {
         this.backend = backend;
         textures = new TextureRegistry(backend);
-        sink = new QuadSink((tex, q) => backend.Draw(textures.IdOf(tex), q));
+        sink = new QuadSink((tex, q) => backend.Draw(textures.IdOf(tex, q, sink!.restBoost), q));
     }
+
+    /// <summary>
+    /// Uploads pictures at the size they are drawn rather than their files' size (re-uploading them larger when
+    /// the window grows): the window's setting, where the device keeps every texel. Off, every texture goes up
+    /// whole, which keeps the CPU backend's pictures exact.
+    /// </summary>
+    public bool fitTexturesToDrawnSize
+    {
+        get => textures.fitToDrawnSize;
+        set => textures.fitToDrawnSize = value;
+    }
+
+    /// <summary>The size a texture is held at on the backend; (0, 0) when the backend does not hold it.</summary>
+    public (int width, int height) UploadedSize(Texture2D texture) => textures.UploadedSize(texture);
 
     public IDrawBackend backend { get; }
 
@@ -65,12 +79,14 @@ public sealed class UIRenderer : IDisposable
         {
             var canvas = canvases[ci];
             canvas.FitToScreen();
+            sink.restScale = RootScale(canvas);
             var start = canvas.transform;
             var alpha = start.parent == null ? 1f : CanvasGroup.AlphaOf(start.parent);
             var clip = start.parent == null ? null : RectMask2D.ClipRectOf(start.parent);
             Walk(start, alpha, clip, true);
         }
 
+        sink.restScale = 1f;
         DevOverlay.Draw(sink, width, height);
         backend.EndFrame();
         lastRenderedFrame = Time.frameCount;
@@ -202,6 +218,19 @@ public sealed class UIRenderer : IDisposable
         var area = new Rect(0f, 0f, frameWidth, frameHeight);
         if (clip.HasValue) area = Rect.Intersect(area, clip.Value);
         return minX - margin < area.xMax && maxX + margin > area.xMin && minY - margin < area.yMax && maxY + margin > area.yMin;
+    }
+
+    /// <summary>Pixels per canvas unit of the root canvas above <paramref name="canvas"/>: the scale its graphics are drawn at when nothing shrinks them.</summary>
+    private static float RootScale(Canvas canvas)
+    {
+        var root = canvas;
+        for (var t = canvas.transform.parent; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Canvas>() is { } above) root = above;
+        }
+
+        var s = root.scaleFactor;
+        return s > 1e-4f && float.IsFinite(s) ? s : 1f;
     }
 
     private void Trim(int graphics, int effects)

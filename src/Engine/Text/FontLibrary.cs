@@ -25,6 +25,10 @@ public static class FontLibrary
     private static readonly object Gate = new();
     private static List<FontFace>? baseChain;
     private static readonly FontFace?[] CjkFaces = new FontFace?[4];
+
+    // Each font file mapped once, shared by the typefaces made from it (the CJK collection's four regional faces)
+    // and by their shapers, which read the same memory instead of mapping or copying the file again.
+    private static readonly Dictionary<string, SKData> Files = new();
     private static string? loadedFrom;
     private static HanVariant? hanVariantField;
     private static string? cachedLocale;
@@ -132,6 +136,7 @@ public static class FontLibrary
 
             baseChain = null;
             loadedFrom = null;
+            CloseFiles();
         }
 
         TextCache.Clear();
@@ -149,6 +154,8 @@ public static class FontLibrary
                 CjkFaces[i]?.Dispose();
                 CjkFaces[i] = null;
             }
+
+            CloseFiles();
         }
 
         loadedFrom = root;
@@ -188,8 +195,27 @@ public static class FontLibrary
             return null;
         }
 
-        var tf = SKTypeface.FromFile(file, index);
-        if (tf == null) Debug.LogError("font could not be read: " + file);
+        if (!Files.TryGetValue(file, out var data))
+        {
+            data = SKData.Create(file);
+            if (data == null)
+            {
+                Debug.LogError("font could not be read: " + file);
+                return null;
+            }
+
+            Files[file] = data;
+        }
+
+        var tf = SKTypeface.FromData(data, index);
+        if (tf == null) Debug.LogError("font could not be read: " + file + " (face " + index + ")");
         return tf;
+    }
+
+    /// <summary>Lets go of the mapped files; typefaces still alive keep theirs until they are disposed.</summary>
+    private static void CloseFiles()
+    {
+        foreach (var data in Files.Values) data.Dispose();
+        Files.Clear();
     }
 }

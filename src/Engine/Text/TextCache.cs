@@ -8,7 +8,8 @@ namespace PictureSudoku.Engine;
 /// </summary>
 public static class TextCache
 {
-    private const long BudgetBytes = 64L * 1024 * 1024;
+    // Coverage bytes, one a pixel: room for 16 million pixels of text.
+    private const long BudgetBytes = 16L * 1024 * 1024;
     private const int MaxEntries = 2048;
 
     private static readonly Lru<TextRaster> Rasters = new(MaxEntries);
@@ -25,7 +26,7 @@ public static class TextCache
 
     public static int count => Rasters.count;
 
-    /// <summary>Bytes of texture memory held.</summary>
+    /// <summary>Bytes the cached rasters keep (their coverage masks).</summary>
     public static long byteCount => bytes;
 
     internal static TextRaster GetRaster(string text, TextStyle style)

@@ -12,5 +12,8 @@ internal sealed class TextRaster
     /// <summary>How each line is aligned inside the block: 0 left, 1 centre, 2 right.</summary>
     public int alignX;
 
-    public int bytes => texture?.pixels.Length ?? 0;
+    private long? bytesField;
+
+    /// <summary>Memory the raster keeps, fixed when first asked (the cache adds and later removes the same figure).</summary>
+    public long bytes => bytesField ??= texture?.keptBytes ?? 0;
 }

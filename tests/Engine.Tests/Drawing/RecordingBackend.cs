@@ -8,13 +8,13 @@ internal sealed class RecordingBackend : IDrawBackend
     public readonly List<(int texture, DrawQuad quad)> quads = new();
     public readonly Dictionary<int, (int w, int h)> textures = new();
 
-    public int CreateTexture(int width, int height, byte[] rgba, bool mipmaps)
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
         textures[next] = (width, height);
         return next++;
     }
 
-    public void UpdateTexture(int id, int width, int height, byte[] rgba) => textures[id] = (width, height);
+    public void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba) => textures[id] = (width, height);
 
     public void DestroyTexture(int id) => textures.Remove(id);
 
