@@ -15,7 +15,7 @@ public class IsolationTests
         [typeof(TextCache)] = "a cache of shaped and rasterised text, keyed by everything that shapes it; cleared when fonts change",
         [typeof(HeadlessDrawing)] = "kept per host and released when the host is disposed",
         [typeof(HeadlessPointer)] = "kept per host and released when the host is disposed",
-        [typeof(ComponentRegistry)] = "component types by name, which follow from the loaded code",
+        [typeof(ComponentRegistry)] = "component and field types, which the loaded code's tables register",
         [typeof(LayoutWriter)] = "default field values per component type, which follow from the code",
         [typeof(SerialType)] = "serialised fields per type, which follow from the code",
     };
