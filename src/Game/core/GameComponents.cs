@@ -59,6 +59,7 @@ public static class GameComponents
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.rating.StarItem>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.rating.StarUI>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.result.GameStarsShow>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.result.LosePopupWindow>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.result.LoseVideoWindow>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.result.LoseVideoWindowAutoProduce>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.result.LoseWindow>();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PictureSudoku.Game.screens.book;
 
 namespace PictureSudoku.Game.screens.game;
 
@@ -749,14 +750,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     public int GetItemAdd()
     {
         var puzzle = mySudokuShuJu?.sudoku ?? sdk;
-        if (puzzle == null) return 0;
-        var i = puzzle.index;
-        return bigLvl switch
-        {
-            3 => i >= 55 ? 3 : i >= 30 ? 2 : i >= 10 ? 1 : 0,
-            4 => i >= 40 ? 3 : i >= 25 ? 2 : i >= 10 ? 1 : 0,
-            _ => 0,
-        };
+        return puzzle == null ? 0 : LllBookPictures.Offset(bigLvl, puzzle.index);
     }
 
     // ---- window hooks --------------------------------------------------------------------------------------

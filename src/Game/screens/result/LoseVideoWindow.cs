@@ -14,17 +14,12 @@ public class LoseVideoWindow : LoseVideoWindowAutoProduce
     /// <summary>The video kind that gives hearts back.</summary>
     public const int HeartVideo = 1;
 
-    [NonSerialized] public Action? callBackEve;
-    [NonSerialized] public Action? replayAc;
-    [NonSerialized] public bool isClosing;
-
     public static LoseVideoWindow inst => GetInstance<LoseVideoWindow>(UIPath);
 
     protected override void DoInit()
     {
         FindWidgets();
-        if (btn_close != null) btn_close.OnClick = _ => toClose(callBackEve);
-        if (btn_restart != null) btn_restart.OnClick = _ => toClose(replayAc);
+        BindChoices(tw, btn_close, btn_restart);
         if (btn_video != null) btn_video.OnClick = _ => AdsWrap.ShowVideo(HeartVideo);
         AdsWrap.OnLookVideo += OnLookVideo;
     }
@@ -34,22 +29,11 @@ public class LoseVideoWindow : LoseVideoWindowAutoProduce
     /// <summary>Stores the actions, shows "+" and the hearts on offer on both labels, and shows the window.</summary>
     public void SetDataAndShow(int life, Action? _callBack, Action? _replayAc)
     {
-        callBackEve = _callBack;
-        replayAc = _replayAc;
+        SetActions(_callBack, _replayAc);
         var hearts = "+" + life.ToString(CultureInfo.InvariantCulture);
         SetText(txtHeart, hearts);
         SetText(txtHeart2, hearts);
         Show();
-    }
-
-    protected override void DoShow()
-    {
-        isClosing = false;
-        PopPanel.PopIn(tw);
-    }
-
-    public override void DoPauseKey()
-    {
     }
 
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
@@ -58,16 +42,5 @@ public class LoseVideoWindow : LoseVideoWindowAutoProduce
     {
         if (!this.IsAlive() || !isShowing) return;
         toClose(null);
-    }
-
-    public void toClose(Action? ac)
-    {
-        if (isClosing) return;
-        isClosing = true;
-        PopPanel.PopOut(tw, () =>
-        {
-            Hide();
-            ac?.Invoke();
-        });
     }
 }

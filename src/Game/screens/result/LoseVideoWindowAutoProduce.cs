@@ -1,7 +1,7 @@
 namespace PictureSudoku.Game.screens.result;
 
 /// <summary>The video lose window's widgets, looked up by path below the window's root when the window is created.</summary>
-public class LoseVideoWindowAutoProduce : Window
+public class LoseVideoWindowAutoProduce : LosePopupWindow
 {
     public NatTweenScale? tw;
     public Text? txtHeart;

@@ -1,7 +1,7 @@
 namespace PictureSudoku.Game.screens.result;
 
 /// <summary>The lose window's widgets, looked up by path below the window's root when the window is created.</summary>
-public class LoseWindowAutoProduce : Window
+public class LoseWindowAutoProduce : LosePopupWindow
 {
     public NatTweenScale? tw;
     public NatButton? btn_restart;
