@@ -1,4 +1,6 @@
+using PictureSudoku.Game.online;
 using PictureSudoku.Game.screens.main;
+using PictureSudoku.Game.screens.rating;
 
 namespace PictureSudoku.Game.Tests.core;
 
@@ -89,6 +91,26 @@ public class EntryTests : IDisposable
         host.PressBack();
         host.Seconds(0.4f);
         Assert.False(MessageBoxManager.inst.isShowingMsgBox);
+    }
+
+    [Fact]
+    public void AnInterstitialRequestThatShowsNoAd_MayBringUpTheRatingPrompt_OnlyAfterNext()
+    {
+        Start();
+        NetParamsExtends.data = new NetParams { isShowInter = 1 };
+        StarManager.inst.showRate = 1f;
+
+        // Leaving for the menu clears the chance before its request.
+        StarManager.inst.IsNeedShowStar = false;
+        AdsWrap.ShowIntersAds();
+        host.Step();
+        Assert.False(StarUI.inst.isShowing);
+
+        // Moving on to the next puzzle: the request shows no ad, so the prompt comes instead.
+        StarManager.inst.IsNeedShowStar = true;
+        AdsWrap.ShowIntersAds();
+        host.Step();
+        Assert.True(StarUI.inst.isShowing);
     }
 
     [Fact]
