@@ -55,6 +55,7 @@ public static class TextCatalog
         ("热门", new("热门", "熱門", "Hot", "にんき", "인기", "Populair", "Хит", "رائج", "Hot", "Popular"), "more-games badge: popular"),
         ("广告", new("广告", "廣告", "Ad", "広告", "광고", "Advertentie", "Реклама", "إعلان", "Quảng cáo", "Anúncio"), "more-games advertisement marker"),
         ("copied", new("已复制，可以粘贴分享了", "已複製，可以貼上分享了", "Copied! Paste it to share", "コピーしたよ！はりつけて シェアしてね", "복사했어요! 붙여 넣어 공유하세요", "Gekopieerd! Plak het om te delen", "Скопировано! Вставь, чтобы поделиться", "تم النسخ! الصقه للمشاركة", "Đã sao chép! Dán để chia sẻ", "Copiado! Cole para compartilhar"), "share on the desktop: the text went to the clipboard"),
+        ("saveFailed", new("进度没能保存", "進度沒能儲存", "Your progress could not be saved", "きろくを ほぞんできませんでした", "진행 상황을 저장하지 못했어요", "Je voortgang kon niet worden opgeslagen", "Не удалось сохранить прогресс", "تعذّر حفظ تقدّمك", "Không lưu được tiến trình", "Não foi possível salvar seu progresso"), "game window: a won game could not be written to disk"),
         ("安装", new("安装", "安裝", "Get", "インストール", "설치", "Installeren", "Установить", "تثبيت", "Cài đặt", "Instalar"), "more-games install button"),
     ];
 }

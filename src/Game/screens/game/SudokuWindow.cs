@@ -23,6 +23,11 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     public const float FlashStep = 0.12f;
 
+    /// <summary>Text of the tip shown when a won game could not be stored.</summary>
+    public const string SaveFailedKey = "saveFailed";
+
+    public const float SaveFailedTipSeconds = 2.5f;
+
     public static SudokuWindow inst => GetInstance<SudokuWindow>(UIPath);
 
     /// <summary>The window when it exists (never creates it).</summary>
@@ -724,18 +729,25 @@ public class SudokuWindow : SudokuWindowAutoProduce
         SudokuWindowLinks.showIntersAds();
     }
 
-    /// <summary>Stores the game's progress: run when a chapter game is won, before the win window opens.</summary>
-    public void Save()
+    /// <summary>
+    /// Stores the game's progress: run when a chapter game is won, before the win window opens. False when the
+    /// record could not be written; the player is told with a tip (the record itself waits in memory and is
+    /// written again at the next save, on pause and on quit).
+    /// </summary>
+    public bool Save()
     {
-        if (mySudokuShuJu == null) return;
+        if (mySudokuShuJu == null) return true;
         mySudokuShuJu.CacheData();
-        if (mySudokuShuJu.modeType == SudokuGameData.ModeType.Daily)
+        var written = mySudokuShuJu.modeType == SudokuGameData.ModeType.Daily
+            ? SudokuDailyInfo.inst.Save(mySudokuShuJu.IsWin)
+            : sdk?.cp?.userData?.Save() ?? true;
+        if (!written)
         {
-            SudokuDailyInfo.inst.Save(mySudokuShuJu.IsWin);
-            return;
+            Debug.LogWarning("win not saved: " + titleStr + "; the player is told");
+            MessageBoxManager.inst.ShowMessageTip(LanguageManager.GetTxt(SaveFailedKey), SaveFailedTipSeconds);
         }
 
-        sdk?.cp?.userData?.Save();
+        return written;
     }
 
     private void SetCpName()

@@ -48,6 +48,28 @@ public class GameEndingsTests : IDisposable
     }
 
     [Fact]
+    public void AWinThatCannotBeStored_TellsThePlayerWithATip_AndIsWrittenOnceTheDiskIsBack()
+    {
+        var w = GamePlay.Open(t, 0, 1);
+        t.ExpectError("progress not saved");
+        // A file where the save folder should be: every write into it fails.
+        var folder = Path.GetDirectoryName(SudokuCpUserData.FilePath(0))!;
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, "not a folder");
+
+        foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
+        Assert.True(PassWindow.inst.isShowing);
+        var tips = TestHost.Find("message").GetComponentsInChildren<MessageTip>(false);
+        Assert.Contains(tips, tip => tip.txt!.text == LanguageManager.GetTxt(SudokuWindow.SaveFailedKey));
+        Assert.Contains(t.Warnings, line => line.StartsWith("win not saved", StringComparison.Ordinal));
+
+        File.Delete(folder);
+        Assert.True(UnsavedRecords.inst.RetryAll());
+        Assert.Equal(w.sdk!.cp!.userData!.unlockIndex, SudokuCpUserData.TryCreateCPUserData(SudokuCpUserData.FilePath(0))!.unlockIndex);
+    }
+
+    [Fact]
     public void NextAfterTheChaptersLastPuzzle_EndsOnTheMenu_WithTheGameAndWinWindowsClosed()
     {
         var w = GamePlay.Open(t, 0, 30);
