@@ -9,7 +9,9 @@ namespace PictureSudoku.Desktop;
 /// pointer, mapped into the game area, y up) and keys (Escape is the back key) to <see cref="Input"/>, runs one
 /// engine frame and draws it with the raylib backend. F11 toggles full screen. Minimising the window or
 /// leaving it for another pauses the app. With <c>--frames</c> (or <c>--script</c>) frames advance by exactly 1/60 s so
-/// scripted runs are repeatable; otherwise by the real clock.
+/// scripted runs are repeatable; otherwise by the real clock. A window that has shown the same picture for a few
+/// frames and has nothing due (<see cref="EngineLoop.SecondsToNextChange"/>) sleeps until input, a wake request or
+/// the next scheduled change, instead of ticking at the frame rate.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -50,11 +52,34 @@ public sealed class DesktopHost : IDisposable
     private bool mustRedraw = true;
     private readonly IdleMemoryTrim memoryTrim = new();
     private readonly NativeHeap nativeHeap = new();
+    private InputWait? waiter;
+    private int quietFrames;
+
+    /// <summary>Frames in a row that must look unchanged before the window may sleep (a change can take a frame to settle).</summary>
+    private const int QuietFramesBeforeSleep = 3;
+
+    /// <summary>
+    /// Longest sleep: a safety net for a wake-up nobody asked for (a window-manager message on a connection not
+    /// waited on). Waking costs one frame that draws nothing.
+    /// </summary>
+    private const double MaxSleepSeconds = 0.5;
+
+    /// <summary>The longest sleep, which tests raise (<c>PICTURESUDOKU_IDLE_MAX_SLEEP</c>, seconds) so a wake-up that fails shows.</summary>
+    private static readonly double maxSleep = ReadMaxSleep();
+
+    private static double ReadMaxSleep()
+    {
+        var text = Environment.GetEnvironmentVariable("PICTURESUDOKU_IDLE_MAX_SLEEP");
+        return double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+            && s > 0 && s <= 3600 ? s : MaxSleepSeconds;
+    }
 
     public DesktopHost(HostOptions options)
     {
         this.options = options;
-        if (options.frames != null || options.script != null) steppedClock = new ManualClock();
+        // A screenshot without a frame count is taken after a second of frames, so it steps too: a window that
+        // drew nothing new at that frame would otherwise never take it.
+        if (options.frames != null || options.script != null || options.screenshot != null) steppedClock = new ManualClock();
         var runtime = EngineRuntime.Start(steppedClock ?? (IClock)new SystemClock());
         scene = runtime.scene;
         loop = runtime.loop;
@@ -126,6 +151,13 @@ public sealed class DesktopHost : IDisposable
         loop.DrawPhase += () => renderer.Render(area.w, area.h);
         Application.quitRequested += RequestQuit;
         UpdateArea();
+        // Stepped runs never sleep; the others wait on the connections open now, the window's among them.
+        if (steppedClock == null)
+        {
+            waiter = InputWait.Open();
+            if (waiter.canWaitForInput) LoopWake.SetHandler(waiter.Wake);
+        }
+
         return true;
     }
 
@@ -133,6 +165,7 @@ public sealed class DesktopHost : IDisposable
     public void Run()
     {
         var fps = Application.targetFrameRate;
+        var slept = false;
         while (!quit)
         {
             if (CloseAsked()) break;
@@ -151,11 +184,12 @@ public sealed class DesktopHost : IDisposable
 
             var started = Raylib.GetTime();
             if (steppedClock != null) loop.RunFrame(1f / 60f);
+            else if (slept) loop.RunFrameAfterSleep();
             else loop.RunFrame();
             audio?.Update();
             nativeHeap.AfterFrame(renderer?.lastUploadCount ?? 0, Raylib.GetTime());
             frames++;
-            Show(started, fps);
+            slept = Show(started, fps);
             if (options.frames is { } n && frames >= n) break;
         }
     }
@@ -163,10 +197,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Puts the frame just run on screen — unless it looks exactly like the one already there, or the window is
     /// minimised: then nothing is drawn or swapped and the host only reads input and waits for the next frame's
-    /// time, so an idle window costs next to nothing (software GL redraws a whole frame at every swap). Stepped
-    /// runs (scripts, screenshots) draw every frame.
+    /// time, or longer when nothing is due (see <see cref="Idle"/>), so an idle window costs next to nothing
+    /// (software GL redraws a whole frame at every swap). Stepped runs (scripts, screenshots) draw every frame.
+    /// True when the host slept past the next frame's time.
     /// </summary>
-    private void Show(double started, int fps)
+    private bool Show(double started, int fps)
     {
         var minimized = Raylib.IsWindowMinimized();
         if (!minimized && (mustRedraw || steppedClock != null || tracking!.frameChanged))
@@ -179,16 +214,76 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             mustRedraw = false;
             memoryTrim.Frame(changed: true);
-            return;
+            quietFrames = 0;
+            return false;
         }
 
         tracking!.Present(force: false);
         memoryTrim.Frame(changed: false);
         // A window coming back from the task bar has lost its picture.
         mustRedraw |= minimized;
-        Raylib.PollInputEvents();
-        var left = 1.0 / (fps > 0 ? fps : 60) - (Raylib.GetTime() - started);
+        quietFrames++;
+        var frame = 1.0 / (fps > 0 ? fps : 60);
+        var slept = Idle(frame);
+        var left = started + frame - Raylib.GetTime();
         if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+        return slept;
+    }
+
+    /// <summary>
+    /// Reads input, then, when the window may sleep and nothing is due for at least two frames, sleeps until input
+    /// comes in, another thread asks for a frame (<see cref="LoopWake"/>) or the next scheduled change is due. Music
+    /// keeps streaming: the audio is topped up on its own schedule meanwhile, without running a frame. True when it slept.
+    /// </summary>
+    private bool Idle(double frame)
+    {
+        var before = WindowFacts();
+        Raylib.PollInputEvents();
+        if (waiter is not { canWaitForInput: true } || quietFrames < QuietFramesBeforeSleep || mustRedraw) return false;
+        // Whatever the poll just took in (events already read off the connection) is input the wait would not see.
+        if (InputArrived(before) || Raylib.WindowShouldClose() || signals is { quitRequested: true }) return false;
+        var due = Math.Min(loop.SecondsToNextChange(), maxSleep);
+        var audioDue = audio?.SecondsToNextUpdate() ?? double.PositiveInfinity;
+        if (due < 2 * frame || audioDue < 2 * frame) return false;
+
+        // Settled: what start-up or the last screen change left behind goes back now, before the sleep.
+        memoryTrim.Sleeping();
+        var until = Raylib.GetTime() + due;
+        while (true)
+        {
+            var now = Raylib.GetTime();
+            if (now >= until) break;
+            var span = Math.Min(until - now, audio?.SecondsToNextUpdate() ?? double.PositiveInfinity);
+            if (waiter.Wait(span)) break;
+            audio?.Update();
+        }
+
+        // What woke it is read now, so the frame about to run sees it.
+        Raylib.PollInputEvents();
+        return true;
+    }
+
+    private static (bool focused, bool minimized, bool onScreen) WindowFacts() =>
+        (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.IsCursorOnScreen());
+
+    /// <summary>True when the last input poll saw anything happen: a key or button going down or up, the pointer or wheel moving, the window changing.</summary>
+    private bool InputArrived((bool focused, bool minimized, bool onScreen) before)
+    {
+        if (Raylib.GetKeyPressed() != 0 || Raylib.IsWindowResized() || WindowFacts() != before) return true;
+        var delta = Raylib.GetMouseDelta();
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (delta.X != 0 || delta.Y != 0 || wheel.X != 0 || wheel.Y != 0) return true;
+        for (var b = MouseButton.Left; b <= MouseButton.Middle; b++)
+        {
+            if (Raylib.IsMouseButtonPressed(b) || Raylib.IsMouseButtonReleased(b)) return true;
+        }
+
+        foreach (var (key, _) in Keys)
+        {
+            if (Raylib.IsKeyReleased(key)) return true;
+        }
+
+        return Raylib.IsKeyReleased(KeyboardKey.LeftControl) || Raylib.IsKeyReleased(KeyboardKey.RightControl);
     }
 
     /// <summary>Largest icon handed to the window: X servers refuse (and kill the client over) very large ones.</summary>
@@ -289,6 +384,8 @@ public sealed class DesktopHost : IDisposable
         loop.Shutdown();
         if (Raylib.IsWindowReady()) placer?.Save();
         Debug.Log("saved; closing");
+        LoopWake.SetHandler(null);
+        waiter?.Dispose();
         signals?.Dispose();
         renderer?.Dispose();
         audio?.Dispose();

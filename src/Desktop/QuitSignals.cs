@@ -37,6 +37,8 @@ internal sealed class QuitSignals : IDisposable
         requested = true;
         context.Cancel = true;
         Debug.Log("received " + context.Signal + ": saving and closing");
+        // A window asleep for want of work must see it now.
+        LoopWake.Request();
     }
 
     public void Dispose()

@@ -13,6 +13,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Clips longer than this stream from disk instead of being decoded whole.</summary>
     private const float StreamAbove = 8f;
 
+    /// <summary>
+    /// Frames in each half of a music stream's buffer (about a third of a second): raylib's own choice, a thirtieth
+    /// of a second, would need topping up every frame, and a window with nothing to draw sleeps between frames.
+    /// </summary>
+    private const int StreamBufferFrames = 16384;
+
+    /// <summary>How often music is topped up while the window sleeps: well inside one half of its buffer.</summary>
+    private const double MusicTopUpSeconds = 0.1;
+
     private readonly List<Voice> voices = new();
     private readonly DecodedClips<Sound> decoded = new(LoadSound, Raylib.UnloadSound);
 
@@ -25,7 +34,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+                return new RaylibAudioBackend();
+            }
+
             Debug.LogWarning("no audio device could be opened; sounds are silent (time is still kept)");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -88,6 +102,22 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var v = (Voice)voice;
         if (v.done) return false;
         return v.isMusic ? Raylib.IsMusicStreamPlaying(v.music) : v.loop || Raylib.IsSoundPlaying(v.sound);
+    }
+
+    /// <summary>
+    /// Seconds until <see cref="Update"/> must run again: music before its buffer runs dry, a looping short sound at
+    /// once (it is restarted when it ends, which only a check tells); infinity with only one-shots or silence.
+    /// </summary>
+    public double SecondsToNextUpdate()
+    {
+        var next = double.PositiveInfinity;
+        foreach (var v in voices)
+        {
+            if (v.isMusic) next = Math.Min(next, MusicTopUpSeconds);
+            else if (v.loop) return 0;
+        }
+
+        return next;
     }
 
     public void Update()

@@ -75,6 +75,22 @@ internal static class DesktopApp
         Skip.If(true, what);
     }
 
+    /// <summary>Shell helpers a <see cref="RunInDisplay"/> script starts with: <c>app ARGS</c> runs the game on
+    /// <paramref name="dataDir"/>, <c>start ARGS</c> starts it in the background (its process id in <c>$pid</c>), <c>shown</c>
+    /// waits for its window and prints the window's id, <c>ended</c> waits up to 15 s for it to end and gives its exit
+    /// code (124 when it had to be killed).</summary>
+    public static string ShellPrelude(string dataDir) => $$"""
+        D='{{dataDir}}'
+        app() { "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@"; }
+        start() { "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@" & pid=$!; }
+        shown() { xdotool search --sync --onlyvisible --name '^Picture Sudoku$' | head -1; }
+        ended() {
+          for i in $(seq 150); do kill -0 $pid 2>/dev/null || { wait $pid; return $?; }; sleep 0.1; done
+          kill -9 $pid; return 124
+        }
+
+        """;
+
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
     public static string? Xdotool => FindOnPath("xdotool");

@@ -32,21 +32,8 @@ public class DesktopMannersTests : IDisposable
         DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
     }
 
-    /// <summary>Shell helpers every script starts with: <c>app ARGS</c> runs the game on the test's data directory,
-    /// <c>start ARGS</c> starts it in the background (its process id in <c>$pid</c>), <c>shown</c> waits for its
-    /// window and prints the window's id, <c>ended</c> waits up to 15 s for it to end and gives its exit code (124
-    /// when it had to be killed).</summary>
-    private string Prelude => $$"""
-        D='{{Path.Combine(dir, "data")}}'
-        app() { "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@"; }
-        start() { "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@" & pid=$!; }
-        shown() { xdotool search --sync --onlyvisible --name '^Picture Sudoku$' | head -1; }
-        ended() {
-          for i in $(seq 150); do kill -0 $pid 2>/dev/null || { wait $pid; return $?; }; sleep 0.1; done
-          kill -9 $pid; return 124
-        }
-
-        """;
+    /// <summary>The shared shell helpers (<see cref="DesktopApp.ShellPrelude"/>) on the test's data directory.</summary>
+    private string Prelude => DesktopApp.ShellPrelude(Path.Combine(dir, "data"));
 
     [SkippableFact]
     public void FirstWindow_FitsASmallScreen_AndLaterOnesComeBackAtTheirPlace_FullScreenToo()

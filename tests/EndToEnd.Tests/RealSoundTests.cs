@@ -31,13 +31,36 @@ public class RealSoundTests : IDisposable
     private static string? Tool(string name) =>
         new[] { "/usr/bin", "/bin", "/usr/local/bin" }.Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
-    [SkippableFact]
-    public void MusicAndClick_ReachTheSoundServer_TheSwitchSilencesThem_AndNoServerPlaysSilently()
+    /// <summary>
+    /// Script lines that start a PulseAudio daemon of the test's own with a null sink (stopped when the script ends)
+    /// and point the game at it; <c>$T</c> is the test's folder.
+    /// </summary>
+    private string SoundServer => $$"""
+        T='{{dir}}'
+        mkdir -p "$T/run" "$T/home"; chmod 700 "$T/run"
+        export XDG_RUNTIME_DIR="$T/run"
+        # Never start a sound server behind the test's back (the no-server run must find none).
+        printf 'autospawn = no\n' > "$T/client.conf"; export PULSE_CLIENTCONFIG="$T/client.conf"
+        HOME="$T/home" pulseaudio -D -n --exit-idle-time=-1 --load=module-null-sink \
+          --load="module-native-protocol-unix auth-anonymous=1" 2> "$T/pulse.log" || { echo "pulseaudio failed"; cat "$T/pulse.log"; exit 1; }
+        trap 'HOME="$T/home" pulseaudio --kill' EXIT
+        export PULSE_SERVER="unix:$T/run/pulse/native"
+        for i in $(seq 50); do pactl info > /dev/null 2>&1 && break; sleep 0.1; done
+
+        """;
+
+    private static void RequireWindowAndSoundServer()
     {
         DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
         DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
         DesktopApp.SkipUnless(Tool("pulseaudio") != null && Tool("parec") != null && Tool("pactl") != null,
             "pulseaudio and pulseaudio-utils are not installed: no sound server to play into");
+    }
+
+    [SkippableFact]
+    public void MusicAndClick_ReachTheSoundServer_TheSwitchSilencesThem_AndNoServerPlaysSilently()
+    {
+        RequireWindowAndSoundServer();
 
         var script = Path.Combine(dir, "tap.script");
         // A second of the menu, the right arrow's click, two seconds more.
@@ -48,17 +71,7 @@ public class RealSoundTests : IDisposable
         Directory.CreateDirectory(off);
         File.WriteAllText(Path.Combine(off, "prefs.json"), "{\"PictureSudoku_IsOpenSe\":0,\"PictureSudoku_IsOpenBGM\":0}");
 
-        var run = DesktopApp.RunInDisplay($$"""
-            T='{{dir}}'
-            mkdir -p "$T/run" "$T/home"; chmod 700 "$T/run"
-            export XDG_RUNTIME_DIR="$T/run"
-            # Never start a sound server behind the test's back (the no-server run must find none).
-            printf 'autospawn = no\n' > "$T/client.conf"; export PULSE_CLIENTCONFIG="$T/client.conf"
-            HOME="$T/home" pulseaudio -D -n --exit-idle-time=-1 --load=module-null-sink \
-              --load="module-native-protocol-unix auth-anonymous=1" 2> "$T/pulse.log" || { echo "pulseaudio failed"; cat "$T/pulse.log"; exit 1; }
-            trap 'HOME="$T/home" pulseaudio --kill' EXIT
-            export PULSE_SERVER="unix:$T/run/pulse/native"
-            for i in $(seq 50); do pactl info > /dev/null 2>&1 && break; sleep 0.1; done
+        var run = DesktopApp.RunInDisplay(SoundServer + $$"""
             play() {
               parec -d null.monitor --format=s16le --rate={{Rate}} --channels=2 --raw --latency-msec=20 > "$T/$1.raw" & rec=$!
               "$APP_DOTNET" "$APP_DLL" --data-dir "$T/$1" --script '{{script}}' > "$T/$1.log" 2>&1; echo "$1 rc=$?"
@@ -96,6 +109,30 @@ public class RealSoundTests : IDisposable
         Assert.Single(Regex.Matches(noneLog, "no audio device could be opened"));
         Assert.True(new FileInfo(Path.Combine(dir, "none.png")).Length > 10_000, "the game without sound drew nothing\n" + o);
         Assert.DoesNotContain("no audio device", File.ReadAllText(Path.Combine(dir, "on.log")));
+    }
+
+    [SkippableFact]
+    public void MusicPlaysOnWithoutAGap_WhileTheMenuSleeps()
+    {
+        RequireWindowAndSoundServer();
+        // The real clock, no script: the menu stops changing at once and the window sleeps between frames, while
+        // the music's stream must still be topped up in time. A stream that ran dry plays zeros.
+        var run = DesktopApp.RunInDisplay(SoundServer + """
+            "$APP_DOTNET" "$APP_DLL" --data-dir "$T/idle" > "$T/idle.log" 2>&1 & pid=$!
+            sleep 3
+            parec -d null.monitor --format=s16le --rate=44100 --channels=2 --raw --latency-msec=20 > "$T/idle.raw" & rec=$!
+            sleep 4
+            kill $rec; wait $rec 2> /dev/null
+            kill -TERM $pid; wait $pid; echo "idle rc=$?"
+            """);
+
+        Assert.True(run.output.Contains("idle rc=0"), "the idle run failed:\n" + run.output);
+        var played = Left(Path.Combine(dir, "idle.raw"));
+        Assert.True(played.Length > Rate * 2, $"recording too short: {played.Length} samples\n" + run.output);
+        // The menu's music never falls below RMS 600 over 10 ms (the quietest stretch of either loop); the
+        // recorder's first moments may still be filling, so they are left out.
+        var quietest = Windows(played.AsSpan(Rate / 10).ToArray(), Rate / 100).Min();
+        Assert.True(quietest > 100, $"the music dropped out while the window slept (quietest 10 ms: RMS {quietest:F0})\n" + run.output);
     }
 
     /// <summary>The left channel of a 16-bit stereo recording.</summary>

@@ -4,7 +4,8 @@ namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>
 /// What a window manager does when its close button is pressed: a WM_DELETE_WINDOW message to the window. xdotool
-/// can only destroy a window, which no real close does, so tests send the message themselves.
+/// can only destroy a window, which no real close does, so tests send the message themselves. Also reads what a
+/// window shows, as the X server holds it.
 /// </summary>
 internal static class X11Client
 {
@@ -34,6 +35,45 @@ internal static class X11Client
             XCloseDisplay(d);
         }
     }
+
+    /// <summary>The pixels <paramref name="window"/> shows now (rows as the server sends them).</summary>
+    public static byte[] Capture(string display, ulong window)
+    {
+        var d = XOpenDisplay(display);
+        if (d == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display " + display);
+        try
+        {
+            var w = new IntPtr((long)window);
+            if (XGetGeometry(d, w, out _, out _, out _, out var width, out var height, out _, out _) == 0)
+                throw new InvalidOperationException("no such window " + window);
+            var image = XGetImage(d, w, 0, 0, width, height, ~0UL, ZPixmap);
+            if (image == IntPtr.Zero) throw new InvalidOperationException("the window's picture could not be read");
+            // XImage on a 64-bit system: the data pointer at 16, bytes per line at 44.
+            var data = Marshal.ReadIntPtr(image, 16);
+            var stride = Marshal.ReadInt32(image, 44);
+            var bytes = new byte[stride * (int)height];
+            Marshal.Copy(data, bytes, 0, bytes.Length);
+            XFree(data);
+            XFree(image);
+            return bytes;
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    private const int ZPixmap = 2;
+
+    [DllImport(X11)]
+    private static extern int XGetGeometry(IntPtr display, IntPtr drawable, out IntPtr root, out int x, out int y,
+        out uint width, out uint height, out uint border, out uint depth);
+
+    [DllImport(X11)]
+    private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planes, int format);
+
+    [DllImport(X11)]
+    private static extern int XFree(IntPtr data);
 
     [DllImport(X11)]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string name);

@@ -15,7 +15,8 @@ namespace PictureSudoku.Engine;
 /// for a component that was awoken.</item>
 /// </list>
 /// An exception thrown by a hook is logged and the frame goes on. Routines stop when the object is deactivated
-/// or destroyed; delayed calls stop when it is destroyed.
+/// or destroyed; delayed calls stop when it is destroyed. A window host may sleep while nothing is due
+/// (<see cref="SecondsToNextTick"/>): a behaviour with a per-frame hook says there when it next has work.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -26,6 +27,9 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal Scene? registeredIn;
+
+    /// <summary>The per-frame hooks this behaviour leaves to the empty defaults (learnt when a default runs).</summary>
+    internal FrameHooks emptyHooks;
 
     public bool enabled
     {
@@ -48,14 +52,31 @@ public abstract class Behaviour : Component
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
-    protected virtual void Update() { }
-    protected virtual void LateUpdate() { }
-    protected virtual void FixedUpdate() { }
+    // The defaults mark themselves, so the loop knows a behaviour without overrides has no per-frame work. An
+    // override does not call them (there is nothing in them): one that did would count as having none.
+    protected virtual void Update() => emptyHooks |= FrameHooks.Update;
+    protected virtual void LateUpdate() => emptyHooks |= FrameHooks.LateUpdate;
+    protected virtual void FixedUpdate() => emptyHooks |= FrameHooks.FixedUpdate;
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool pause) { }
     protected virtual void OnApplicationFocus(bool focus) { }
     protected virtual void OnApplicationQuit() { }
+
+    /// <summary>True while this behaviour may have an <c>Update</c>, <c>LateUpdate</c> or <c>FixedUpdate</c> of its own.</summary>
+    protected bool hasFrameHooks => emptyHooks != FrameHooks.All;
+
+    /// <summary>
+    /// Seconds of real time from now until this behaviour's <c>Update</c>, <c>LateUpdate</c> or <c>FixedUpdate</c>
+    /// next has work to do: 0 means every frame (the default for a behaviour with any of them), infinity means not
+    /// until something else wakes the loop (input, a routine, another behaviour). Asked after each frame, and only of
+    /// active behaviours; when nothing anywhere is due, a window host sleeps instead of ticking. The hooks still run
+    /// on every frame that does run. On the first frame after a sleep, <c>Update</c> sees one frame's
+    /// <see cref="Time.deltaTime"/> while game time, timed waits and the fixed steps catch up the whole sleep: a
+    /// behaviour that names a wait measures time by <see cref="Time.time"/> or by fixed steps, never by adding up
+    /// <c>Update</c>'s delta. When in doubt, return 0.
+    /// </summary>
+    public virtual float SecondsToNextTick() => hasFrameHooks ? 0f : float.PositiveInfinity;
 
     /// <summary>Draws developer overlays with <see cref="GUI"/>; called once per drawn frame, after the canvases.</summary>
     protected virtual void OnGUI() { }

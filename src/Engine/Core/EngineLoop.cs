@@ -10,6 +10,7 @@ public sealed class EngineLoop
 {
     private double lastClock = double.NaN;
     private float accumulator;
+    private int catchUpSteps;
 
     public EngineLoop(Scene scene) => this.scene = scene;
 
@@ -33,6 +34,45 @@ public sealed class EngineLoop
         var delta = double.IsNaN(lastClock) ? 0.0 : now - lastClock;
         lastClock = now;
         RunFrame((float)delta);
+    }
+
+    /// <summary>
+    /// Runs the first frame after the host slept because nothing was due. The time slept passes in bulk: game time,
+    /// timed waits and the fixed steps (every one of them, beyond the usual cap) catch up, so routines, delayed calls
+    /// and clocks on fixed steps stay on time; <c>Update</c> sees one ordinary frame's delta, so whatever starts
+    /// moving in this frame (the click that woke the window) starts as smoothly as after any other frame.
+    /// </summary>
+    public void RunFrameAfterSleep()
+    {
+        var now = Time.clock.Seconds;
+        var gap = double.IsNaN(lastClock) ? 0.0 : Math.Max(0.0, now - lastClock);
+        lastClock = now;
+        var frame = 1.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        var slept = (float)Math.Max(0.0, gap - frame);
+        if (float.IsFinite(slept) && slept > 0f)
+        {
+            Time.unscaledTime += slept;
+            var scaled = slept * Time.timeScale;
+            Time.time += scaled;
+            accumulator += scaled;
+            catchUpSteps = (int)MathF.Ceiling(scaled / Time.fixedDeltaTime);
+        }
+
+        RunFrame((float)Math.Min(gap, frame));
+    }
+
+    /// <summary>
+    /// Real seconds from now until a frame next has anything to do, judged after a frame: 0 when the next frame is
+    /// needed at the frame rate (work posted from another thread, a held pointer or key, a running tween or routine,
+    /// a behaviour with per-frame work), the time to the soonest timed wait, delayed call or behaviour's named wake,
+    /// or infinity when only input can change anything. A host with a window may sleep that long (waking at once
+    /// for input); stepped runs never ask.
+    /// </summary>
+    public float SecondsToNextChange()
+    {
+        if (MainThread.pending > 0 || Input.anyHeld) return 0f;
+        Scene.Active = scene;
+        return scene.SecondsToNextChange();
     }
 
     /// <summary>Runs one frame of the given real length.</summary>
@@ -72,7 +112,9 @@ public sealed class EngineLoop
         // Beyond the cap, the oldest time is dropped before the steps run, and fixed time skips it with game time:
         // otherwise fixed time (Time.time inside a step, and every wait or delay set there) would fall behind the
         // frame's time for good after each stall.
-        var room = step * maxFixedStepsPerFrame;
+        var cap = maxFixedStepsPerFrame + catchUpSteps;
+        catchUpSteps = 0;
+        var room = step * cap;
         if (accumulator >= room + step)
         {
             Time.fixedTime += accumulator - room;
@@ -82,7 +124,7 @@ public sealed class EngineLoop
         var steps = 0;
         var frameTime = Time.time;
         var frameDelta = Time.deltaTime;
-        while (accumulator >= step - 1e-6f && steps < maxFixedStepsPerFrame)
+        while (accumulator >= step - 1e-6f && steps < cap)
         {
             accumulator -= step;
             steps++;

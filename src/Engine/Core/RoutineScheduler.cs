@@ -92,6 +92,40 @@ public sealed class RoutineScheduler
         routines.RemoveAll(r => r.isDone);
     }
 
+    /// <summary>
+    /// Real seconds until a routine or delayed call next needs a frame: 0 when one waits for the next frame, the end
+    /// of a frame, a fixed step or a condition (all of them checked every frame); infinity when nothing waits.
+    /// </summary>
+    internal float SecondsToNextWake()
+    {
+        var soonest = float.PositiveInfinity;
+        foreach (var r in routines)
+        {
+            if (r.isDone || r.owner.destroyed) continue;
+            switch (r.wait)
+            {
+                case Coroutine.WaitKind.Seconds:
+                    soonest = MathF.Min(soonest, Time.RealSecondsFor(r.wakeTime - Time.time));
+                    break;
+                case Coroutine.WaitKind.RealSeconds:
+                    soonest = MathF.Min(soonest, MathF.Max(0f, r.wakeTime - Time.realtimeSinceStartup));
+                    break;
+                case Coroutine.WaitKind.Routine when r.awaited is { isDone: false }:
+                    // The awaited routine's own wait decides.
+                    break;
+                default:
+                    return 0f;
+            }
+        }
+
+        foreach (var c in calls)
+        {
+            if (!c.cancelled && !c.owner.destroyed) soonest = MathF.Min(soonest, Time.RealSecondsFor(c.due - Time.time));
+        }
+
+        return soonest;
+    }
+
     internal void ResumeAfterFixedUpdate() => ResumeKind(Coroutine.WaitKind.FixedUpdate);
 
     internal void ResumeEndOfFrame() => ResumeKind(Coroutine.WaitKind.EndOfFrame);

@@ -253,6 +253,38 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Real seconds until something in the scene next needs a frame: a behaviour waiting to start, a routine, a
+    /// delayed call, a delayed destruction or a behaviour's own per-frame work (<see cref="Behaviour.SecondsToNextTick"/>).
+    /// </summary>
+    internal float SecondsToNextChange()
+    {
+        if (startQueue.Count > 0) return 0f;
+        var soonest = Routines.SecondsToNextWake();
+        if (soonest <= 0f) return 0f;
+        foreach (var (_, time) in destroyQueue) soonest = MathF.Min(soonest, Time.RealSecondsFor(time - Time.time));
+        foreach (var b in Snapshot())
+        {
+            if (!b.started || !b.enableDelivered || b.destroyed) continue;
+            float next;
+            try
+            {
+                next = b.SecondsToNextTick();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(new HookException(b.GetType().Name + ".SecondsToNextTick on '" + b.name + "' failed: " + e.Message, e));
+                next = 0f;
+            }
+
+            // NaN or a negative answer is taken as "every frame".
+            if (!(next > 0f)) return 0f;
+            soonest = MathF.Min(soonest, next);
+        }
+
+        return soonest;
+    }
+
     internal void Broadcast(Action<Behaviour> call)
     {
         foreach (var b in Snapshot())

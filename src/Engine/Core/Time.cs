@@ -45,6 +45,17 @@ public static class Time
     /// <summary>The wall clock (local time); the daily puzzle and statistics read the date from it.</summary>
     public static Func<DateTime> now { get; set; } = () => DateTime.Now;
 
+    /// <summary>
+    /// Real seconds that <paramref name="gameSeconds"/> of game time take at the current <see cref="timeScale"/>:
+    /// infinity while time stands still, 0 for a time already past.
+    /// </summary>
+    public static float RealSecondsFor(float gameSeconds)
+    {
+        // Not a number counts as due now: a wait nobody can read is better checked too often than never.
+        if (!(gameSeconds > 0f)) return 0f;
+        return timeScale > 0f ? gameSeconds / timeScale : float.PositiveInfinity;
+    }
+
     /// <summary>Back to time zero (a new host or test).</summary>
     public static void Reset(IClock newClock)
     {

@@ -41,7 +41,22 @@ public sealed class IdleMemoryTrim
             return false;
         }
 
-        if (++quiet != QuietFrames) return false;
+        return ++quiet == QuietFrames && TrimIfWorthIt();
+    }
+
+    /// <summary>
+    /// The window is about to sleep (nothing moves, nothing is due): it will not run the quiet frames, so this
+    /// settled stretch trims now, when enough was allocated, and not again until a frame changes.
+    /// </summary>
+    public bool Sleeping()
+    {
+        if (quiet >= QuietFrames) return false;
+        quiet = QuietFrames;
+        return TrimIfWorthIt();
+    }
+
+    private bool TrimIfWorthIt()
+    {
         var now = allocatedBytes();
         if (now - allocatedAtLastTrim < MinAllocatedBytes) return false;
         collect();

@@ -35,6 +35,9 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => Up.Contains(key);
 
+    /// <summary>True while the pointer is pressed or any key is held (a drag or a held key needs every frame).</summary>
+    public static bool anyHeld => pointerHeld || Held.Count > 0;
+
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool backKeyDown => Down.Contains(KeyCode.Escape);
 

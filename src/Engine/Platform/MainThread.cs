@@ -19,6 +19,7 @@ public static class MainThread
     {
         ArgumentNullException.ThrowIfNull(action);
         Queue.Enqueue(action);
+        LoopWake.Request();
     }
 
     /// <summary>True on the thread that runs the frame loop (and before any frame ran, on every thread).</summary>

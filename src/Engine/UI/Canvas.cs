@@ -62,6 +62,9 @@ public class Canvas : Behaviour
 
     protected override void Update() => FitToScreen();
 
+    // It follows the screen's size, which changes only when the host (awake for the resize) says so.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     /// <summary>
     /// A root canvas covers the screen: its rect is the screen in canvas units (screen pixels divided by
     /// <see cref="scaleFactor"/>, which its <see cref="CanvasScaler"/> keeps) and its scale turns units into pixels.

@@ -52,4 +52,6 @@ public sealed class CanvasScaler : Behaviour
     protected override void OnEnable() => gameObject.GetComponent<Canvas>()?.FitToScreen();
 
     protected override void Update() => gameObject.GetComponent<Canvas>()?.FitToScreen();
+
+    public override float SecondsToNextTick() => float.PositiveInfinity;
 }

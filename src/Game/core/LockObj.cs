@@ -8,6 +8,9 @@ public sealed class LockObj : Behaviour
     public bool isLocalPosition = true;
     public bool isLookAt;
 
+    // It only follows: the target moves in frames that run anyway.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     protected override void Update()
     {
         if (!target.IsAlive()) return;

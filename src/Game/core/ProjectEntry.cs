@@ -80,6 +80,9 @@ public class ProjectEntry : Behaviour
     {
     }
 
+    // The back key is input, and input wakes the loop.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     protected override void Update()
     {
         if (Input.backKeyDown && !Platform.adInFront) WindowManager.inst.HandleBackKey();

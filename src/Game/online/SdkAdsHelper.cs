@@ -77,6 +77,15 @@ public sealed class SdkAdsHelper : Behaviour
 
     protected override void Update() => DoUpdate?.Invoke();
 
+    /// <summary>Whether <see cref="DoUpdate"/> has anything to deliver or time; unknown (null) counts as yes.</summary>
+    public static Func<bool>? HasWork;
+
+    public override float SecondsToNextTick()
+    {
+        if (DoUpdate == null) return float.PositiveInfinity;
+        return HasWork?.Invoke() ?? true ? 0f : float.PositiveInfinity;
+    }
+
     private static void Bind(IAdUnit? ad)
     {
         if (ad == null) return;
@@ -171,6 +180,7 @@ public sealed class SdkAdsHelper : Behaviour
         live = null;
         loadVideo = false;
         DoUpdate = null;
+        HasWork = null;
         bannerView = interstitial = rewardedAd = null;
         isInit = false;
         OnRewardedOpened = OnRewardedClosed = OnRewardedLoaded = OnRewardedFailedToLoad = OnRewardEarned = null;

@@ -45,6 +45,7 @@ public sealed class SdkAdsManager : SingerObject<SdkAdsManager>
         SdkAdsHelper.OnInterstitialFailedToLoad = HandleInterstitialFailedToLoad;
         SdkAdsHelper.OnInterstitialLoaded = HandleInterstitialLoaded;
         SdkAdsHelper.DoUpdate = Update;
+        SdkAdsHelper.HasWork = HasWork;
         Platform.ads.SetPauseAppWhileShowing(true);
     }
 
@@ -107,9 +108,17 @@ public sealed class SdkAdsManager : SingerObject<SdkAdsManager>
         handler?.Invoke(success, videoType);
     }
 
+    /// <summary>An event waits for delivery, or the close timer runs.</summary>
+    public bool HasWork()
+    {
+        lock (sync) return isClosedVideo || callBackList.Count > 0;
+    }
+
     private void Queue(SdkAdsEvent which, bool success)
     {
         lock (sync) callBackList.Enqueue(new(which, success));
+        // The SDK's threads call in here; a window asleep for want of work must deliver this soon.
+        LoopWake.Request();
     }
 
     private void HandleRewardedOpened() => Queue(SdkAdsEvent.VideoShow, true);

@@ -52,6 +52,8 @@ public sealed class AutoDestroy : Behaviour
         list_completed_event.Clear();
     }
 
+    public override float SecondsToNextTick() => list_auto_destroy_object.Count > 0 ? 0f : float.PositiveInfinity;
+
     protected override void FixedUpdate()
     {
         for (var i = list_auto_destroy_object.Count - 1; i >= 0; i--)

@@ -34,6 +34,8 @@ public sealed class AutoDestroyManager : SingerMonoObject<AutoDestroyManager>
         Add(second, com.gameObject);
     }
 
+    public override float SecondsToNextTick() => go_dic.Count > 0 && !isStop ? 0f : float.PositiveInfinity;
+
     protected override void FixedUpdate()
     {
         if (isStop) return;

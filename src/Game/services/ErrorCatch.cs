@@ -81,6 +81,11 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
 
     protected override void Update() => Flush(false);
 
+    public override float SecondsToNextTick()
+    {
+        lock (gate) return str.Length > 0 ? 0f : float.PositiveInfinity;
+    }
+
     protected override void OnApplicationQuit() => Flush(true);
 
     protected override void OnDestroy()

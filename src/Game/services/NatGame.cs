@@ -126,6 +126,9 @@ public class NatGame : Behaviour
     {
     }
 
+    // Its per-frame steps run only in play.
+    public override float SecondsToNextTick() => isGaming ? 0f : float.PositiveInfinity;
+
     protected override void Update()
     {
         if (isGaming) DoUpdate();

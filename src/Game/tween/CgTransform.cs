@@ -57,6 +57,8 @@ public abstract class CgTransform : Behaviour
         OnBreak?.Invoke(gameObject);
     }
 
+    public override float SecondsToNextTick() => IsOpen ? 0f : float.PositiveInfinity;
+
     protected override void FixedUpdate()
     {
         if (!IsOpen) return;

@@ -8,6 +8,8 @@ public class CgUpdateCompenent : Behaviour
 
     public static CgUpdateCompenent Create(string name) => new GameObject(name).AddComponent<CgUpdateCompenent>();
 
+    public override float SecondsToNextTick() => OnUpdate != null || OnFixedUpdate != null ? 0f : float.PositiveInfinity;
+
     protected override void Update() => OnUpdate?.Invoke();
 
     protected override void FixedUpdate() => OnFixedUpdate?.Invoke();

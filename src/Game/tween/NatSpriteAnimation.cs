@@ -45,6 +45,8 @@ public class NatSpriteAnimation : GameElement
         if (sps != null && curIndex >= 0 && curIndex < sps.Length) UtilsWidget.SetSprite(sprite, sps[curIndex]);
     }
 
+    public override float SecondsToNextTick() => isPlaying && isGaming ? 0f : float.PositiveInfinity;
+
     protected override void DoFixedUpdate()
     {
         if (!isPlaying || length == 0) return;

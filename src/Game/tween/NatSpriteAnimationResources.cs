@@ -44,6 +44,8 @@ public class NatSpriteAnimationResources : GameElement
         return true;
     }
 
+    public override float SecondsToNextTick() => isPlaying && isGaming ? 0f : float.PositiveInfinity;
+
     protected override void DoFixedUpdate()
     {
         if (!isPlaying) return;

@@ -150,6 +150,8 @@ public class NatTweenBase : Behaviour
 
     protected override void Update() => DoFrame();
 
+    public override float SecondsToNextTick() => isPlaying ? 0f : float.PositiveInfinity;
+
     /// <summary>The first-frame hook.</summary>
     protected virtual void DoStart()
     {

@@ -38,6 +38,8 @@ public class ObjectShake : Behaviour
 
     protected override void LateUpdate() => DoLateUpdate();
 
+    public override float SecondsToNextTick() => isShake ? 0f : float.PositiveInfinity;
+
     public virtual void DoLateUpdate()
     {
         if (!isShake) return;

@@ -57,6 +57,8 @@ public class PathMove : GameElement
 
     public void Continue() => isStop = false;
 
+    public override float SecondsToNextTick() => isStop || !isGaming ? float.PositiveInfinity : 0f;
+
     protected override void DoFixedUpdate()
     {
         if (isStop) return;

@@ -44,6 +44,9 @@ public class ShootLine : Behaviour
         }
     }
 
+    // Moving dots need every frame; still ones only follow the line's turn, which changes in frames that run.
+    public override float SecondsToNextTick() => speed != 0f && tfs.Count > 0 ? 0f : float.PositiveInfinity;
+
     protected override void Update()
     {
         for (var i = 0; i < tfs.Count && i < poses.Count; i++) PlaceDot(i);

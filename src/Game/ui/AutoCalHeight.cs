@@ -12,6 +12,9 @@ public class AutoCalHeight : Behaviour
 
     public int makeUpY = 20;
 
+    // It follows other objects' places, which change only in frames that run.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     protected override void Update()
     {
         if (calEle == null || startEle == null || matchEle == null || empty == null) return;

@@ -41,8 +41,18 @@ public class CutDown : GameElement
         OnTimeEnd?.Invoke(this);
     }
 
-    /// <summary>Called each counting step with the time before the step.</summary>
+    /// <summary>
+    /// Called each counting step with the time before the step. A kind that shows the time says when what it shows
+    /// next changes (<see cref="GameSecondsToNextChange"/>).
+    /// </summary>
     public virtual void DoTimeChange()
     {
     }
+
+    /// <summary>Counting: a frame is needed when the time runs out, or sooner when a kind shows the time.</summary>
+    public override float SecondsToNextTick() =>
+        isStop || !isGaming ? float.PositiveInfinity : Time.RealSecondsFor(GameSecondsToNextChange());
+
+    /// <summary>Game seconds until the count has something new to show or do (its steps catch up on the next frame).</summary>
+    protected virtual float GameSecondsToNextChange() => MathF.Max(0f, curSecond) + Time.fixedDeltaTime;
 }

@@ -34,6 +34,28 @@ public class CutDownBar : CutDown
         OnTimeChange?.Invoke();
     }
 
+    /// <summary>
+    /// Screen pixels of bar travel between two looks while nothing else needs a frame: the bar's edge is drawn with
+    /// sub-pixel smoothing, so it changes a little at every step, and half a pixel is as fine as the eye can follow
+    /// at the bar's pace (a few pixels a second).
+    /// </summary>
+    private const float BarPixelShare = 0.5f;
+
+    protected override float GameSecondsToNextChange()
+    {
+        var step = Time.fixedDeltaTime;
+        var next = base.GameSecondsToNextChange();
+        // The label shows the value before each step, so it changes one step after the count passes a whole second.
+        if (txt.IsAlive()) next = MathF.Min(next, curSecond - MathF.Floor(curSecond) + step);
+        if (bar.IsAlive() && second > 0f)
+        {
+            var length = ((RectTransform)bar.transform).GetWorldRect().width;
+            next = length > 0f ? MathF.Min(next, BarPixelShare * second / length + step) : 0f;
+        }
+
+        return next;
+    }
+
     private static string Two(int v) => v.ToString("00", CultureInfo.InvariantCulture);
 
     internal static string FormatMinutes(int seconds)

@@ -15,6 +15,8 @@ public abstract class UIAdapterBase : Behaviour
 
     protected override void OnEnable() => isSeted = false;
 
+    public override float SecondsToNextTick() => isSeted ? float.PositiveInfinity : 0f;
+
     protected override void Update()
     {
         if (isSeted) return;

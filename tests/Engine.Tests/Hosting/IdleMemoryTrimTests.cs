@@ -39,6 +39,24 @@ public class IdleMemoryTrimTests
     }
 
     [Fact]
+    public void AWindowGoingToSleep_TrimsAtOnce_AndNotAgainUntilAFrameChanges()
+    {
+        var trim = Make();
+        allocated = IdleMemoryTrim.MinAllocatedBytes;
+        Quiet(trim, 3);
+        trim.Sleeping();
+        Assert.Equal(1, collections);
+        // Waking frames that draw nothing, and more sleeps, belong to the same settled stretch.
+        Quiet(trim, IdleMemoryTrim.QuietFrames * 2);
+        trim.Sleeping();
+        Assert.Equal(1, collections);
+        trim.Frame(changed: true);
+        allocated += IdleMemoryTrim.MinAllocatedBytes;
+        trim.Sleeping();
+        Assert.Equal(2, collections);
+    }
+
+    [Fact]
     public void SettlingAgainTrimsOnlyAfterEnoughNewAllocations()
     {
         var trim = Make();

@@ -15,6 +15,8 @@ internal abstract class HouseAdView : Behaviour
     /// <summary>Seconds shown so far.</summary>
     protected float age;
 
+    private float seenAt = float.NaN;
+
     public static HouseAdView Open(HouseAdUnit unit, IReadOnlyList<HouseAd> ads, HouseAdProvider provider)
     {
         var root = HouseAdUi.NewCanvas(unit.name);
@@ -46,7 +48,10 @@ internal abstract class HouseAdView : Behaviour
 
     protected override void Update()
     {
-        age += Time.unscaledDeltaTime;
+        // Read off the clock rather than added up from frame deltas, so time the window slept through counts too.
+        var now = Time.unscaledTime;
+        age += float.IsNaN(seenAt) ? Time.unscaledDeltaTime : now - seenAt;
+        seenAt = now;
         Tick();
     }
 

@@ -8,6 +8,10 @@ internal sealed class HouseBannerView : HouseAdView
     /// <summary>The strip's height in pixels of the 1080×1920 reference canvas; screens that show a banner keep it clear.</summary>
     public const float Height = HouseAdProvider.BannerHeight;
 
+    // The shown game fades in over its first FadeInTime seconds (alpha 0.2 + 4 per second) and out over the last FadeOutTime.
+    private const float FadeInTime = 0.2f;
+    private const float FadeOutTime = 0.25f;
+
     private RectTransform strip = null!;
     private CanvasGroup fade = null!;
     private int index;
@@ -48,12 +52,21 @@ internal sealed class HouseBannerView : HouseAdView
         shownAt = age;
     }
 
+    /// <summary>Still between its fade-in and the next game's fade: nothing to do until that fade begins.</summary>
+    public override float SecondsToNextTick()
+    {
+        if (ads.Count < 2) return float.PositiveInfinity;
+        var shown = age - shownAt;
+        var fadeOut = provider.bannerRotation - FadeOutTime;
+        return shown < FadeInTime || shown >= fadeOut ? 0f : fadeOut - shown;
+    }
+
     protected override void Tick()
     {
         if (ads.Count < 2) return;
         var shown = age - shownAt;
         // The next game fades in over the last half second of the rotation.
-        fade.alpha = shown > provider.bannerRotation - 0.25f ? MathF.Max(0.2f, (provider.bannerRotation - shown) * 4f) : MathF.Min(1f, 0.2f + shown * 4f);
+        fade.alpha = shown > provider.bannerRotation - FadeOutTime ? MathF.Max(0.2f, (provider.bannerRotation - shown) * 4f) : MathF.Min(1f, 0.2f + shown * 4f);
         if (shown < provider.bannerRotation) return;
         index = (index + 1) % ads.Count;
         Fill();

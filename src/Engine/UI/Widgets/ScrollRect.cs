@@ -234,6 +234,17 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         scrolling = false;
     }
 
+    /// <summary>Every frame while it is dragged, glides, springs back or has a change to report; otherwise never.</summary>
+    public override float SecondsToNextTick()
+    {
+        if (content == null || !content.IsAlive()) return float.PositiveInfinity;
+        if (dragging || velocityField != Vector2.zero) return 0f;
+        UpdateBounds();
+        var settled = CalculateOffset(Vector2.zero) == Vector2.zero && content.anchoredPosition == prevPosition
+            && viewBounds == prevViewBounds && contentBounds == prevContentBounds;
+        return settled ? float.PositiveInfinity : 0f;
+    }
+
     private void SetContentAnchoredPosition(Vector2 position)
     {
         if (content == null) return;

@@ -102,6 +102,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Catches state changes nobody announced (the flag, a canvas group, a new target graphic).</summary>
     protected override void LateUpdate() => UpdateVisual();
 
+    // The tint follows state that only changes in a frame that runs; it has no timing of its own.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;

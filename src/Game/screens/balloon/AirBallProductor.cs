@@ -115,6 +115,9 @@ public class AirBallProductor : BStudyGameEle
         }
     }
 
+    // Bursts play out after launching stopped.
+    public override float SecondsToNextTick() => bursts.Count > 0 ? 0f : base.SecondsToNextTick();
+
     private void Launch()
     {
         var go = SceneObjectPoolManager.inst.GetSceneObjectFromPool(airBallSrc, BallPoolKey, airBallPar);

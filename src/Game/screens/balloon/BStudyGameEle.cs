@@ -18,6 +18,8 @@ public class BStudyGameEle : Behaviour
         if (!isStop) DoFixedUpdate();
     }
 
+    public override float SecondsToNextTick() => isStop ? float.PositiveInfinity : 0f;
+
     protected virtual void DoUpdate()
     {
     }

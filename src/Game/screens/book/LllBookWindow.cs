@@ -64,6 +64,9 @@ public class LllBookWindow : LllBookWindowAutoProduce
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
 
     // Left and Right step through the categories, as a tap on the next tab would.
+    // Only keys move it, and keys wake the loop.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     protected override void Update()
     {
         if (!isTop || Tab == null || Tab.tgs.Count == 0) return;

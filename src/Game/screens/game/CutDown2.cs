@@ -56,6 +56,20 @@ public class CutDown2 : GameElement
 
     protected override void DoFixedUpdate() => Step(Time.fixedDeltaTime);
 
+    /// <summary>
+    /// Running: a frame is needed at the next whole second (or at the end), when the one-second event comes; every
+    /// frame when something listens to each step.
+    /// </summary>
+    public override float SecondsToNextTick()
+    {
+        if (iStop || !isGaming) return float.PositiveInfinity;
+        if (heartBeat != null) return 0f;
+        var step = Time.fixedDeltaTime;
+        var next = 1f - (currentTime - MathF.Floor(currentTime)) + step;
+        if (allTime > 0f) next = MathF.Min(next, MathF.Max(0f, allTime - currentTime) + step);
+        return Time.RealSecondsFor(next);
+    }
+
     /// <summary>One physics step of <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
     {

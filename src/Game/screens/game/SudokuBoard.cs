@@ -31,6 +31,9 @@ public class SudokuBoard : Behaviour
 
     protected override void LateUpdate() => Fit();
 
+    // It follows its parent's size, which changes only in frames that run.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     /// <summary>Fits the square now; only changed values are written, so a settled board costs no layout.</summary>
     public void Fit()
     {

@@ -192,6 +192,8 @@ public class SudokuElementItem : ListItem
         if (txt.IsAlive()) txt.color = new Color(txtColor.r, txtColor.g, txtColor.b, txtColor.a * alpha);
     }
 
+    public override float SecondsToNextTick() => shakeLeft > 0f || popLeft > 0f ? 0f : float.PositiveInfinity;
+
     protected override void Update()
     {
         if (shakeLeft <= 0f && popLeft <= 0f) return;

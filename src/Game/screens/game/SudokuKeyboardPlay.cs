@@ -54,6 +54,9 @@ public sealed class SudokuKeyboardPlay
         Draw();
     }
 
+    /// <summary>A number sent from the keyboard is on its way to a cell.</summary>
+    public bool isFlying => flying != null;
+
     public void Update()
     {
         if (flying != null)

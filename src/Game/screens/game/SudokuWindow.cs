@@ -798,4 +798,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     {
         if (isTop && !MessageBoxManager.inst.isShowingMsgBox) keyboard?.Update();
     }
+
+    // Keys and clicks wake the loop; a number sent from the keyboard flies to its cell every frame.
+    public override float SecondsToNextTick() => keyboard is { isFlying: true } ? 0f : float.PositiveInfinity;
 }

@@ -119,6 +119,9 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
 
     public override void ReLoad() => Reload();
 
+    // Only keys move it, and keys wake the loop.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     protected override void Update()
     {
         if (!isTop) return;

@@ -83,6 +83,8 @@ public class LvlWindow : LvlWindowAutoProduce
 
     protected override void Update() => ApplyPendingScroll();
 
+    public override float SecondsToNextTick() => scrollPending ? 0f : float.PositiveInfinity;
+
     /// <summary>The list opens at the first puzzle without a best time (the next one to play), a row of context above it.</summary>
     public void ScrollToFirstUnsolved()
     {

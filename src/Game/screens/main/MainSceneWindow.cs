@@ -122,6 +122,9 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
         looks.ScaleCards(lvls, listCenter);
     }
 
+    // The badge and the cards' scale follow state that changes only in frames that run; keys wake the loop.
+    public override float SecondsToNextTick() => looks.isFading ? 0f : float.PositiveInfinity;
+
     protected override void Update()
     {
         if (!isTop || MessageBoxManager.inst.isShowingMsgBox || UIManager.inst.IsGuiding()) return;

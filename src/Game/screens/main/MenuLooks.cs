@@ -31,6 +31,9 @@ public sealed class MenuLooks
         SetAlpha(fade, 1f);
     }
 
+    /// <summary>The old background is still fading out.</summary>
+    public bool isFading => fade != null && fadeLeft > 0f;
+
     public void Step(float dt)
     {
         if (fade == null || fadeLeft <= 0f) return;

@@ -78,6 +78,9 @@ public class PlayRuleWindow : PlayRuleWindowAutoProduce
 
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
 
+    // Only keys move it, and keys wake the loop.
+    public override float SecondsToNextTick() => float.PositiveInfinity;
+
     protected override void Update()
     {
         if (!isTop) return;
