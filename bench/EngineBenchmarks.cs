@@ -63,6 +63,7 @@ public class LayoutBenchmarks
     {
         host = new HeadlessHost();
         ComponentRegistry.Register<BenchWidget>();
+        ComponentRegistry.RegisterFieldType<List<int>>();
         json = MakeLayout();
         template = Layout.Parse(json, "bench");
         var objects = template.GetComponentsInChildren<Transform>(true).Length;

@@ -117,13 +117,45 @@ internal sealed class SerialType
 
     private static SerialField[] Walk([DynamicallyAccessedMembers(ComponentRegistry.Kept)] Type type)
     {
-        // Base class fields come first: the walk collects each class's own fields from the type up, then reverses.
+        var result = new List<SerialField>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (name, f) in Candidates(type))
+        {
+            var ft = SerialType.Of(f.FieldType);
+            if (ft.kind == ValueKind.Unsupported) continue;
+            // A derived class's field hides a base field of the same key.
+            if (!names.Add(name)) result.RemoveAll(x => x.name == name);
+            result.Add(new SerialField(name, f, ft));
+        }
+
+        return result.ToArray();
+    }
+
+    /// <summary>
+    /// The type of the field a layout key names when it is left out only because its type was never registered
+    /// (a [Serializable] class or a list type outside the generated tables); null otherwise. For error messages.
+    /// </summary>
+    public Type? UnregisteredFieldType(string key)
+    {
+        if (walked == null) return null;
+        foreach (var (name, f) in Candidates(walked))
+        {
+            if (name != key || ComponentRegistry.Knows(f.FieldType)) continue;
+            var t = f.FieldType;
+            var list = t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && Supported(t.GetGenericArguments()[0]);
+            if (list || (t.IsDefined(typeof(SerializableAttribute), false) && !t.IsEnum && !t.IsAbstract)) return t;
+        }
+
+        return null;
+    }
+
+    /// <summary>Fields that are saved when their type is: public or [SerializeField], not readonly or [NonSerialized]; base class fields first.</summary>
+    private static IEnumerable<(string name, FieldInfo field)> Candidates([DynamicallyAccessedMembers(ComponentRegistry.Kept)] Type type)
+    {
         var levels = new List<FieldInfo[]>();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && !IsEngineBase(t); t = t.BaseType) levels.Add(t.GetFields(flags));
         levels.Reverse();
-        var result = new List<SerialField>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var level in levels)
         {
             foreach (var f in level)
@@ -131,16 +163,9 @@ internal sealed class SerialType
                 if (f.IsInitOnly || f.IsLiteral || IsNonSerialized(f)) continue;
                 var attr = f.GetCustomAttribute<SerializeFieldAttribute>();
                 if (!f.IsPublic && attr == null) continue;
-                var ft = SerialType.Of(f.FieldType);
-                if (ft.kind == ValueKind.Unsupported) continue;
-                var name = attr?.name ?? PropertyNameOf(f.Name);
-                // A derived class's field hides a base field of the same key.
-                if (!names.Add(name)) result.RemoveAll(x => x.name == name);
-                result.Add(new SerialField(name, f, ft));
+                yield return (attr?.name ?? PropertyNameOf(f.Name), f);
             }
         }
-
-        return result.ToArray();
     }
 
     // [NonSerialized] is kept as a field flag, which the runtime marks obsolete along with the old formatters;

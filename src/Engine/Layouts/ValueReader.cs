@@ -24,10 +24,24 @@ internal sealed class ValueReader
             var key = prop.Name;
             if (Array.IndexOf(reserved, key) >= 0) continue;
             var field = type.FieldNamed(key);
-            if (field == null) throw layout.Error(where, "unknown field '" + key + "' on " + type.type.Name);
+            if (field == null) throw UnknownField(type, key, where);
             field.info.SetValue(target, Read(prop.Value, field.type, where.Dot(key), depth));
         }
     }
+
+    private LayoutException UnknownField(SerialType type, string key, Where where)
+    {
+        if (type.UnregisteredFieldType(key) is { } held)
+        {
+            return layout.Error(where, "field '" + key + "' on " + type.type.Name + " holds " + NameOf(held) +
+                                       ", which is not registered: ComponentRegistry.RegisterFieldType<" + NameOf(held) + ">()");
+        }
+
+        return layout.Error(where, "unknown field '" + key + "' on " + type.type.Name);
+    }
+
+    private static string NameOf(Type t) =>
+        t.IsGenericType ? t.Name[..t.Name.IndexOf('`')] + "<" + string.Join(", ", t.GetGenericArguments().Select(NameOf)) + ">" : t.Name;
 
     public object? Read(JsonElement v, SerialType t, Where where, int depth)
     {
