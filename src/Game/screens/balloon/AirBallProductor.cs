@@ -28,7 +28,7 @@ public class AirBallProductor : BStudyGameEle
     public float curSecFromStart;
     public float oneBallTime = 1f;
 
-    /// <summary>Raised every frame once the launching time is over; without a handler the launcher closes.</summary>
+    /// <summary>Raised on every frame that runs once the launching time is over; without a handler the launcher closes.</summary>
     public Action? OnEnd;
 
     /// <summary>Raised after each pop with the balloon's kind (−1: it floated off the top) and position.</summary>
@@ -115,8 +115,15 @@ public class AirBallProductor : BStudyGameEle
         }
     }
 
-    // Bursts play out after launching stopped.
-    public override float SecondsToNextTick() => bursts.Count > 0 ? 0f : base.SecondsToNextTick();
+    public override float SecondsToNextTick()
+    {
+        // Bursts play out after launching stopped.
+        if (bursts.Count > 0) return 0f;
+        // Launching is over: the balloons still in the air keep their own frames, and OnEnd, raised on every frame
+        // that runs, needs none of its own.
+        if (!isStop && curSecFromStart > sec) return float.PositiveInfinity;
+        return base.SecondsToNextTick();
+    }
 
     private void Launch()
     {
