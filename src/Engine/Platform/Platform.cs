@@ -31,10 +31,29 @@ public static class Platform
     /// </summary>
     public static bool adInFront { get; set; }
 
+    /// <summary>
+    /// How much of the screen's bottom a banner ad covers, in units of the 1080×1920 reference canvas; 0 while no
+    /// banner shows. Screens keep what the player must reach above it, following <see cref="bannerInsetChanged"/>.
+    /// </summary>
+    public static float bannerInset { get; private set; }
+
+    /// <summary>Raised on the main thread when <see cref="bannerInset"/> changes.</summary>
+    public static event Action? bannerInsetChanged;
+
+    /// <summary>Set by the ad SDK on the main thread when a banner comes up (its height) or goes (0).</summary>
+    public static void SetBannerInset(float inset)
+    {
+        if (inset == bannerInset) return;
+        bannerInset = inset;
+        bannerInsetChanged?.Invoke();
+    }
+
     /// <summary>The defaults: the system opener, logging share, the shared HTTP client, no ads.</summary>
     public static void Reset()
     {
         adInFront = false;
+        bannerInset = 0f;
+        bannerInsetChanged = null;
         urlOpener = new SystemUrlOpener();
         share = new LogShareService();
         web = SharedWeb.Value;

@@ -109,6 +109,7 @@ public static class GameComponents
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.SimpleBownEffect>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.TweenInOutComponent>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.ui.AutoCalHeight>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.ui.BannerClearance>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.ui.CutDown>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.ui.CutDownBar>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.ui.ImageChanger>();

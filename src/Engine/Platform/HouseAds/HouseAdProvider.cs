@@ -17,6 +17,7 @@ public sealed class HouseAdProvider : IAdProvider
     private bool pauseWhileShowing;
     private float timeScaleBefore = 1f;
     private int fullScreen;
+    private int banners;
     private bool paused;
 
     public HouseAdProvider(IHouseAdSource source)
@@ -58,6 +59,18 @@ public sealed class HouseAdProvider : IAdProvider
         paused = true;
         timeScaleBefore = Time.timeScale;
         Time.timeScale = 0f;
+    }
+
+    /// <summary>A banner view came up: screens keep its strip clear. A replacement comes up before the old one goes.</summary>
+    internal void BannerOpened()
+    {
+        if (banners++ == 0) Platform.SetBannerInset(BannerHeight);
+    }
+
+    internal void BannerClosed()
+    {
+        if (banners == 0 || --banners > 0) return;
+        Platform.SetBannerInset(0f);
     }
 
     internal void FullScreenClosed()

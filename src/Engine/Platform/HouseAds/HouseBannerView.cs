@@ -16,6 +16,7 @@ internal sealed class HouseBannerView : HouseAdView
     private CanvasGroup fade = null!;
     private int index;
     private float shownAt;
+    private bool counted;
 
     protected override void Build()
     {
@@ -36,6 +37,15 @@ internal sealed class HouseBannerView : HouseAdView
         button.onClick.AddListener(() => Open(ads[index]));
         fade = bar.gameObject.AddComponent<CanvasGroup>();
         Fill();
+        counted = true;
+        provider.BannerOpened();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!counted) return;
+        counted = false;
+        provider.BannerClosed();
     }
 
     private void Fill()
