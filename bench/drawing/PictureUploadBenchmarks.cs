@@ -51,6 +51,10 @@ public class PictureUploadBenchmarks
         renderer.Render(432, 768);
     }
 
+    /// <summary>The decode and the scaling alone, into a new array ("fitted": the background's 807-pixel upload height).</summary>
+    [Benchmark]
+    public void DecodeAndScaleOnly() => TextureDecoder.Open(file, picture)!.PixelsFitting(upload == "fitted" ? 807 : 960);
+
     [GlobalCleanup]
     public void Cleanup()
     {
