@@ -17,7 +17,13 @@ public static class AudioLength
         _ => null,
     };
 
-    public static float? Wav(ReadOnlySpan<byte> d)
+    public static float? Wav(ReadOnlySpan<byte> d) => Wav(d, d.Length);
+
+    /// <summary>
+    /// The length from the start of a WAV file of <paramref name="fileLength"/> bytes (<paramref name="d"/> may be
+    /// only its first part); null when the part does not reach the data chunk.
+    /// </summary>
+    public static float? Wav(ReadOnlySpan<byte> d, long fileLength)
     {
         if (d.Length < 12 || !Tag(d, 0, "RIFF") || !Tag(d, 8, "WAVE")) return null;
         var byteRate = 0u;
@@ -31,7 +37,7 @@ public static class AudioLength
             {
                 if (byteRate == 0) return null;
                 // A streamed file may leave the size unset (0 or 0xFFFFFFFF): count what is there.
-                var available = (uint)Math.Max(0, d.Length - pos - 8);
+                var available = Math.Max(0L, fileLength - pos - 8);
                 var dataSize = size == 0 || size > available ? available : size;
                 return dataSize / (float)byteRate;
             }
@@ -175,11 +181,20 @@ public static class AudioLength
         return true;
     }
 
+    /// <summary>Bytes read from the start of a WAV file for its length: its header chunks, not its samples.</summary>
+    private const int WavHead = 64 * 1024;
+
     /// <summary>Loader for <see cref="Resources"/>: a clip that knows its file and length.</summary>
     internal static AudioClip? Load(string file, string path)
     {
-        var bytes = DataFile.ReadBytes(file, DataFile.SoundLimit) ?? throw new FileNotFoundException("no file " + file, file);
-        var length = Of(bytes, Path.GetExtension(file));
+        // A WAV file's length is in its header: music is not read whole (megabytes) only to be measured.
+        var length = Path.GetExtension(file).Equals(".wav", StringComparison.OrdinalIgnoreCase) ? WavFromHead(file) : null;
+        if (length == null)
+        {
+            var bytes = DataFile.ReadBytes(file, DataFile.SoundLimit) ?? throw new FileNotFoundException("no file " + file, file);
+            length = Of(bytes, Path.GetExtension(file));
+        }
+
         if (length == null)
         {
             Debug.LogError("sound " + path + " is not a WAV, Ogg or MP3 file it claims to be: " + file);
@@ -187,5 +202,13 @@ public static class AudioLength
         }
 
         return new AudioClip(Path.GetFileName(path), file, length.Value);
+    }
+
+    /// <summary>The length of a WAV file from its first bytes; null when they do not tell it (read whole then).</summary>
+    private static float? WavFromHead(string file)
+    {
+        var head = DataFile.ReadStart(file, WavHead, out var length);
+        // Too large a file is refused by the whole read, with its message.
+        return head == null || length > DataFile.SoundLimit ? null : Wav(head, length);
     }
 }

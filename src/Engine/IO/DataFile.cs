@@ -54,6 +54,30 @@ public static class DataFile
         return buffer;
     }
 
+    /// <summary>
+    /// The first <paramref name="count"/> bytes of a plain file (fewer when it is shorter) and its length, or null
+    /// when missing; refuses what <see cref="ReadBytes"/> refuses.
+    /// </summary>
+    public static byte[]? ReadStart(string path, int count, out long length)
+    {
+        length = 0;
+        if (!File.Exists(path)) return null;
+        if (!Posix.IsRegularFile(path)) throw new DataFileException(path + " is not a plain file");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
+        length = stream.Length;
+        var buffer = new byte[(int)Math.Min(count, length)];
+        var total = 0;
+        while (total < buffer.Length)
+        {
+            var n = stream.Read(buffer, total, buffer.Length - total);
+            if (n == 0) break;
+            total += n;
+        }
+
+        if (total != buffer.Length) Array.Resize(ref buffer, total);
+        return buffer;
+    }
+
     /// <summary>The file as text (UTF-8 unless a byte-order mark says otherwise), or null when missing; throws as <see cref="ReadBytes"/>.</summary>
     public static string? ReadText(string path, long limit)
     {

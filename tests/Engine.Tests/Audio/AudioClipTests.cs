@@ -91,6 +91,26 @@ public class AudioClipTests
         Assert.Equal(seconds, AudioLength.Of(data, ext)!.Value, 3);
     }
 
+    /// <summary>Music-sized WAV files are measured from their first bytes; what they say must still hold to the end.</summary>
+    [Fact]
+    public void LongWavFilesLoadWithTheLengthOfAllTheirSamples()
+    {
+        using var host = new HeadlessHost(resourcesDir: Directory.CreateTempSubdirectory("ps-audio-").FullName);
+        var dir = Path.Combine(Resources.BuiltInRoot, "sound");
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "music.wav"), Wav(8000, 8000 * 30));
+        // Written while streaming: the data size left at 0, so the file's own length counts.
+        var streamed = Wav(8000, 8000 * 20);
+        BinaryPrimitives.WriteInt32LittleEndian(streamed.AsSpan(streamed.Length - 8000 * 20 * 2 - 4), 0);
+        File.WriteAllBytes(Path.Combine(dir, "streamed.wav"), streamed);
+        // Sound data cut short: only what is there plays.
+        File.WriteAllBytes(Path.Combine(dir, "cut.wav"), Wav(8000, 8000 * 30)[..(8000 * 10 * 2 + 56)]);
+
+        Assert.Equal(30f, Resources.Load<AudioClip>("sound/music")!.length, 3);
+        Assert.Equal(20f, Resources.Load<AudioClip>("sound/streamed")!.length, 3);
+        Assert.Equal(10f, Resources.Load<AudioClip>("sound/cut")!.length, 2);
+    }
+
     [Theory]
     [InlineData(".wav")]
     [InlineData(".ogg")]
