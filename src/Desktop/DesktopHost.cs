@@ -132,7 +132,10 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         placer = new WindowPlacer(Application.persistentDataPath);
+        var (firstW, firstH) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var asked = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         placer.Place();
+        if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != asked) AwaitFramebuffer(firstW, firstH);
         SetIcon();
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -284,6 +287,20 @@ public sealed class DesktopHost : IDisposable
         }
 
         return Raylib.IsKeyReleased(KeyboardKey.LeftControl) || Raylib.IsKeyReleased(KeyboardKey.RightControl);
+    }
+
+    /// <summary>
+    /// Waits briefly (at most 0.2 s) for the framebuffer to leave its first size: the window system answers a resize
+    /// a moment later, and a first frame laid out at the old size would show for a frame and upload every picture
+    /// of the first screen at that size.
+    /// </summary>
+    private static void AwaitFramebuffer(int firstW, int firstH)
+    {
+        for (var i = 0; i < 100 && (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) == (firstW, firstH); i++)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(2);
+        }
     }
 
     /// <summary>Largest icon handed to the window: X servers refuse (and kill the client over) very large ones.</summary>
