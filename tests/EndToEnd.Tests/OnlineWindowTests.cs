@@ -87,4 +87,34 @@ public class OnlineWindowTests : IDisposable
         Assert.True(Green("offline") < 500, Green("offline") + " green pixels offline");
         Assert.DoesNotContain(" ad ", offline.output);
     }
+
+    [SkippableFact]
+    public void WithTheBannerUp_APuzzleIsWonByDragsFromTheTrayAboveIt()
+    {
+        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
+        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        using var server = new TestFileServer(ServerCopy());
+        // Puzzle 1 of chapter 0 from the level select once the switches have come: its empty cells 6, 0 and 3 want
+        // grapes, apple and banana (the guide points at the grapes first). With the banner up the tray stands 80 px
+        // higher (y up) and the board a little smaller.
+        var script = Path.Combine(dir, "banner.script");
+        File.WriteAllText(script, $"""
+            wait 150
+            key Return
+            wait 40
+            tap 112,730
+            wait 240
+            assert "Banner Ad" active
+            screenshot {Path.Combine(dir, "banner.png")}
+            drag 402,163 105,327 20
+            wait 40
+            drag 137,163 105,657 20
+            wait 40
+            drag 270,163 105,492 20
+            wait 120
+            assert UIEngine/windows/passwindow active
+            """);
+        var run = DesktopApp.Run(true, "--script", script, "--data-dir", Path.Combine(dir, "banner-data"), "--lang", "en_US", "--server", server.baseUrl);
+        Assert.True(run.exitCode == 0, "exit code " + run.exitCode + ":\n" + run.output);
+    }
 }
