@@ -6,7 +6,8 @@ namespace PictureSudoku.Bench.frames;
 /// Where a frame's time and allocations go (<c>dotnet run -c Release --project bench -- frame-phases</c>): for each
 /// scene the median and mean of the engine step (input, update, routines, layout), the renderer's walk (quads,
 /// texts laid out and rasterised when new) and the drawing of what changed, over 300 frames after 120 warm-up
-/// frames; then the same frames drawn in full. Allocations are this thread's bytes per frame, per phase.
+/// frames; then the same frames drawn in full. Allocations are this thread's bytes per frame, per phase; with
+/// <c>--alloc</c> the types allocated are sampled instead (<see cref="AllocationSampler"/>).
 /// </summary>
 internal static class FramePhases
 {
@@ -15,6 +16,8 @@ internal static class FramePhases
 
     public static void Run(string[] args)
     {
+        using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
+        args = args.Where(a => a != "--alloc").ToArray();
         var scenes = new Func<IFrameScene>[]
         {
             () => new MenuScene(),
@@ -32,17 +35,34 @@ internal static class FramePhases
             using (scene)
             {
                 scene.Setup();
-                Measure(scene, full: false);
-                Measure(scene, full: true);
+                Measure(scene, full: false, sampler);
+                if (sampler == null) Measure(scene, full: true, null);
             }
 
             GC.Collect();
         }
     }
 
-    private static void Measure(IFrameScene scene, bool full)
+    private static void Measure(IFrameScene scene, bool full, AllocationSampler? sampler)
     {
         for (var i = 0; i < Warmup; i++) Frame(scene, full);
+        if (sampler != null)
+        {
+            // Enough frames for a few samples of a few hundred bytes a frame; timings are not shown meanwhile. The
+            // engine step alone, then whole frames (drawing is slow on the CPU, so fewer of them).
+            sampler.recording = true;
+            for (var i = 0; i < 20000; i++) scene.Step();
+            sampler.recording = false;
+            Console.WriteLine(scene.name + ": allocation samples over 20000 engine steps");
+            foreach (var (type, samples) in sampler.Take()) Console.WriteLine($"  {samples,5}  {type}");
+            sampler.recording = true;
+            for (var i = 0; i < 3000; i++) Frame(scene, full);
+            sampler.recording = false;
+            Console.WriteLine(scene.name + ": allocation samples over 3000 frames");
+            foreach (var (type, samples) in sampler.Take()) Console.WriteLine($"  {samples,5}  {type}");
+            return;
+        }
+
         var names = new[] { "step", "quads", full ? "full draw" : "draw changed", "frame" };
         var times = names.Select(_ => new double[Frames]).ToArray();
         var bytes = new long[names.Length];

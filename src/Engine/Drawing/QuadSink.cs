@@ -128,6 +128,40 @@ public sealed class QuadSink
         Add(texture, new Rect(localBottomLeft.x, localBottomLeft.y, w, h), color);
     }
 
+    /// <summary>
+    /// Like <see cref="AddPixelExact"/> on an upright graphic, for a texture whose columns between the first
+    /// <paramref name="leftPx"/> and the last <paramref name="rightPx"/> are all alike: drawn <paramref name="extraPx"/>
+    /// pixels wider by stretching those middle columns, which gives the pixels of a texture rasterised that much wider.
+    /// False (nothing drawn) when the graphic is not upright.
+    /// </summary>
+    public bool AddPixelExactWidened(Texture2D texture, Vector2 localBottomLeft, int leftPx, int rightPx, int extraPx, Color color)
+    {
+        if (!isUpright) return false;
+        var p = Shift(Map(localBottomLeft.x, localBottomLeft.y));
+        var x = MathF.Round(p.x);
+        var y = MathF.Round(p.y);
+        var c = Tint(color);
+        c.a *= groupAlpha;
+        if (c.a <= 0.001f) return true;
+        float tw = texture.width, th = texture.height;
+        var uL = leftPx / tw;
+        var uR = (tw - rightPx) / tw;
+        var xL = x + leftPx;
+        var xR = x + tw + extraPx - rightPx;
+        Emit(texture, x, xL, y, th, 0f, uL, c);
+        Emit(texture, xL, xR, y, th, uL, uR, c);
+        Emit(texture, xR, x + tw + extraPx, y, th, uR, 1f, c);
+        return true;
+    }
+
+    private void Emit(Texture2D texture, float x0, float x1, float y, float h, float u0, float u1, Color c)
+    {
+        var q = new DrawQuad(new Vector2(x0, y), new Vector2(x0, y + h), new Vector2(x1, y + h), new Vector2(x1, y), u0, 0f, u1, 1f, c, clip);
+        if (clip is { } cr && !Overlaps(q.bounds, cr)) return;
+        quadCount++;
+        emit(texture, q);
+    }
+
     private Vector2 Map(float x, float y)
     {
         var v = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(x, y), matrix);

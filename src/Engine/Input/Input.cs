@@ -12,6 +12,7 @@ public static class Input
     private static readonly HashSet<KeyCode> Held = new();
     private static readonly HashSet<KeyCode> Down = new();
     private static readonly HashSet<KeyCode> Up = new();
+    private static readonly HashSet<KeyCode> Now = new();
     private static bool pointerHeld;
     private static bool pointerDown;
     private static bool pointerUp;
@@ -53,7 +54,22 @@ public static class Input
 
         Down.Clear();
         Up.Clear();
-        var now = new HashSet<KeyCode>(heldKeys);
+        // Filled in place each frame: input runs every frame and must not make garbage.
+        var now = Now;
+        now.Clear();
+        switch (heldKeys)
+        {
+            case HashSet<KeyCode> set:
+                foreach (var k in set) now.Add(k);
+                break;
+            case List<KeyCode> list:
+                foreach (var k in list) now.Add(k);
+                break;
+            default:
+                now.UnionWith(heldKeys);
+                break;
+        }
+
         foreach (var k in now)
         {
             if (!Held.Contains(k)) Down.Add(k);

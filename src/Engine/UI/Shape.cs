@@ -101,12 +101,42 @@ public sealed class Shape : Graphic
         }
     }
 
+    // A rounded rectangle this many pixels wider than its corners is drawn from a narrower mask with its middle
+    // stretched: a bar that grows or shrinks (a draining time bar) then needs no new mask each frame.
+    private const int WidenFrom = 8;
+
+    // Skia draws small rounded rectangles another way than large ones; from this width on, the corners of a
+    // narrower and a wider mask come out alike.
+    private const float NarrowestMask = 128f;
+
+    /// <summary>
+    /// Whether a mask can be drawn from a narrower one: <paramref name="narrow"/> is <paramref name="extra"/> pixels
+    /// narrower, and all its columns but the first and last <paramref name="cap"/> are alike.
+    /// </summary>
+    internal static bool Widening(ShapeMasks.Key key, out ShapeMasks.Key narrow, out int cap, out int extra)
+    {
+        // Columns outside the corners, the outline and the blur's spread are all alike.
+        cap = key.pad + (int)MathF.Ceiling(MathF.Max(key.radius, key.stroke) + key.blur * 2.5f) + 2;
+        extra = (int)MathF.Floor(key.w - MathF.Max(cap * 2 + 4 - key.pad * 2, NarrowestMask));
+        narrow = key with { w4 = key.w4 - extra * 4 };
+        return !key.ellipse && extra >= WidenFrom;
+    }
+
     private static void Emit(QuadSink sink, ShapeMasks.Key key, Rect r, Vector2 offset, Color c)
     {
-        var tex = ShapeMasks.Get(key);
-        if (tex == null) return;
         var ps = sink.pixelScale;
         var pad = key.pad;
+        if (sink.isUpright && Widening(key, out var narrowKey, out var cap, out var extra))
+        {
+            if (ShapeMasks.Get(narrowKey) is { } narrow)
+            {
+                var at = new Vector2(r.xMin - pad / ps.x + offset.x, r.yMax + pad / ps.y - narrow.height / ps.y + offset.y);
+                if (sink.AddPixelExactWidened(narrow, at, cap, cap, extra, c)) return;
+            }
+        }
+
+        var tex = ShapeMasks.Get(key);
+        if (tex == null) return;
         // The mask's top-left is pad pixels above and left of the shape; the rest hangs below.
         var bottomLeft = new Vector2(r.xMin - pad / ps.x + offset.x, r.yMax + pad / ps.y - tex.height / ps.y + offset.y);
         sink.AddPixelExact(tex, bottomLeft, c);

@@ -25,6 +25,7 @@ public sealed class EventSystem
     private GameObject? selected;
     private bool selecting;
     private bool hasPointerState;
+    private BaseEventData? updateData;
 
     public EventSystem()
     {
@@ -126,7 +127,10 @@ public sealed class EventSystem
 
         if (currentSelectedGameObject != null)
         {
-            ExecuteEvents.Execute(currentSelectedGameObject, new BaseEventData(this), ExecuteEvents.updateSelectedHandler);
+            // One event object for every frame's update, as the pointer's is.
+            updateData ??= new BaseEventData(this);
+            updateData.Reset();
+            ExecuteEvents.Execute(currentSelectedGameObject, updateData, ExecuteEvents.updateSelectedHandler);
         }
     }
 

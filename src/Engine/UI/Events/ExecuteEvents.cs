@@ -29,23 +29,53 @@ public static class ExecuteEvents
         where T : class, IEventSystemHandler
     {
         if (target == null || !target.IsAlive()) return false;
-        var handlers = Handlers<T>(target);
-        if (handlers == null) return false;
-        foreach (var h in handlers)
+        var handlers = HandlerLists<T>.Rent();
+        try
         {
-            // An earlier handler may have disabled or destroyed this one.
-            if (!ShouldSend(h)) continue;
-            try
+            var components = target.GetAllComponents();
+            for (var i = 0; i < components.Count; i++)
             {
-                functor(h, eventData);
+                if (components[i] is T h && ShouldSend(h)) handlers.Add(h);
             }
-            catch (Exception e)
-            {
-                Debug.LogException(new HookException(typeof(T).Name + " on '" + target.name + "' failed: " + e.Message, e));
-            }
-        }
 
-        return true;
+            if (handlers.Count == 0) return false;
+            foreach (var h in handlers)
+            {
+                // An earlier handler may have disabled or destroyed this one.
+                if (!ShouldSend(h)) continue;
+                try
+                {
+                    functor(h, eventData);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(new HookException(typeof(T).Name + " on '" + target.name + "' failed: " + e.Message, e));
+                }
+            }
+
+            return true;
+        }
+        finally
+        {
+            HandlerLists<T>.Return(handlers);
+        }
+    }
+
+    /// <summary>
+    /// Lists to gather an object's handlers in, reused: a drag sends events every frame and must not make garbage.
+    /// A handler may send another event while its own list is in use, so each call rents its own.
+    /// </summary>
+    private static class HandlerLists<T>
+    {
+        private static readonly Stack<List<T>> Free = new();
+
+        public static List<T> Rent() => Free.Count > 0 ? Free.Pop() : new List<T>(2);
+
+        public static void Return(List<T> list)
+        {
+            list.Clear();
+            Free.Push(list);
+        }
     }
 
     /// <summary>Sends the event to the first object from <paramref name="root"/> up that handles it; returns that object.</summary>
@@ -75,24 +105,13 @@ public static class ExecuteEvents
         where T : class, IEventSystemHandler
     {
         if (go == null || !go.IsAlive()) return false;
-        foreach (var c in go.GetAllComponents())
+        var components = go.GetAllComponents();
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T h && ShouldSend(h)) return true;
+            if (components[i] is T h && ShouldSend(h)) return true;
         }
 
         return false;
-    }
-
-    private static List<T>? Handlers<T>(GameObject go)
-        where T : class
-    {
-        List<T>? list = null;
-        foreach (var c in go.GetAllComponents())
-        {
-            if (c is T h && ShouldSend(h)) (list ??= new List<T>(2)).Add(h);
-        }
-
-        return list;
     }
 
     private static bool ShouldSend(object handler) => handler switch
