@@ -159,8 +159,11 @@ public sealed class RoutineScheduler
     private void RunCalls(float now)
     {
         if (calls.Count == 0) return;
-        foreach (var c in calls.ToArray())
+        // Calls added by a call wait for the next frame; walked by index so a waiting call costs no copy a frame.
+        var count = calls.Count;
+        for (var i = 0; i < count && i < calls.Count; i++)
         {
+            var c = calls[i];
             if (c.owner.destroyed) c.cancelled = true;
             if (c.cancelled || c.due > now) continue;
             if (c.rate > 0f) c.due += c.rate;

@@ -15,6 +15,8 @@ public sealed class Scene
     private readonly List<Behaviour> startQueue = new();
     private readonly List<(EngineObject obj, float time)> destroyQueue = new();
     private Behaviour[] snapshot = Array.Empty<Behaviour>();
+    private readonly Stack<List<Component>> componentLists = new();
+    private readonly Stack<List<Transform>> childLists = new();
     private bool snapshotDirty;
     private int deadBehaviours;
 
@@ -147,12 +149,16 @@ public sealed class Scene
     private void ActivateTree(GameObject go)
     {
         if (!go.activeInHierarchy) return;
-        foreach (var c in go.components.ToArray())
+        var components = Copy(componentLists, go.components);
+        foreach (var c in components)
         {
             if (c is Behaviour b && !b.destroyed) Activate(b);
         }
 
-        foreach (var child in go.transform.children.ToArray()) ActivateTree(child.gameObject);
+        Return(componentLists, components);
+        var children = Copy(childLists, go.transform.children);
+        foreach (var child in children) ActivateTree(child.gameObject);
+        Return(childLists, children);
     }
 
     private void DeactivateTree(GameObject go)
@@ -161,12 +167,34 @@ public sealed class Scene
         // what is active again stays enabled.
         if (go.activeInHierarchy) return;
         Routines.StopAllOf(go);
-        foreach (var c in go.components.ToArray())
+        var components = Copy(componentLists, go.components);
+        foreach (var c in components)
         {
             if (c is Behaviour b && !b.destroyed && !b.isActiveAndEnabled) Deactivate(b);
         }
 
-        foreach (var child in go.transform.children.ToArray()) DeactivateTree(child.gameObject);
+        Return(componentLists, components);
+        var children = Copy(childLists, go.transform.children);
+        foreach (var child in children) DeactivateTree(child.gameObject);
+        Return(childLists, children);
+    }
+
+    /// <summary>
+    /// A copy to walk while hooks change the original (an OnEnable adding a child), from lists kept for reuse:
+    /// pooled objects are shown and hidden all the time (balloons, bursts) and must not make garbage. Nested walks
+    /// take lists of their own; a hook that throws leaves its list to the collector.
+    /// </summary>
+    private static List<T> Copy<T>(Stack<List<T>> pool, List<T> from)
+    {
+        var list = pool.Count > 0 ? pool.Pop() : new List<T>(from.Count);
+        list.AddRange(from);
+        return list;
+    }
+
+    private static void Return<T>(Stack<List<T>> pool, List<T> list)
+    {
+        list.Clear();
+        pool.Push(list);
     }
 
     private void Activate(Behaviour b)

@@ -17,18 +17,26 @@ public class CutDownBar : CutDown
     public CutDownType cutDownType = CutDownType.Second;
     public Action? OnTimeChange;
 
+    private int shownSecond = int.MinValue;
+    private CutDownType shownType;
+    private string? shownText;
+
     public override void DoTimeChange()
     {
         if (bar.IsAlive()) bar.value = second != 0f ? curSecond / second : 0f;
-        if (txt.IsAlive())
+        // The label changes once a second; the time changes every step, and formatting it each time made garbage.
+        var n = (int)curSecond + 1;
+        if (txt.IsAlive() && (n != shownSecond || cutDownType != shownType || !ReferenceEquals(txt.text, shownText)))
         {
-            var n = (int)curSecond + 1;
+            shownSecond = n;
+            shownType = cutDownType;
             txt.text = cutDownType switch
             {
                 CutDownType.MMSS => FormatMinutes(n),
                 CutDownType.HHMMSS => FormatHours(n),
                 _ => n.ToString(CultureInfo.InvariantCulture),
             };
+            shownText = txt.text;
         }
 
         OnTimeChange?.Invoke();

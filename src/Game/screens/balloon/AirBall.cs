@@ -11,6 +11,17 @@ public class AirBall : BStudyGameEle
 {
     public const string AirBallPath = "airBall/";
 
+    // A balloon is launched every second for as long as the window shows: its picture's path is made once per kind.
+    private static readonly Dictionary<int, string> Paths = new();
+
+    static AirBall() => ResetRegistry.Register(typeof(AirBall), Paths.Clear);
+
+    private static string PathOf(int kind)
+    {
+        if (!Paths.TryGetValue(kind, out var path)) Paths[kind] = path = AirBallPath + kind.ToString(CultureInfo.InvariantCulture);
+        return path;
+    }
+
     public Image? img;
     public NatClickComponent? btn;
     public Vector3 speedMin = new(-20f, 180f, 0f);
@@ -40,7 +51,7 @@ public class AirBall : BStudyGameEle
         Bind();
         isStop = false;
         type = _type;
-        if (img != null) UtilsWidget.SetSprite(img, AssetsManager.inst.Load<Sprite>(AirBallPath + type.ToString(CultureInfo.InvariantCulture)));
+        if (img != null) UtilsWidget.SetSprite(img, AssetsManager.inst.Load<Sprite>(PathOf(type)));
         transform.localPosition = pos;
         speed = new Vector3(
             Random.Range(speedMin.x, speedMax.x),

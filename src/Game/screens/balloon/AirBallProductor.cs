@@ -37,9 +37,14 @@ public class AirBallProductor : BStudyGameEle
     private readonly List<GameObject> bursts = new();
     private readonly List<float> burstEnds = new();
     private float clock;
+    private string? ballPoolKey;
+
+    // Launching and popping go on for seconds; what each needs is made once per pooled object, not each time.
+    private readonly Dictionary<AirBall, Action<int, Vector3>> popHandlers = new();
+    private readonly Dictionary<GameObject, Tweener[]> burstTweens = new();
 
     /// <summary>The pool key of this launcher's balloons.</summary>
-    public string BallPoolKey => "AirBall" + GetInstanceID().ToString(CultureInfo.InvariantCulture);
+    public string BallPoolKey => ballPoolKey ??= "AirBall" + GetInstanceID().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Balloons of this launcher in the air now.</summary>
     public int FlyingCount
@@ -137,7 +142,8 @@ public class AirBallProductor : BStudyGameEle
 
         var x = Random.Range(startProduceBallX, endProduceBallX);
         var kind = Random.Range(1, airBallTypeCount + 1);
-        ball.OnBomb = (k, p) => OnBallBomb(ball, k, p);
+        if (!popHandlers.TryGetValue(ball, out var onPop)) popHandlers[ball] = onPop = (k, p) => OnBallBomb(ball, k, p);
+        ball.OnBomb = onPop;
         ball.Play(kind, new Vector3(x, startY, 0f));
     }
 
@@ -150,7 +156,8 @@ public class AirBallProductor : BStudyGameEle
         {
             burst.transform.position = pos;
             burst.transform.SetAsLastSibling();
-            foreach (var tw in burst.GetComponentsInChildren<Tweener>(true)) UtilsWidget.PlayTween(tw, false);
+            if (!burstTweens.TryGetValue(burst, out var tweens)) burstTweens[burst] = tweens = burst.GetComponentsInChildren<Tweener>(true);
+            foreach (var tw in tweens) UtilsWidget.PlayTween(tw, false);
             bursts.Add(burst);
             burstEnds.Add(clock + BurstLife);
         }
