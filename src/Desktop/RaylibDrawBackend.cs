@@ -8,7 +8,9 @@ namespace PictureSudoku.Desktop;
 /// Draws the renderer's quads with raylib's batched GL quads into the game area of the window (letter-boxed,
 /// in framebuffer pixels). Clip rectangles become GL scissors, always inside the game area. Textures are kept
 /// premultiplied and blended as such, so bilinear and mipmap filtering never pull in the colour of invisible
-/// texels (dark fringes round pictures).
+/// texels (dark fringes round pictures). Frames are drawn into a texture the size of the game area that keeps the
+/// picture between frames, then copied to the window: a frame that changed in a few places redraws only those
+/// (<see cref="BeginKeptFrame"/>), which on a software GL is most of a frame's cost.
 /// </summary>
 internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 {
@@ -16,6 +18,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     private int nextId = 1;
     private Rect? currentScissor;
     private bool scissorSet;
+    private RenderTexture2D target;
+    private (int w, int h) targetSize;
+    private bool targetHolds;
+    private bool drawingToTarget;
 
     /// <summary>The game area in framebuffer pixels: left, top (y down), width, height.</summary>
     public (int x, int y, int w, int h) area { get; set; }
@@ -58,7 +64,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 
     public void BeginFrame(int width, int height, PictureSudoku.Engine.Color clear)
     {
-        var (ax, ay, aw, ah) = area;
+        StartTarget();
+        var (ax, ay, aw, ah) = DrawArea;
         // The game area's background; the letter-box bars around it were cleared by the host.
         SetScissor(null);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -74,11 +81,43 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         Rlgl.SetTexture(0);
     }
 
+    public bool BeginKeptFrame(int width, int height)
+    {
+        var (_, _, aw, ah) = area;
+        if (!targetHolds || targetSize != (aw, ah)) return false;
+        StartTarget();
+        if (!drawingToTarget) return false;
+        SetScissor(null);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        return true;
+    }
+
+    /// <summary>Where quads go now: the kept texture (its own origin) or, when it could not be made, the window.</summary>
+    private (int x, int y, int w, int h) DrawArea => drawingToTarget ? (0, 0, targetSize.w, targetSize.h) : area;
+
+    private int ScissorHeight => drawingToTarget ? targetSize.h : framebufferHeight;
+
+    /// <summary>Directs drawing into the kept texture, made (again) at the game area's size when needed.</summary>
+    private void StartTarget()
+    {
+        var (_, _, aw, ah) = area;
+        if (targetSize != (aw, ah) || target.Id == 0)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = aw > 0 && ah > 0 ? Raylib.LoadRenderTexture(aw, ah) : default;
+            targetSize = (aw, ah);
+            targetHolds = false;
+        }
+
+        drawingToTarget = target.Id != 0;
+        if (drawingToTarget) Raylib.BeginTextureMode(target);
+    }
+
     public void Draw(int texture, in DrawQuad q)
     {
         if (!textures.TryGetValue(texture, out var t)) return;
         SetScissor(q.clip);
-        var (ax, ay, _, ah) = area;
+        var (ax, ay, _, ah) = DrawArea;
         var top = ay + ah;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(t.Id);
@@ -105,6 +144,23 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         Rlgl.DisableScissorTest();
         scissorSet = false;
         currentScissor = null;
+        if (!drawingToTarget) return;
+        Raylib.EndTextureMode();
+        drawingToTarget = false;
+        targetHolds = true;
+        // Leaving the texture puts back raylib's own projection, in logical points; the host draws in pixels.
+        var fbw = framebufferWidth > 0 ? framebufferWidth : Rlgl.GetFramebufferWidth();
+        var fbh = framebufferHeight > 0 ? framebufferHeight : Rlgl.GetFramebufferHeight();
+        Rlgl.Viewport(0, 0, fbw, fbh);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, fbw, fbh, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // Render textures are stored bottom row first: the negative source height turns it upright.
+        var (ax, ay, aw, ah) = area;
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, aw, -ah), new Rectangle(ax, ay, aw, ah), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>The game area of the frame just drawn (call after <see cref="EndFrame"/>, before the buffers swap).</summary>
@@ -140,11 +196,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     {
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+        targetHolds = false;
     }
 
     private void SetScissor(Rect? clip)
     {
-        var (ax, ay, aw, ah) = area;
+        var (ax, ay, aw, ah) = DrawArea;
         var r = clip ?? new Rect(0f, 0f, aw, ah);
         if (scissorSet && currentScissor.HasValue && currentScissor.Value.Equals(r)) return;
         Rlgl.DrawRenderBatchActive();
@@ -154,7 +213,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         var y0 = Math.Clamp((int)MathF.Round(r.yMin), 0, ah);
         var y1 = Math.Clamp((int)MathF.Round(r.yMax), 0, ah);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(ax + x0, framebufferHeight - (ay + ah) + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.Scissor(ax + x0, ScissorHeight - (ay + ah) + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         currentScissor = r;
         scissorSet = true;
     }
