@@ -16,6 +16,12 @@ internal static class FramePhases
 
     public static void Run(string[] args)
     {
+        if (args.Contains("first-switch"))
+        {
+            FirstSwitches();
+            return;
+        }
+
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         args = args.Where(a => a != "--alloc").ToArray();
         var scenes = new Func<IFrameScene>[]
@@ -109,6 +115,34 @@ internal static class FramePhases
         {
             var share = drawn == 0 ? 0.0 : pixels / (double)drawn / (scene.rig.width * scene.rig.height);
             Console.WriteLine($"{"",-46} ({drawn} of {Frames} frames drew, {partial} of them in part; {share:P0} of the frame's pixels a drawn frame)");
+        }
+    }
+
+    /// <summary>
+    /// The menu's first switches between scripts: to one whose glyphs were never drawn (shaped, laid out and
+    /// rasterised from nothing), back, and again (everything cached). Each is one whole frame, drawn as the window does.
+    /// </summary>
+    private static void FirstSwitches()
+    {
+        using var scene = new MenuScene();
+        scene.Setup();
+        foreach (var (what, to) in new[]
+        {
+            ("EN -> CN, first time", Game.services.LanguageType.CN), ("CN -> EN", Game.services.LanguageType.EN),
+            ("EN -> CN again", Game.services.LanguageType.CN), ("CN -> JP, first time", Game.services.LanguageType.JPN),
+            ("JP -> EN", Game.services.LanguageType.EN), ("EN -> JP again", Game.services.LanguageType.JPN),
+        })
+        {
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            scene.Switch(to);
+            var step = sw.Elapsed.TotalMilliseconds;
+            scene.rig.Quads();
+            var quads = sw.Elapsed.TotalMilliseconds - step;
+            scene.rig.Present();
+            var total = sw.Elapsed.TotalMilliseconds;
+            Console.WriteLine($"{what,-22} step {step,7:F2} ms  quads {quads,7:F2} ms  draw {total - step - quads,6:F2} ms  frame {total,7:F2} ms  {(GC.GetAllocatedBytesForCurrentThread() - a0) / 1024.0,8:F1} KB");
+            for (var i = 0; i < 5; i++) scene.Step();
         }
     }
 

@@ -37,6 +37,13 @@ public sealed class MenuScene : IFrameScene
         rig.Present(full: true);
     }
 
+    /// <summary>Switches to <paramref name="to"/> and runs one engine frame.</summary>
+    public void Switch(LanguageType to)
+    {
+        LanguageManager.languageType = to;
+        host.Step();
+    }
+
     public void Step()
     {
         if (switching)

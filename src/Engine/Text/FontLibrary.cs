@@ -61,9 +61,9 @@ public static class FontLibrary
         }
         set
         {
-            if (hanVariantField == value) return;
+            // Cached texts carry the Han forms they were drawn with, so nothing cached needs forgetting: a language
+            // switch back and forth finds its texts again instead of shaping and rasterising every label anew.
             hanVariantField = value;
-            TextCache.Clear();
         }
     }
 

@@ -31,7 +31,7 @@ public static class TextCache
 
     internal static TextRaster GetRaster(string text, TextStyle style)
     {
-        var key = (text, style);
+        var key = (text, Neutral(text, style));
         if (Rasters.TryGet(key, out var cached))
         {
             hits++;
@@ -49,12 +49,29 @@ public static class TextCache
     internal static TextLayout GetLayout(string text, TextStyle style)
     {
         // Alignment does not change the shaped lines.
-        var key = (text, style with { alignX = 0 });
+        var key = (text, Neutral(text, style) with { alignX = 0 });
         if (Layouts.TryGet(key, out var layout)) return layout;
         layout = TextShaper.Layout(text, style);
         Layouts.Add(key, layout);
         while (Layouts.count > MaxEntries) Layouts.RemoveOldest();
         return layout;
+    }
+
+    /// <summary>
+    /// The style with one Han form for texts that no Han form changes: letters, digits and punctuation before the CJK
+    /// blocks are drawn from the Latin, Cyrillic, Greek and Arabic faces whatever the language, so the English menu
+    /// shown after the Chinese or the Japanese one is the same cached texts.
+    /// </summary>
+    private static TextStyle Neutral(string text, TextStyle style)
+    {
+        if (style.han == HanVariant.SimplifiedChinese) return style;
+        foreach (var c in text)
+        {
+            // Hangul jamo (from U+1100) pick the Korean face; symbols from U+2070 on may come from the CJK face.
+            if (c >= '\u1100' && c < '\u1E00' || c >= '\u2070') return style;
+        }
+
+        return style with { han = HanVariant.SimplifiedChinese };
     }
 
     /// <summary>Forgets every cached text (fonts changed, or a test wants a clean slate).</summary>

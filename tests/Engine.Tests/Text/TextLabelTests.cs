@@ -78,6 +78,42 @@ public class TextLabelTests
     }
 
     [Fact]
+    public void SwitchingHanForms_KeepsEveryCachedText_AndRedrawsOnlyTextsTheFormsChange()
+    {
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
+        TextCache.Clear();
+        var latin = f.Add<PictureSudoku.Engine.UI.Text>("latin", 0, 0, 600, 80);
+        latin.text = "Play again – Level 3";
+        latin.fontSize = 30;
+        var han = f.Add<PictureSudoku.Engine.UI.Text>("han", 0, 200, 600, 80);
+        han.text = "再玩一次";
+        han.fontSize = 30;
+        using var r = new UIRenderer(new RecordingBackend());
+        try
+        {
+            FontLibrary.hanVariant = HanVariant.SimplifiedChinese;
+            r.Render(1080, 1920);
+            Assert.Equal(2, TextCache.misses);
+
+            // Japanese forms: the Han label is drawn again with them, the Latin one is the same picture.
+            FontLibrary.hanVariant = HanVariant.Japanese;
+            r.Render(1080, 1920);
+            Assert.Equal(3, TextCache.misses);
+
+            // Back and forth again: everything is found.
+            FontLibrary.hanVariant = HanVariant.SimplifiedChinese;
+            r.Render(1080, 1920);
+            FontLibrary.hanVariant = HanVariant.Japanese;
+            r.Render(1080, 1920);
+            Assert.Equal(3, TextCache.misses);
+        }
+        finally
+        {
+            FontLibrary.hanVariant = HanVariant.SimplifiedChinese;
+        }
+    }
+
+    [Fact]
     public void LabelsOffScreenOrOutsideTheirMaskAreNotRasterised()
     {
         using var f = new EngineTestHost(1080, 1920, scaled: true);
