@@ -2,6 +2,7 @@
 # Our game beside what a user would compare it with, measured in one run on this machine:
 #   GNOME Sudoku (a native GTK Sudoku) for idle CPU, time to a mapped window and resident memory, and
 #   qqwing (the usual command-line solver) for solving 2000 generated puzzles.
+# The native build needs clang and lld, installed with the rest when missing.
 # Runs alternate (ours, theirs, ours, ...) and each figure is the median of 5. Prints the four ratios (ours ÷ theirs;
 # ≤ 1.0 means we are at least as good). Not run by CI: it takes about three minutes.
 #
@@ -14,7 +15,7 @@ RUNS=${RUNS:-5}
 IDLE_SECONDS=${IDLE_SECONDS:-10}
 
 need=()
-for p in gnome-sudoku qqwing xvfb xauth xdotool procps; do dpkg -s "$p" >/dev/null 2>&1 || need+=("$p"); done
+for p in gnome-sudoku qqwing xvfb xauth xdotool procps clang lld; do dpkg -s "$p" >/dev/null 2>&1 || need+=("$p"); done
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then SUDO=; else SUDO=sudo; fi
   $SUDO apt-get update -qq || true
