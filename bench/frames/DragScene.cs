@@ -1,7 +1,3 @@
-using PictureSudoku.Bench.sudoku;
-using PictureSudoku.Game.screens.game;
-using PictureSudoku.Game.sudoku;
-using PictureSudoku.Game.ui;
 
 namespace PictureSudoku.Bench.frames;
 
@@ -21,20 +17,7 @@ public sealed class DragScene : IFrameScene
 
     public void Setup()
     {
-        Debug.ConsoleOutput = false;
-        host = new HeadlessHost(resourcesDir: BenchFiles.Repo("resources"));
-        Screen.width = 540;
-        Screen.height = 960;
-        PlayerPrefs.SetInt(SudokuWindow.FirstPlayKey, 1);
-        UIManager.inst.Init();
-        SudokuManager.inst.LoadData();
-        SudokuWrap.Init();
-        var game = new SudokuGameData();
-        game.SetData(SudokuManager.inst.GetSudoku(3, 1), true);
-        var window = SudokuWindow.inst;
-        window.SettedSudoku(game, 3);
-        window.Show();
-        host.Step(10);
+        host = BenchScreens.SixBySix(out var window, out _);
 
         // Hold number 1 over the board's middle; each step moves the pointer a little.
         var item = window.currentInputs!.items[0];

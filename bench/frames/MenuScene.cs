@@ -1,7 +1,4 @@
-using PictureSudoku.Game.screens.main;
 using PictureSudoku.Game.services;
-using PictureSudoku.Game.sudoku;
-using PictureSudoku.Game.ui;
 
 namespace PictureSudoku.Bench.frames;
 
@@ -22,17 +19,8 @@ public sealed class MenuScene : IFrameScene
 
     public void Setup()
     {
-        Debug.ConsoleOutput = false;
-        host = new HeadlessHost();
-        Screen.width = 540;
-        Screen.height = 960;
-        Application.systemLocale = "en_US";
-        UIManager.inst.Init();
-        SudokuManager.inst.LoadData();
-        SudokuWrap.Init();
-        MainSceneWindow.inst.Show();
+        host = BenchScreens.Menu();
         rig = new FrameRig(540, 960);
-        host.StepSeconds(2f);
         rig.Quads();
         rig.Present(full: true);
     }

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using PictureSudoku.Bench.frames;
 using PictureSudoku.Bench.sudoku;
 using PictureSudoku.Game.screens.game;
 using PictureSudoku.Game.sudoku;
-using PictureSudoku.Game.ui;
 
 namespace PictureSudoku.Bench.game;
 
@@ -22,22 +22,7 @@ public class GameSetUpBench
     [GlobalSetup]
     public void Setup()
     {
-        Debug.ConsoleOutput = false;
-        host = new HeadlessHost(resourcesDir: BenchFiles.Repo("resources"));
-        Screen.width = 540;
-        Screen.height = 960;
-        PlayerPrefs.SetInt(SudokuWindow.FirstPlayKey, 1);
-        UIManager.inst.Init();
-        host.DrawEveryFrame();
-        SudokuManager.inst.LoadData();
-        SudokuWrap.Init();
-        game = new SudokuGameData();
-        game.SetData(SudokuManager.inst.GetSudoku(3, 1), true);
-        window = SudokuWindow.inst;
-        window.SettedSudoku(game, 3);
-        window.Show();
-        host.Step(10);
-
+        host = BenchScreens.SixBySix(out window, out game, drawEveryFrame: true);
     }
 
     [GlobalCleanup]

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using PictureSudoku.Bench.frames;
 using PictureSudoku.Bench.sudoku;
-using PictureSudoku.Game.screens.main;
-using PictureSudoku.Game.sudoku;
-using PictureSudoku.Game.ui;
 
 namespace PictureSudoku.Bench.screens;
 
@@ -20,16 +18,7 @@ public class IdleScheduleBench
     [GlobalSetup]
     public void Setup()
     {
-        Debug.ConsoleOutput = false;
-        host = new HeadlessHost();
-        Screen.width = 540;
-        Screen.height = 960;
-        Application.systemLocale = "en_US";
-        UIManager.inst.Init();
-        SudokuManager.inst.LoadData();
-        SudokuWrap.Init();
-        MainSceneWindow.inst.Show();
-        host.StepSeconds(2f);
+        host = BenchScreens.Menu();
         var due = host.loop.SecondsToNextChange();
         if (!float.IsPositiveInfinity(due)) throw new InvalidOperationException("the settled menu still has something due in " + due + " s");
     }

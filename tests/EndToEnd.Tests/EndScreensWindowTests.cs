@@ -3,30 +3,9 @@ using static PictureSudoku.EndToEnd.Tests.Screenshots;
 namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>The end screens in the real window, each opened over a sample game with --screen and driven by a script.</summary>
-public class EndScreensWindowTests : IDisposable
+public class EndScreensWindowTests : WindowTestFolder
 {
     private const string Windows = "UIEngine/windows";
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public EndScreensWindowTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void RequireWindow()
-    {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
-    }
-
     private DesktopApp.Result Play(string screen, string script)
     {
         var data = Path.Combine(dir, "data");

@@ -4,33 +4,12 @@ using static PictureSudoku.EndToEnd.Tests.Screenshots;
 namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>The real window, driven by a script over the widget gallery, judged by its screenshots.</summary>
-public class GalleryWindowTests : IDisposable
+public class GalleryWindowTests : WindowTestFolder
 {
     // Where the gallery's widgets sit in the default 540×960 window, in pixels from the top-left corner.
     private static readonly (int x, int y) HardToggle = (427, 600);
     private static readonly (int x0, int y0, int x1, int y1) ScrollList = (45, 760, 255, 925);
     private static readonly (int x0, int y0, int x1, int y1) Title = (30, 20, 270, 60);
-
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public GalleryWindowTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void RequireWindow()
-    {
-        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
-        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
-    }
 
     [SkippableFact]
     public void ScriptedTapAndDrag_ChangeTheToggleAndScrollTheList()

@@ -4,24 +4,9 @@ using PictureSudoku.Engine;
 namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>The game window in the real window: a puzzle opened with --puzzle and played to the win by scripted drags.</summary>
-public class GameWindowTests : IDisposable
+public class GameWindowTests : WindowTestFolder
 {
     private const string Window = "UIEngine/windows/sudokuwindow";
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public GameWindowTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     /// <summary>The solution and the given cells of a shipped puzzle.</summary>
     private static (int[] solution, HashSet<int> given) Puzzle(int chapter, int index)
     {
@@ -36,8 +21,7 @@ public class GameWindowTests : IDisposable
     [SkippableFact]
     public void AFourByFourPuzzle_PlayedByDrags_IsWon()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        RequireWindow();
         var (solution, given) = Puzzle(1, 1);
         Assert.Equal(16, solution.Length);
         var empty = Enumerable.Range(0, 16).Where(i => !given.Contains(i)).ToList();
@@ -81,8 +65,7 @@ public class GameWindowTests : IDisposable
     [SkippableFact]
     public void AFailedAssertion_NamesItsLine_AndEndsTheRunWithCode1()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        RequireWindow();
         var script = Path.Combine(dir, "fail.script");
         File.WriteAllText(script, $"""
             wait 3
@@ -101,7 +84,7 @@ public class GameWindowTests : IDisposable
     [SkippableFact]
     public void APuzzleThatDoesNotExist_OrIsLocked_IsRefusedBeforeAnyWindowOpens()
     {
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
         foreach (var (wanted, says) in new[] { ("9:1", "no chapter 9"), ("0:99", "no puzzle 99"), ("1:5", "locked"), ("1:x", "CHAPTER:INDEX") })
         {
             // No display: a refusal that came after opening the window would fail differently.

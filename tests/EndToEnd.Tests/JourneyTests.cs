@@ -7,31 +7,11 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// the first win to the next puzzle, the back key's two questions, progress and the picture book after a restart,
 /// and the hearts running out. Points are pixels of the default 540×960 window (y up, as in the scripts).
 /// </summary>
-public class JourneyTests : IDisposable
+public class JourneyTests : WindowTestFolder
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public JourneyTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     private string Shot(string name) => Path.Combine(dir, name + ".png");
 
-    private Texture2D Png(string name)
-    {
-        var path = Shot(name);
-        Assert.True(File.Exists(path), "missing screenshot " + path);
-        return TextureDecoder.Decode(File.ReadAllBytes(path), path)!;
-    }
+    private Texture2D Png(string name) => Screenshots.Png(Shot(name));
 
     /// <summary>Pixels in a box (top-left origin) that match.</summary>
     private static int Count(Texture2D t, (int x0, int y0, int x1, int y1) box, Func<int, int, int, bool> match)
@@ -66,23 +46,6 @@ public class JourneyTests : IDisposable
         return sum / n;
     }
 
-    private static double Difference(Texture2D a, Texture2D b, (int x0, int y0, int x1, int y1) box)
-    {
-        double sum = 0;
-        var n = 0;
-        for (var y = box.y0; y < box.y1; y++)
-        {
-            for (var x = box.x0; x < box.x1; x++)
-            {
-                var i = (y * a.width + x) * 4;
-                for (var c = 0; c < 3; c++) sum += Math.Abs(a.pixels[i + c] - b.pixels[i + c]);
-                n += 3;
-            }
-        }
-
-        return sum / n;
-    }
-
     private static readonly (int, int, int, int) Corner = (0, 930, 60, 960);
     private static readonly (int, int, int, int) Board = (20, 260, 520, 755);
 
@@ -103,8 +66,7 @@ public class JourneyTests : IDisposable
     [SkippableFact]
     public void FirstWin_BackKeyQuestions_ProgressAfterARestart_ThePictureBook_AndRunningOutOfHearts()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        RequireWindow();
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         // A player who once declined the rating prompt: it would otherwise come up at random after a win.
@@ -149,7 +111,7 @@ public class JourneyTests : IDisposable
         Assert.True(Brightness(win, Corner) < Brightness(guide, Corner) - 20, "the win window does not dim the game");
         Assert.True(Count(win, (60, 500, 480, 680), Gold) > 2000, "no lit stars on the win window");
         // "Next" brought the next puzzle: another board, nothing dimmed.
-        Assert.True(Difference(guide, level2, Board) > 8, "the board did not change to the next puzzle");
+        Assert.True(Screenshots.Difference(guide, level2, Board) > 8, "the board did not change to the next puzzle");
         Assert.True(Math.Abs(Brightness(level2, Corner) - Brightness(guide, Corner)) < 10, "something still covers the next puzzle");
         // The back key: in the game the leave question, on the menu the quit question (both dim the screen).
         Assert.True(Brightness(Png("leave"), Corner) < Brightness(level2, Corner) - 20, "no question over the game");
@@ -213,10 +175,10 @@ public class JourneyTests : IDisposable
         var wrong = Png("wrong");
         // A wrong picture marks its cell red; a tap clears it; the last heart lost opens the lose window.
         Assert.True(Count(wrong, (150, 262, 266, 378), Red) > Count(hearts5, (150, 262, 266, 378), Red) + 300, "the wrong cell is not marked");
-        Assert.True(Difference(hearts5, Png("cleared"), (150, 262, 266, 378)) < 6, "the tap did not clear the wrong cell");
+        Assert.True(Screenshots.Difference(hearts5, Png("cleared"), (150, 262, 266, 378)) < 6, "the tap did not clear the wrong cell");
         Assert.True(Brightness(Png("lose"), Corner) < Brightness(hearts5, Corner) - 20, "no lose window");
         var restarted = Png("restarted");
         Assert.True(Math.Abs(Brightness(restarted, Corner) - Brightness(hearts5, Corner)) < 10, "the lose window did not close on restart");
-        Assert.True(Difference(hearts5, restarted, (400, 100, 530, 212)) < 6, "the hearts were not given back on restart");
+        Assert.True(Screenshots.Difference(hearts5, restarted, (400, 100, 530, 212)) < 6, "the hearts were not given back on restart");
     }
 }

@@ -3,33 +3,12 @@ using PictureSudoku.Engine;
 namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>The real window opening on the main menu, turned by the mouse and the keys, and closed by SIGTERM.</summary>
-public class MenuWindowTests : IDisposable
+public class MenuWindowTests : WindowTestFolder
 {
     // A chapter-0 record: puzzles 1–5 won at different speeds, 6 open, 7 open, the rest locked.
     private const string Progress =
         "{\"index\":0,\"unlockIndex\":7,\"sudokus\":[{\"index\":1,\"bestTime\":25},{\"index\":2,\"bestTime\":48}," +
         "{\"index\":3,\"bestTime\":75},{\"index\":4,\"bestTime\":130},{\"index\":5,\"bestTime\":41}]}";
-
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public MenuWindowTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void RequireWindow()
-    {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
-    }
 
     private static Texture2D Png(string path)
     {

@@ -3,23 +3,8 @@ using PictureSudoku.Engine;
 namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>The real window against a real server on a loopback port, and the same window with no server at all.</summary>
-public class OnlineWindowTests : IDisposable
+public class OnlineWindowTests : WindowTestFolder
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public OnlineWindowTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     /// <summary>The repository's server files, with the parent gate switched off so a script can open the list.</summary>
     private string ServerCopy()
     {
@@ -69,8 +54,7 @@ public class OnlineWindowTests : IDisposable
     [SkippableFact]
     public void WithTheServer_TheMoreGamesWindowListsTheMakersGames_AndWithoutOne_NothingIsAsked()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        RequireWindow();
         using var server = new TestFileServer(ServerCopy());
 
         var online = Play("online", true, "--server", server.baseUrl);
@@ -91,8 +75,7 @@ public class OnlineWindowTests : IDisposable
     [SkippableFact]
     public void WithTheBannerUp_APuzzleIsWonByDragsFromTheTrayAboveIt()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        RequireWindow();
         using var server = new TestFileServer(ServerCopy());
         // Puzzle 1 of chapter 0 from the level select once the switches have come: its empty cells 6, 0 and 3 want
         // grapes, apple and banana (the guide points at the grapes first). With the banner up the tray stands 80 px

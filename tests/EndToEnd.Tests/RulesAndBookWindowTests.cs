@@ -3,7 +3,7 @@ using static PictureSudoku.EndToEnd.Tests.Screenshots;
 namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>The rules window and the picture book in the real window, opened from the main menu by a script.</summary>
-public class RulesAndBookWindowTests : IDisposable
+public class RulesAndBookWindowTests : WindowTestFolder
 {
     // Boxes in the default 540×960 window, in pixels from the top-left corner.
     private static readonly (int x0, int y0, int x1, int y1) RulesPage = (70, 160, 470, 600);
@@ -12,28 +12,12 @@ public class RulesAndBookWindowTests : IDisposable
     private static readonly (int x0, int y0, int x1, int y1) BookCorner = (0, 880, 40, 960);
     private static readonly (int x0, int y0, int x1, int y1) BookTitle = (170, 30, 370, 80);
 
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public RulesAndBookWindowTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     private string Shot(string name) => Path.Combine(dir, name + ".png");
 
     [SkippableFact]
     public void TheMenuOpensTheRulesPagesAndTheBookAndBothCloseAgain()
     {
-        Skip.If(DesktopApp.XvfbRun == null, "xvfb-run is not installed: no display for the desktop window");
-        Skip.If(DesktopApp.Assembly == null, "the desktop app is not built");
+        RequireWindow();
         var script = Path.Combine(dir, "tour.script");
         File.WriteAllText(script, $"""
             # The rules: open, next page by key, next by a swipe, close. The book: open, three categories on, back key.
