@@ -21,6 +21,8 @@ public sealed class SkiaDrawBackend : IDrawBackend
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly SKSamplingOptions nearest = new(SKFilterMode.Nearest, SKMipmapMode.None);
     private readonly SKSamplingOptions mipSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    private readonly ResampledImageCache resampled = new();
+    private readonly SKPaint copy = new();
     private SKSurface? surface;
 
     // The surface's canvas, fetched once: each SKSurface.Canvas read makes a new managed wrapper.
@@ -30,6 +32,9 @@ public sealed class SkiaDrawBackend : IDrawBackend
     private int nextId = 1;
 
     public int textureCount => textures.Count;
+
+    /// <summary>Resampled copies of scaled or sub-pixel-placed pictures held, and their bytes (for figures and tests).</summary>
+    public (int count, long bytes) resampledCopies => (resampled.count, resampled.bytes);
 
     public int CreateTexture(int w, int h, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
@@ -42,6 +47,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     public void UpdateTexture(int id, int w, int h, ReadOnlySpan<byte> rgba)
     {
+        resampled.Forget(id);
         if (textures.Remove(id, out var old)) old.Dispose();
         textures[id] = MakeImage(w, h, rgba);
         NoteSolid(id, rgba);
@@ -51,6 +57,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
     {
         mipmapped.Remove(id);
         solids.Remove(id);
+        resampled.Forget(id);
         if (textures.Remove(id, out var old)) old.Dispose();
     }
 
@@ -69,12 +76,14 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
         surfaceCanvas!.ResetMatrix();
         surfaceCanvas.Clear(ToSk(clear));
+        resampled.NextFrame();
     }
 
     public bool BeginKeptFrame(int w, int h)
     {
         if (surfaceCanvas == null || w != width || h != height) return false;
         surfaceCanvas.ResetMatrix();
+        resampled.NextFrame();
         return true;
     }
 
@@ -119,17 +128,52 @@ public sealed class SkiaDrawBackend : IDrawBackend
         var bx = (bl.X - tl.X) / sh;
         var by = (bl.Y - tl.Y) / sh;
         var m = new SKMatrix(ax, bx, tl.X - ax * sx0 - bx * sy0, ay, by, tl.Y - ay * sx0 - by * sy0, 0, 0, 1);
-        canvas.Concat(in m);
-        paint.ColorFilter = TintFilter(q.tint);
         var src = new SKRect(MathF.Min(sx0, sx0 + sw), MathF.Min(sy0, sy0 + sh), MathF.Max(sx0, sx0 + sw), MathF.Max(sy0, sy0 + sh));
         // Mip levels only matter when the picture is drawn smaller than it is; drawn at its size or larger, level 0
         // is all Skia would sample, but its mipmapped path still costs several times more per pixel.
         var minified = ax * ax + ay * ay < 0.999f || bx * bx + by * by < 0.999f;
+        var filter = minified && mipmapped.Contains(texture) ? mipSampling : sampling;
         // Drawn 1:1 on whole pixels, linear filtering samples texel centres: nearest gives the same pixels, faster.
         var exact = ax == 1f && ay == 0f && bx == 0f && by == 1f && IsWhole(m.TransX) && IsWhole(m.TransY);
-        canvas.DrawImage(image, src, src, exact ? nearest : minified && mipmapped.Contains(texture) ? mipSampling : sampling, paint);
+        if (!exact && ay == 0f && bx == 0f && ax > 0f && by > 0f && sw > 0f && sh > 0f)
+        {
+            DrawResampled(texture, image, in q, src, tl.X, tl.Y, tr.X - tl.X, bl.Y - tl.Y, filter);
+            canvas.Restore();
+            return;
+        }
+
+        canvas.Concat(in m);
+        var alphaOnly = TintIsAlphaOnly(q.tint);
+        paint.ColorFilter = alphaOnly ? null : TintFilter(q.tint);
+        paint.Color = new SKColor(255, 255, 255, alphaOnly ? B(q.tint.a) : (byte)255);
+        canvas.DrawImage(image, src, src, exact ? nearest : filter, paint);
         canvas.Restore();
     }
+
+    /// <summary>
+    /// An upright, unmirrored picture that is scaled or sits between pixels: drawn from a copy resampled once at its
+    /// size and sub-pixel place, its alpha tint applied as it is copied. The copy is placed to 1/8 px.
+    /// </summary>
+    private void DrawResampled(int texture, SKImage image, in DrawQuad q, SKRect src, float left, float top, float w, float h, SKSamplingOptions filter)
+    {
+        var alpha = B(q.tint.a);
+        if (alpha == 0) return;
+        var qx = (int)MathF.Round(left * ResampledImageCache.Phases);
+        var qy = (int)MathF.Round(top * ResampledImageCache.Phases);
+        var ix = FloorDiv(qx, ResampledImageCache.Phases);
+        var iy = FloorDiv(qy, ResampledImageCache.Phases);
+        var rgbOnly = new Color(q.tint.r, q.tint.g, q.tint.b, 1f);
+        var key = new ResampledImageCache.Key(texture, q.u0, q.v0, q.u1, q.v1, w, h,
+            qx - ix * ResampledImageCache.Phases, qy - iy * ResampledImageCache.Phases,
+            (uint)(B(rgbOnly.r) << 16 | B(rgbOnly.g) << 8 | B(rgbOnly.b)));
+        var copied = resampled.Get(in key, image, src, filter, TintFilter(rgbOnly));
+        copy.Color = new SKColor(255, 255, 255, alpha);
+        surfaceCanvas!.DrawImage(copied, ix, iy, nearest, copy);
+    }
+
+    private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);
+
+    private static bool TintIsAlphaOnly(Color tint) => tint.r >= 1f && tint.g >= 1f && tint.b >= 1f;
 
     public void EndFrame() => surface?.Flush();
 
@@ -159,6 +203,8 @@ public sealed class SkiaDrawBackend : IDrawBackend
         tintFilters.Clear();
         paint.Dispose();
         fill.Dispose();
+        copy.Dispose();
+        resampled.Dispose();
         surface?.Dispose();
         surface = null;
         surfaceCanvas = null;
@@ -199,6 +245,14 @@ public sealed class SkiaDrawBackend : IDrawBackend
         else solids.Remove(id);
     }
 
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba[..(rgba.Length & ~3)]);
+        var all = 0xFF000000u;
+        foreach (var p in pixels) all &= p;
+        return pixels.Length > 0 && BitConverter.IsLittleEndian && (all & 0xFF000000u) == 0xFF000000u;
+    }
+
     private static bool IsWhole(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-4f;
 
     private static SKColor ToSk(Color c) => new(B(c.r), B(c.g), B(c.b), B(c.a));
@@ -207,7 +261,10 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     private static unsafe SKImage MakeImage(int w, int h, ReadOnlySpan<byte> rgba)
     {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        // Straight alpha is kept as it is (filtering it premultiplied would move the pictures' edge pixels away from
+        // what the window's GPU draws), but a picture with no transparent texel says so: Skia then copies its rows
+        // instead of blending every pixel.
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, IsOpaque(rgba) ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
         fixed (byte* p = rgba)
         {
             using var pixmap = new SKPixmap(info, (IntPtr)p, w * 4);
