@@ -53,6 +53,7 @@ public sealed class DesktopHost : IDisposable
     private readonly IdleMemoryTrim memoryTrim = new();
     private readonly NativeHeap nativeHeap = new();
     private InputWait? waiter;
+    private FrameStats? stats;
     private int quietFrames;
 
     /// <summary>Frames in a row that must look unchanged before the window may sleep (a change can take a frame to settle).</summary>
@@ -139,13 +140,13 @@ public sealed class DesktopHost : IDisposable
         SetIcon();
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
 
         audio = RaylibAudioBackend.TryOpen();
         EngineRuntime.UseAudio(audio);
 
         rawButtons = X11RawButtons.TryOpen();
-        drawBackend = new RaylibDrawBackend();
+        drawBackend = new RaylibDrawBackend { barColor = BarColor };
+        ChoosePresent(drawBackend);
         tracking = new ChangeTrackingBackend(drawBackend);
         // GL keeps every texel of a texture: pictures go up at the size the window draws them.
         renderer = new UIRenderer(tracking) { fitTexturesToDrawnSize = true };
@@ -154,6 +155,7 @@ public sealed class DesktopHost : IDisposable
         loop.DrawPhase += () => renderer.Render(area.w, area.h);
         Application.quitRequested += RequestQuit;
         UpdateArea();
+        stats = FrameStats.FromEnvironment();
         // Stepped runs never sleep; the others wait on the connections open now, the window's among them.
         if (steppedClock == null)
         {
@@ -167,17 +169,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs frames until the window closes, the app quits or the frame limit is reached.</summary>
     public void Run()
     {
-        var fps = Application.targetFrameRate;
         var slept = false;
         while (!quit)
         {
             if (CloseAsked()) break;
-            if (Application.targetFrameRate != fps)
-            {
-                fps = Application.targetFrameRate;
-                Raylib.SetTargetFPS(fps > 0 ? fps : 60);
-            }
-
+            // The host paces frames itself (raylib paces only in EndDrawing, which it does not call).
+            var fps = Application.targetFrameRate;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             NotifyWindowState();
             placer?.Track();
@@ -186,6 +183,7 @@ public sealed class DesktopHost : IDisposable
             BeforeFrame?.Invoke(this);
 
             var started = Raylib.GetTime();
+            stats?.FrameStarted(frames, started);
             if (steppedClock != null) loop.RunFrame(1f / 60f);
             else if (slept) loop.RunFrameAfterSleep();
             else loop.RunFrame();
@@ -207,17 +205,22 @@ public sealed class DesktopHost : IDisposable
     private bool Show(double started, int fps)
     {
         var minimized = Raylib.IsWindowMinimized();
+        var frame = 1.0 / (fps > 0 ? fps : 60);
         if (!minimized && (mustRedraw || steppedClock != null || tracking!.frameChanged))
         {
-            Raylib.BeginDrawing();
+            // A window uncovered or resized is drawn whole: the screen lost what the back buffer may still hold.
+            if (mustRedraw && drawBackend!.presentsInPlace) tracking!.Invalidate();
             UsePixelProjection();
-            Raylib.ClearBackground(BarColor);
+            drawBackend!.BeginWindowFrame();
             tracking!.Present(force: true);
+            stats?.Drawn(tracking.lastDrawnPixels);
             AfterDraw?.Invoke(this);
-            Raylib.EndDrawing();
+            drawBackend.ShowFrame();
             mustRedraw = false;
             memoryTrim.Frame(changed: true);
             quietFrames = 0;
+            Raylib.PollInputEvents();
+            WaitForFrameTime(started, frame);
             return false;
         }
 
@@ -226,11 +229,16 @@ public sealed class DesktopHost : IDisposable
         // A window coming back from the task bar has lost its picture.
         mustRedraw |= minimized;
         quietFrames++;
-        var frame = 1.0 / (fps > 0 ? fps : 60);
         var slept = Idle(frame);
+        WaitForFrameTime(started, frame);
+        return slept;
+    }
+
+    /// <summary>Sleeps out the rest of the frame begun at <paramref name="started"/> (raylib's own pacing spins for part of it).</summary>
+    private static void WaitForFrameTime(double started, double frame)
+    {
         var left = started + frame - Raylib.GetTime();
         if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
-        return slept;
     }
 
     /// <summary>
@@ -319,6 +327,31 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Shows frames by the rectangle where the GL draws on the CPU and the window can show parts of its back buffer;
+    /// elsewhere by swapping a whole picture. <c>PICTURESUDOKU_PRESENT</c> = <c>swap</c> or <c>rects</c> chooses either
+    /// (comparisons, a GPU driver that misbehaves).
+    /// </summary>
+    private static void ChoosePresent(RaylibDrawBackend backend)
+    {
+        var asked = Environment.GetEnvironmentVariable("PICTURESUDOKU_PRESENT");
+        if (asked == "swap") return;
+        var copier = GlxSubBufferCopy.TryOpen(out var why);
+        if (copier == null)
+        {
+            Debug.Log("frames are swapped whole: " + why);
+            return;
+        }
+
+        if (!copier.software && asked != "rects")
+        {
+            Debug.Log("frames are swapped whole on " + copier.renderer);
+            return;
+        }
+
+        backend.PresentInPlace(copier);
+    }
+
     private void UpdateArea()
     {
         var rw = Raylib.GetRenderWidth();
@@ -401,6 +434,7 @@ public sealed class DesktopHost : IDisposable
         loop.Shutdown();
         if (Raylib.IsWindowReady()) placer?.Save();
         Debug.Log("saved; closing");
+        stats?.Save();
         LoopWake.SetHandler(null);
         waiter?.Dispose();
         signals?.Dispose();

@@ -10,7 +10,9 @@ namespace PictureSudoku.Desktop;
 /// premultiplied and blended as such, so bilinear and mipmap filtering never pull in the colour of invisible
 /// texels (dark fringes round pictures). Frames are drawn into a texture the size of the game area that keeps the
 /// picture between frames, then copied to the window: a frame that changed in a few places redraws only those
-/// (<see cref="BeginKeptFrame"/>), which on a software GL is most of a frame's cost.
+/// (<see cref="BeginKeptFrame"/>), which on a software GL is most of a frame's cost. Where the window can show parts
+/// of its back buffer (<see cref="PresentInPlace"/>), frames are drawn straight into that buffer instead and only
+/// the rectangles drawn are put on screen, which saves copying the whole picture twice a frame.
 /// </summary>
 internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 {
@@ -22,6 +24,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     private (int w, int h) targetSize;
     private bool targetHolds;
     private bool drawingToTarget;
+    private InPlacePresent? inPlace;
 
     /// <summary>The game area in framebuffer pixels: left, top (y down), width, height.</summary>
     public (int x, int y, int w, int h) area { get; set; }
@@ -33,6 +36,47 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     public int framebufferHeight { get; set; }
 
     private readonly HashSet<int> mipmapped = new();
+
+    /// <summary>Colour of the letter-box bars round the game area.</summary>
+    public Raylib_cs.Color barColor { get; set; } = new(28, 32, 44, 255);
+
+    /// <summary>True once frames are drawn into the back buffer and shown by the rectangle.</summary>
+    public bool presentsInPlace => inPlace != null;
+
+    /// <summary>Rectangles put on screen so far when presenting in place (figures, tests).</summary>
+    public long inPlaceCopies => inPlace?.copies ?? 0;
+
+    /// <summary>From the next frame on, draws into the back buffer and shows only what each frame drew, through <paramref name="copier"/>.</summary>
+    public void PresentInPlace(GlxSubBufferCopy copier)
+    {
+        inPlace = new InPlacePresent(copier);
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+        targetSize = default;
+        targetHolds = false;
+    }
+
+    /// <summary>Starts a window frame: outside the kept picture the bars are cleared, since a swap leaves the back buffer undefined.</summary>
+    public void BeginWindowFrame()
+    {
+        if (inPlace == null) Raylib.ClearBackground(barColor);
+    }
+
+    /// <summary>Puts the frame just drawn on screen: the rectangles it drew, or all of it by a swap.</summary>
+    public void ShowFrame()
+    {
+        if (inPlace == null)
+        {
+            Raylib.SwapScreenBuffer();
+            return;
+        }
+
+        inPlace.Show(FramebufferWidth, FramebufferHeight);
+    }
+
+    private int FramebufferWidth => framebufferWidth > 0 ? framebufferWidth : Rlgl.GetFramebufferWidth();
+
+    private int FramebufferHeight => framebufferHeight > 0 ? framebufferHeight : Rlgl.GetFramebufferHeight();
 
     public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
@@ -65,8 +109,16 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     public void BeginFrame(int width, int height, PictureSudoku.Engine.Color clear)
     {
         StartTarget();
+        if (inPlace != null)
+        {
+            inPlace.BeginWhole();
+            Rlgl.DisableScissorTest();
+            scissorSet = false;
+            Raylib.ClearBackground(barColor);
+        }
+
         var (ax, ay, aw, ah) = DrawArea;
-        // The game area's background; the letter-box bars around it were cleared by the host.
+        // The game area's background; the letter-box bars around it were cleared above or by the host.
         SetScissor(null);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
@@ -83,6 +135,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 
     public bool BeginKeptFrame(int width, int height)
     {
+        if (inPlace != null)
+        {
+            if (!inPlace.Holds(area, FramebufferWidth, FramebufferHeight)) return false;
+            inPlace.BeginKept();
+            SetScissor(null);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            return true;
+        }
+
         var (_, _, aw, ah) = area;
         if (!targetHolds || targetSize != (aw, ah)) return false;
         StartTarget();
@@ -100,6 +161,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     /// <summary>Directs drawing into the kept texture, made (again) at the game area's size when needed.</summary>
     private void StartTarget()
     {
+        if (inPlace != null) return;
         var (_, _, aw, ah) = area;
         if (targetSize != (aw, ah) || target.Id == 0)
         {
@@ -116,7 +178,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     public void Draw(int texture, in DrawQuad q)
     {
         if (!textures.TryGetValue(texture, out var t)) return;
-        SetScissor(q.clip);
+        if (SetScissor(q.clip)) inPlace?.Note(scissorBox.x, scissorBox.y, scissorBox.w, scissorBox.h);
         var (ax, ay, _, ah) = DrawArea;
         var top = ay + ah;
         Rlgl.CheckRenderBatchLimit(4);
@@ -144,6 +206,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         Rlgl.DisableScissorTest();
         scissorSet = false;
         currentScissor = null;
+        inPlace?.Drawn(area, FramebufferWidth, FramebufferHeight);
         if (!drawingToTarget) return;
         Raylib.EndTextureMode();
         drawingToTarget = false;
@@ -201,11 +264,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         targetHolds = false;
     }
 
-    private void SetScissor(Rect? clip)
+    /// <summary>The scissor box set last, in GL pixels from the bottom left.</summary>
+    private (int x, int y, int w, int h) scissorBox;
+
+    /// <summary>Sets the scissor to <paramref name="clip"/> (the whole game area when null); false when it was set so already.</summary>
+    private bool SetScissor(Rect? clip)
     {
         var (ax, ay, aw, ah) = DrawArea;
         var r = clip ?? new Rect(0f, 0f, aw, ah);
-        if (scissorSet && currentScissor.HasValue && currentScissor.Value.Equals(r)) return;
+        if (scissorSet && currentScissor.HasValue && currentScissor.Value.Equals(r)) return false;
         Rlgl.DrawRenderBatchActive();
         // GL scissors count rows from the framebuffer's bottom; the game area's bottom is fbh − (ay + ah).
         var x0 = Math.Clamp((int)MathF.Round(r.xMin), 0, aw);
@@ -213,9 +280,11 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         var y0 = Math.Clamp((int)MathF.Round(r.yMin), 0, ah);
         var y1 = Math.Clamp((int)MathF.Round(r.yMax), 0, ah);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(ax + x0, ScissorHeight - (ay + ah) + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        scissorBox = (ax + x0, ScissorHeight - (ay + ah) + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.Scissor(scissorBox.x, scissorBox.y, scissorBox.w, scissorBox.h);
         currentScissor = r;
         scissorSet = true;
+        return true;
     }
 
     private static RlTexture Upload(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps)
