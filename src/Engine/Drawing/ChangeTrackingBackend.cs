@@ -14,6 +14,10 @@ public sealed class ChangeTrackingBackend : IDrawBackend
     // Past this share of the frame, one whole redraw is cheaper than several clipped passes.
     private const float WholeFrameShare = 0.6f;
 
+    // A frame that redraws at least this share of its pixels, over a bottom of the draw order that stayed the same as
+    // in the frame before, has that bottom kept as a still layer (balloons rising over a still window).
+    private const float StillLayerShare = 0.1f;
+
     private readonly IDrawBackend inner;
     private List<(int texture, DrawQuad quad)> frame = new();
     private List<(int texture, DrawQuad quad)> shown = new();
@@ -24,6 +28,15 @@ public sealed class ChangeTrackingBackend : IDrawBackend
     private (int width, int height, Color clear) shownSize;
     private bool anyShown;
     private int clearTexture;
+
+    // The quads under the device's kept still layer (the first stillQuads.Count of the frame it was made in), and
+    // their textures: replacing or reusing one of those ids makes the layer stale.
+    private readonly List<(int texture, DrawQuad quad)> stillQuads = new();
+    private readonly HashSet<int> stillTextures = new();
+    private bool stillKept;
+
+    // How many quads at the bottom of the last presented frame were the same as in the frame before it.
+    private int lastSamePrefix = -1;
 
     public ChangeTrackingBackend(IDrawBackend inner) => this.inner = inner;
 
@@ -41,11 +54,23 @@ public sealed class ChangeTrackingBackend : IDrawBackend
     /// <summary>Pixels drawn again by the last presented frame (its whole area when it was drawn whole).</summary>
     public long lastDrawnPixels { get; private set; }
 
-    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps) => inner.CreateTexture(width, height, rgba, mipmaps);
+    /// <summary>Whether the device holds a still layer under the current frames (for figures and tests).</summary>
+    public bool hasStillLayer => stillKept;
+
+    /// <summary>Quads under the still layer, or 0.</summary>
+    public int stillLayerQuads => stillKept ? stillQuads.Count : 0;
+
+    public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps)
+    {
+        var id = inner.CreateTexture(width, height, rgba, mipmaps);
+        if (stillTextures.Contains(id)) DropStill();
+        return id;
+    }
 
     public void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba)
     {
         updatedTextures.Add(id);
+        if (stillTextures.Contains(id)) DropStill();
         inner.UpdateTexture(id, width, height, rgba);
     }
 
@@ -71,7 +96,13 @@ public sealed class ChangeTrackingBackend : IDrawBackend
         var draw = force || frameChanged;
         if (draw)
         {
-            if (!TryPresentChanges()) PresentWhole();
+            if (!TryPresentOverStill())
+            {
+                var still = KeepsStillBelow();
+                if (still > 0) PresentWhole(still);
+                else if (!TryPresentChanges()) PresentWhole();
+            }
+
             (shown, frame) = (frame, shown);
             shownSize = frameSize;
             updatedTextures.Clear();
@@ -89,7 +120,11 @@ public sealed class ChangeTrackingBackend : IDrawBackend
     }
 
     /// <summary>Forgets what was shown, so the next frame is presented whole whatever it holds (the window was resized or uncovered).</summary>
-    public void Invalidate() => anyShown = false;
+    public void Invalidate()
+    {
+        anyShown = false;
+        DropStill();
+    }
 
     public Texture2D ReadPixels() => inner.ReadPixels();
 
@@ -100,10 +135,19 @@ public sealed class ChangeTrackingBackend : IDrawBackend
         inner.Dispose();
     }
 
-    private void PresentWhole()
+    /// <summary>
+    /// Draws the frame whole; when <paramref name="stillBelow"/> is above 0 the device keeps the picture of the first
+    /// that many quads as the still layer.
+    /// </summary>
+    private void PresentWhole(int stillBelow = 0)
     {
         inner.BeginFrame(frameSize.width, frameSize.height, frameSize.clear);
-        foreach (var (texture, quad) in frame) inner.Draw(texture, quad);
+        for (var i = 0; i < frame.Count; i++)
+        {
+            if (i == stillBelow && stillBelow > 0) KeepStill(stillBelow);
+            inner.Draw(frame[i].texture, frame[i].quad);
+        }
+
         inner.EndFrame();
         lastWasPartial = false;
         lastDrawnPixels = (long)frameSize.width * frameSize.height;
@@ -130,19 +174,129 @@ public sealed class ChangeTrackingBackend : IDrawBackend
             // A quad over the rectangle and a little beyond, so its edges are cut by the clip, not anti-aliased.
             var o = Rect.MinMaxRect(area.xMin - 2f, area.yMin - 2f, area.xMax + 2f, area.yMax + 2f);
             inner.Draw(clearTexture, new DrawQuad(o.min, new Vector2(o.xMin, o.yMax), o.max, new Vector2(o.xMax, o.yMin), 0f, 0f, 1f, 1f, clear, area));
-            foreach (var (texture, quad) in frame)
-            {
-                var reach = DirtyRegion.Reach(quad);
-                if (reach.width <= 0f || reach.height <= 0f || !dirty.Touches(r, reach)) continue;
-                var clip = quad.clip is { } c ? Rect.Intersect(c, area) : area;
-                inner.Draw(texture, new DrawQuad(quad.bl, quad.tl, quad.tr, quad.br, quad.u0, quad.v0, quad.u1, quad.v1, quad.tint, clip));
-            }
+            DrawClipped(area, r, 0);
         }
 
         inner.EndFrame();
         lastWasPartial = true;
         lastDrawnPixels = dirty.area;
         return true;
+    }
+
+    /// <summary>
+    /// With a still layer under the frame: each changed rectangle gets the layer's pixels back and the quads above
+    /// the layer drawn again, clipped to it. However much changed this is cheaper than a whole redraw, which would
+    /// draw the still quads too. False without a layer that still holds (the layer is then let go).
+    /// </summary>
+    private bool TryPresentOverStill()
+    {
+        if (!stillKept) return false;
+        if (!anyShown || frameSize != shownSize || !StillHolds())
+        {
+            DropStill();
+            return false;
+        }
+
+        var (width, height, _) = frameSize;
+        dirty.Reset(width, height);
+        QuadDiff.AddChanges(shown, frame, updatedTextures, dirty);
+        HoldTurnedQuads();
+        if (!inner.BeginKeptFrame(width, height))
+        {
+            DropStill();
+            return false;
+        }
+
+        var from = stillQuads.Count;
+        for (var r = 0; r < dirty.count; r++)
+        {
+            var area = dirty[r];
+            if (!inner.RestoreStillLayer(area))
+            {
+                // The device lost its copy: what was drawn so far is overdrawn by a whole frame.
+                inner.EndFrame();
+                DropStill();
+                return false;
+            }
+
+            DrawClipped(area, r, from);
+        }
+
+        inner.EndFrame();
+        lastWasPartial = true;
+        lastDrawnPixels = dirty.area;
+        lastSamePrefix = from;
+        return true;
+    }
+
+    /// <summary>Whether the frame starts with the quads under the still layer, none of whose textures changed.</summary>
+    private bool StillHolds()
+    {
+        if (frame.Count < stillQuads.Count) return false;
+        for (var i = 0; i < stillQuads.Count; i++)
+        {
+            if (!QuadDiff.Same(frame[i], stillQuads[i]) || (updatedTextures.Count > 0 && updatedTextures.Contains(stillQuads[i].texture))) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// How many quads at the bottom of a frame about to be drawn whole should go into a new still layer: the run of
+    /// quads that this frame and the last one share, when the one before shared as many (so it is not a one-off) and
+    /// enough above them changes for a layer to pay; 0 for none.
+    /// </summary>
+    private int KeepsStillBelow()
+    {
+        var same = 0;
+        if (anyShown && frameSize == shownSize)
+        {
+            var n = Math.Min(frame.Count, shown.Count);
+            while (same < n && QuadDiff.Same(frame[same], shown[same]) && (updatedTextures.Count == 0 || !updatedTextures.Contains(frame[same].texture))) same++;
+        }
+
+        var stable = same > 0 && same == lastSamePrefix && same < frame.Count;
+        lastSamePrefix = same;
+        if (!stable) return 0;
+        var (width, height, _) = frameSize;
+        dirty.Reset(width, height);
+        QuadDiff.AddChanges(shown, frame, updatedTextures, dirty);
+        return dirty.area >= StillLayerShare * width * height ? same : 0;
+    }
+
+    private void KeepStill(int count)
+    {
+        DropStill();
+        if (!inner.KeepStillLayer()) return;
+        for (var i = 0; i < count; i++)
+        {
+            stillQuads.Add(frame[i]);
+            stillTextures.Add(frame[i].texture);
+        }
+
+        stillKept = true;
+    }
+
+    private void DropStill()
+    {
+        if (!stillKept) return;
+        stillKept = false;
+        stillQuads.Clear();
+        stillTextures.Clear();
+        inner.DropStillLayer();
+    }
+
+    /// <summary>Draws the frame's quads from <paramref name="from"/> on that reach rectangle <paramref name="r"/>, clipped to it.</summary>
+    private void DrawClipped(Rect area, int r, int from)
+    {
+        for (var i = from; i < frame.Count; i++)
+        {
+            var (texture, quad) = frame[i];
+            var reach = DirtyRegion.Reach(quad);
+            if (reach.width <= 0f || reach.height <= 0f || !dirty.Touches(r, reach)) continue;
+            var clip = quad.clip is { } c ? Rect.Intersect(c, area) : area;
+            inner.Draw(texture, new DrawQuad(quad.bl, quad.tl, quad.tr, quad.br, quad.u0, quad.v0, quad.u1, quad.v1, quad.tint, clip));
+        }
     }
 
     /// <summary>Grows the rectangles until each turned quad is either wholly inside or wholly outside each of them.</summary>

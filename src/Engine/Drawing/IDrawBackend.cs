@@ -29,6 +29,23 @@ public interface IDrawBackend : IDisposable
     /// </summary>
     bool BeginKeptFrame(int width, int height) => false;
 
+    /// <summary>
+    /// Keeps a copy of the pixels drawn so far in this frame (the bottom of the draw order, which a caller has seen
+    /// stay the same frame after frame), replacing any copy kept before. False when the device cannot keep one.
+    /// </summary>
+    bool KeepStillLayer() => false;
+
+    /// <summary>
+    /// Puts the kept copy's pixels inside <paramref name="area"/> (y up, whole pixels) back into a kept frame, in
+    /// place of clearing it and drawing the still quads again. False when nothing is kept or it has another size.
+    /// </summary>
+    bool RestoreStillLayer(Rect area) => false;
+
+    /// <summary>Lets the kept copy go: the bottom of the draw order changed.</summary>
+    void DropStillLayer()
+    {
+    }
+
     void Draw(int texture, in DrawQuad quad);
 
     void EndFrame();

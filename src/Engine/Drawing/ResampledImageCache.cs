@@ -1,106 +1,167 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace PictureSudoku.Engine;
 
 /// <summary>
-/// Pictures already resampled to the size and sub-pixel place they are drawn at, so drawing one again is a plain
-/// copy of pixels instead of a filtered (often mipmapped) read of every texel: on the CPU that filtering costs 10-40 ns
-/// a pixel, the copy under 1. An entry is the source region drawn at its destination size, offset by the destination's
-/// fraction of a pixel rounded to <see cref="Phases"/> steps, with its colour tint applied (its alpha tint is left to
-/// the copy, so a fade reuses the entry). Entries unused the longest go once <see cref="BudgetBytes"/> is passed.
+/// Pictures resampled to the size and sub-pixel place they are drawn at, so drawing one is a plain blend of ready
+/// pixels instead of a filtered (often mipmapped) read of every texel: on the CPU that filtering costs 10-40 ns a
+/// pixel, the blend under 1. A copy is the source region drawn at its destination size, offset by the destination's
+/// fraction of a pixel rounded to <see cref="Phases"/> steps, with its colour tint applied (its alpha tint is left
+/// to the blend, so a fade reuses the copy); premultiplied.
+/// <para>
+/// Every such quad is drawn through a copy, kept or not, so its pixels never depend on what was drawn before (a frame
+/// drawn in part must match the same frame drawn whole). A copy is kept when its size was already drawn in an
+/// earlier frame (a picture that stays or moves; a picture growing every frame would only fill the cache), and the
+/// copies unused the longest go once <see cref="BudgetBytes"/> is passed.
+/// </para>
 /// </summary>
-internal sealed class ResampledImageCache : IDisposable
+internal sealed unsafe class ResampledImageCache : IDisposable
 {
-    /// <summary>Sub-pixel steps an entry is placed at: a picture moves by at most 1/16 px against where it was asked for.</summary>
+    /// <summary>Sub-pixel steps a copy is placed at: a picture moves by at most 1/16 px against where it was asked for.</summary>
     public const int Phases = 8;
 
     public const long BudgetBytes = 32L << 20;
 
+    // Sizes not drawn for this many frames are forgotten.
+    private const int SizeMemory = 240;
+
     private readonly Dictionary<Key, Entry> entries = new();
-    private readonly List<Key> scratch = new();
+    private readonly Dictionary<Key, (long first, long last)> sizesSeen = new();
+    private readonly List<Key> scratchKeys = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
+    private SKBitmap? scratch;
+    private SKCanvas? scratchCanvas;
     private long frame;
 
     public long bytes { get; private set; }
 
     public int count => entries.Count;
 
-    /// <summary>What an entry is made from and how it was drawn; equal keys give the same pixels.</summary>
-    public readonly record struct Key(int texture, float u0, float v0, float u1, float v1, float width, float height, int phaseX, int phaseY, uint rgb);
-
-    private sealed class Entry(SKImage image, long bytes)
+    /// <summary>What a copy is made from and how it was drawn; equal keys give the same pixels.</summary>
+    public readonly record struct Key(int texture, float u0, float v0, float u1, float v1, float width, float height, int phaseX, int phaseY, uint rgb)
     {
-        public readonly SKImage image = image;
-        public readonly long bytes = bytes;
+        public Key WithoutPhase => this with { phaseX = 0, phaseY = 0 };
+    }
+
+    /// <summary>Premultiplied pixels, rows <see cref="stride"/> pixels apart.</summary>
+    public readonly record struct Pixels(IntPtr data, int width, int height, int stride)
+    {
+        public uint* at => (uint*)data;
+    }
+
+    private sealed class Entry(Pixels pixels)
+    {
+        public readonly Pixels pixels = pixels;
         public long lastUsed;
     }
 
-    /// <summary>Starts a frame: entries used in it count as the newest.</summary>
-    public void NextFrame() => frame++;
+    /// <summary>Starts a frame: copies used in it count as the newest.</summary>
+    public void NextFrame()
+    {
+        frame++;
+        if (frame % SizeMemory != 0 || sizesSeen.Count == 0) return;
+        scratchKeys.Clear();
+        foreach (var (k, seen) in sizesSeen)
+        {
+            if (frame - seen.last > SizeMemory) scratchKeys.Add(k);
+        }
+
+        foreach (var k in scratchKeys) sizesSeen.Remove(k);
+    }
 
     /// <summary>
-    /// The resampled picture for <paramref name="key"/>, made on first use by drawing <paramref name="source"/>'s
-    /// region <paramref name="src"/> at the key's size and phase with <paramref name="sampling"/> and the colour
-    /// filter <paramref name="tint"/> (null for none).
+    /// The resampled picture for <paramref name="key"/>: <paramref name="source"/>'s region <paramref name="src"/>
+    /// drawn at the key's size and phase with <paramref name="sampling"/> and the colour filter
+    /// <paramref name="tint"/> (null for none). The pixels are valid until the next call.
     /// </summary>
-    public SKImage Get(in Key key, SKImage source, SKRect src, SKSamplingOptions sampling, SKColorFilter? tint)
+    public Pixels Get(in Key key, SKImage source, SKRect src, SKSamplingOptions sampling, SKColorFilter? tint)
     {
         if (entries.TryGetValue(key, out var hit))
         {
             hit.lastUsed = frame;
-            return hit.image;
+            return hit.pixels;
         }
 
         var fx = key.phaseX / (float)Phases;
         var fy = key.phaseY / (float)Phases;
         var w = Math.Max(1, (int)MathF.Ceiling(fx + key.width));
         var h = Math.Max(1, (int)MathF.Ceiling(fy + key.height));
-        SKImage image;
-        using (var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)))
-        {
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            paint.ColorFilter = tint;
-            canvas.DrawImage(source, src, new SKRect(fx, fy, fx + key.width, fy + key.height), sampling, paint);
-            paint.ColorFilter = null;
-            image = surface.Snapshot();
-        }
+        var canvas = Scratch(w, h);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, w, h), SKClipOperation.Intersect, false);
+        canvas.Clear(SKColors.Transparent);
+        paint.ColorFilter = tint;
+        canvas.DrawImage(source, src, new SKRect(fx, fy, fx + key.width, fy + key.height), sampling, paint);
+        paint.ColorFilter = null;
+        canvas.Restore();
+        var made = new Pixels(scratch!.GetPixels(), w, h, scratch.Width);
 
-        var entry = new Entry(image, (long)w * h * 4) { lastUsed = frame };
-        entries[key] = entry;
-        bytes += entry.bytes;
+        var size = key.WithoutPhase;
+        var first = sizesSeen.TryGetValue(size, out var seen) ? seen.first : frame;
+        sizesSeen[size] = (first, frame);
+        if (first == frame) return made;
+
+        var kept = Keep(made);
+        entries[key] = new Entry(kept) { lastUsed = frame };
+        bytes += (long)w * h * 4;
         if (bytes > BudgetBytes) Trim(BudgetBytes * 3 / 4, key);
-        return image;
+        return kept;
     }
 
-    /// <summary>Drops every entry made from <paramref name="texture"/> (its pixels were replaced or it is gone).</summary>
+    /// <summary>Drops every copy made from <paramref name="texture"/> (its pixels were replaced or it is gone).</summary>
     public void Forget(int texture)
     {
         if (entries.Count == 0) return;
-        scratch.Clear();
+        scratchKeys.Clear();
         foreach (var (k, _) in entries)
         {
-            if (k.texture == texture) scratch.Add(k);
+            if (k.texture == texture) scratchKeys.Add(k);
         }
 
-        foreach (var k in scratch) Remove(k);
+        foreach (var k in scratchKeys) Remove(k);
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) e.image.Dispose();
+        foreach (var e in entries.Values) NativeMemory.Free((void*)e.pixels.data);
         entries.Clear();
         bytes = 0;
         paint.Dispose();
+        scratchCanvas?.Dispose();
+        scratch?.Dispose();
     }
 
-    /// <summary>Drops the entries unused the longest until at most <paramref name="target"/> bytes are held, keeping <paramref name="keep"/>.</summary>
+    private SKCanvas Scratch(int w, int h)
+    {
+        if (scratch == null || scratch.Width < w || scratch.Height < h)
+        {
+            var sw = Math.Max(w, scratch?.Width ?? 0);
+            var sh = Math.Max(h, scratch?.Height ?? 0);
+            scratchCanvas?.Dispose();
+            scratch?.Dispose();
+            scratch = new SKBitmap(new SKImageInfo((sw + 63) & ~63, (sh + 63) & ~63, SKColorType.Rgba8888, SKAlphaType.Premul));
+            scratchCanvas = new SKCanvas(scratch);
+        }
+
+        return scratchCanvas!;
+    }
+
+    private static Pixels Keep(Pixels from)
+    {
+        var data = (uint*)NativeMemory.Alloc((nuint)((long)from.width * from.height * 4));
+        for (var y = 0; y < from.height; y++)
+            new ReadOnlySpan<uint>(from.at + (long)y * from.stride, from.width).CopyTo(new Span<uint>(data + (long)y * from.width, from.width));
+        return new Pixels((IntPtr)data, from.width, from.height, from.width);
+    }
+
+    /// <summary>Drops the copies unused the longest until at most <paramref name="target"/> bytes are held, keeping <paramref name="keep"/>.</summary>
     private void Trim(long target, in Key keep)
     {
-        scratch.Clear();
-        foreach (var (k, _) in entries) scratch.Add(k);
-        scratch.Sort((a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed));
-        foreach (var k in scratch)
+        scratchKeys.Clear();
+        foreach (var (k, _) in entries) scratchKeys.Add(k);
+        scratchKeys.Sort((a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed));
+        foreach (var k in scratchKeys)
         {
             if (bytes <= target) break;
             if (k != keep) Remove(k);
@@ -110,7 +171,7 @@ internal sealed class ResampledImageCache : IDisposable
     private void Remove(in Key key)
     {
         if (!entries.Remove(key, out var e)) return;
-        bytes -= e.bytes;
-        e.image.Dispose();
+        bytes -= (long)e.pixels.width * e.pixels.height * 4;
+        NativeMemory.Free((void*)e.pixels.data);
     }
 }

@@ -17,30 +17,28 @@ public sealed class SkiaDrawBackend : IDrawBackend
     // Textures of one colour throughout (dimming panels, plain fills), drawn upright as rectangles: far cheaper
     // than filtering a few texels stretched over the screen.
     private readonly Dictionary<int, Color> solids = new();
+
+    // Textures with no transparent texel.
+    private readonly HashSet<int> opaques = new();
     private readonly SKPaint fill = new() { IsAntialias = true };
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly SKSamplingOptions nearest = new(SKFilterMode.Nearest, SKMipmapMode.None);
     private readonly SKSamplingOptions mipSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
     private readonly ResampledImageCache resampled = new();
-    private readonly SKPaint copy = new();
-    private SKSurface? surface;
-
-    // The surface's canvas, fetched once: each SKSurface.Canvas read makes a new managed wrapper.
-    private SKCanvas? surfaceCanvas;
-    private int width;
-    private int height;
+    private readonly RasterFrame frame = new();
     private int nextId = 1;
 
     public int textureCount => textures.Count;
 
-    /// <summary>Resampled copies of scaled or sub-pixel-placed pictures held, and their bytes (for figures and tests).</summary>
+    /// <summary>Resampled copies of upright pictures held, and their bytes (for figures and tests).</summary>
     public (int count, long bytes) resampledCopies => (resampled.count, resampled.bytes);
 
     public int CreateTexture(int w, int h, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
         var id = nextId++;
         if (mipmaps) mipmapped.Add(id);
-        textures[id] = MakeImage(w, h, rgba);
+        textures[id] = MakeImage(w, h, rgba, out var opaque);
+        if (opaque) opaques.Add(id);
         NoteSolid(id, rgba);
         return id;
     }
@@ -49,7 +47,9 @@ public sealed class SkiaDrawBackend : IDrawBackend
     {
         resampled.Forget(id);
         if (textures.Remove(id, out var old)) old.Dispose();
-        textures[id] = MakeImage(w, h, rgba);
+        textures[id] = MakeImage(w, h, rgba, out var opaque);
+        if (opaque) opaques.Add(id);
+        else opaques.Remove(id);
         NoteSolid(id, rgba);
     }
 
@@ -57,55 +57,53 @@ public sealed class SkiaDrawBackend : IDrawBackend
     {
         mipmapped.Remove(id);
         solids.Remove(id);
+        opaques.Remove(id);
         resampled.Forget(id);
         if (textures.Remove(id, out var old)) old.Dispose();
     }
 
     public void BeginFrame(int w, int h, Color clear)
     {
-        w = Math.Max(1, w);
-        h = Math.Max(1, h);
-        if (surface == null || w != width || h != height)
-        {
-            surface?.Dispose();
-            surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            surfaceCanvas = surface.Canvas;
-            width = w;
-            height = h;
-        }
-
-        surfaceCanvas!.ResetMatrix();
-        surfaceCanvas.Clear(ToSk(clear));
+        frame.Ensure(Math.Max(1, w), Math.Max(1, h));
+        frame.canvas!.ResetMatrix();
+        frame.canvas.Clear(ToSk(clear));
         resampled.NextFrame();
     }
 
     public bool BeginKeptFrame(int w, int h)
     {
-        if (surfaceCanvas == null || w != width || h != height) return false;
-        surfaceCanvas.ResetMatrix();
+        if (frame.canvas == null || w != frame.width || h != frame.height) return false;
+        frame.canvas.ResetMatrix();
         resampled.NextFrame();
         return true;
     }
 
+    public bool KeepStillLayer()
+    {
+        if (frame.canvas == null) return false;
+        frame.KeepStill();
+        return true;
+    }
+
+    public bool RestoreStillLayer(Rect area)
+    {
+        if (!frame.hasStill) return false;
+        var r = PixelClip(area, frame.height);
+        frame.RestoreStill((int)r.Left, (int)r.Top, (int)r.Right, (int)r.Bottom);
+        return true;
+    }
+
+    public void DropStillLayer() => frame.DropStill();
+
     public void Draw(int texture, in DrawQuad q)
     {
-        if (surfaceCanvas == null || !textures.TryGetValue(texture, out var image)) return;
-        var canvas = surfaceCanvas;
-        canvas.Save();
-        if (q.clip is { } clip)
-        {
-            // Pixel-aligned like a GPU scissor, so both backends cut at the same pixels.
-            var r = PixelClip(clip, height);
-            canvas.ClipRect(r, SKClipOperation.Intersect, false);
-        }
-
+        if (frame.canvas == null || !textures.TryGetValue(texture, out var image)) return;
+        var height = frame.height;
+        // Pixel-aligned like a GPU scissor, so both backends cut at the same pixels.
+        var clip = q.clip is { } c ? PixelClip(c, height) : new SKRect(0, 0, frame.width, height);
         if (solids.TryGetValue(texture, out var solid) && q.isAxisAligned)
         {
-            var b = q.bounds;
-            canvas.ResetMatrix();
-            fill.Color = ToSk(new Color(solid.r * q.tint.r, solid.g * q.tint.g, solid.b * q.tint.b, solid.a * q.tint.a));
-            canvas.DrawRect(new SKRect(b.xMin, height - b.yMax, b.xMax, height - b.yMin), fill);
-            canvas.Restore();
+            DrawSolid(solid, in q, clip);
             return;
         }
 
@@ -113,11 +111,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         var sy0 = q.v0 * image.Height;
         var sw = (q.u1 - q.u0) * image.Width;
         var sh = (q.v1 - q.v0) * image.Height;
-        if (MathF.Abs(sw) < 1e-6f || MathF.Abs(sh) < 1e-6f)
-        {
-            canvas.Restore();
-            return;
-        }
+        if (MathF.Abs(sw) < 1e-6f || MathF.Abs(sh) < 1e-6f) return;
 
         // Map the source rectangle onto the parallelogram tl → tr, tl → bl (y flipped to Skia's y-down).
         var tl = new SKPoint(q.tl.x, height - q.tl.y);
@@ -132,29 +126,33 @@ public sealed class SkiaDrawBackend : IDrawBackend
         // Mip levels only matter when the picture is drawn smaller than it is; drawn at its size or larger, level 0
         // is all Skia would sample, but its mipmapped path still costs several times more per pixel.
         var minified = ax * ax + ay * ay < 0.999f || bx * bx + by * by < 0.999f;
-        var filter = minified && mipmapped.Contains(texture) ? mipSampling : sampling;
         // Drawn 1:1 on whole pixels, linear filtering samples texel centres: nearest gives the same pixels, faster.
         var exact = ax == 1f && ay == 0f && bx == 0f && by == 1f && IsWhole(m.TransX) && IsWhole(m.TransY);
-        if (!exact && ay == 0f && bx == 0f && ax > 0f && by > 0f && sw > 0f && sh > 0f)
+        var filter = exact ? nearest : minified && mipmapped.Contains(texture) ? mipSampling : sampling;
+        var alphaOnly = TintIsAlphaOnly(q.tint);
+        var upright = ay == 0f && bx == 0f && sw > 0f && sh > 0f && tr.X > tl.X && bl.Y > tl.Y;
+        // An opaque picture drawn 1:1 untinted is a row copy for Skia already.
+        if (upright && !(exact && alphaOnly && q.tint.a >= 1f && opaques.Contains(texture)))
         {
-            DrawResampled(texture, image, in q, src, tl.X, tl.Y, tr.X - tl.X, bl.Y - tl.Y, filter);
-            canvas.Restore();
+            DrawResampled(texture, image, in q, src, tl.X, tl.Y, tr.X - tl.X, bl.Y - tl.Y, filter, clip);
             return;
         }
 
+        var canvas = frame.canvas;
+        canvas.Save();
+        canvas.ClipRect(clip, SKClipOperation.Intersect, false);
         canvas.Concat(in m);
-        var alphaOnly = TintIsAlphaOnly(q.tint);
         paint.ColorFilter = alphaOnly ? null : TintFilter(q.tint);
         paint.Color = new SKColor(255, 255, 255, alphaOnly ? B(q.tint.a) : (byte)255);
-        canvas.DrawImage(image, src, src, exact ? nearest : filter, paint);
+        canvas.DrawImage(image, src, src, filter, paint);
         canvas.Restore();
     }
 
     /// <summary>
-    /// An upright, unmirrored picture that is scaled or sits between pixels: drawn from a copy resampled once at its
-    /// size and sub-pixel place, its alpha tint applied as it is copied. The copy is placed to 1/8 px.
+    /// An upright, unmirrored picture: blended from a copy resampled at its size and sub-pixel place (to 1/8 px) with
+    /// its colour tint, its alpha tint applied as it is blended.
     /// </summary>
-    private void DrawResampled(int texture, SKImage image, in DrawQuad q, SKRect src, float left, float top, float w, float h, SKSamplingOptions filter)
+    private void DrawResampled(int texture, SKImage image, in DrawQuad q, SKRect src, float left, float top, float w, float h, SKSamplingOptions filter, SKRect clip)
     {
         var alpha = B(q.tint.a);
         if (alpha == 0) return;
@@ -162,30 +160,66 @@ public sealed class SkiaDrawBackend : IDrawBackend
         var qy = (int)MathF.Round(top * ResampledImageCache.Phases);
         var ix = FloorDiv(qx, ResampledImageCache.Phases);
         var iy = FloorDiv(qy, ResampledImageCache.Phases);
+        // Wholly outside the clip or the frame: nothing to make.
+        if (ix >= clip.Right || iy >= clip.Bottom || ix + w + 1 <= clip.Left || iy + h + 1 <= clip.Top) return;
+        if (ix >= frame.width || iy >= frame.height || ix + w + 1 <= 0 || iy + h + 1 <= 0) return;
         var rgbOnly = new Color(q.tint.r, q.tint.g, q.tint.b, 1f);
         var key = new ResampledImageCache.Key(texture, q.u0, q.v0, q.u1, q.v1, w, h,
             qx - ix * ResampledImageCache.Phases, qy - iy * ResampledImageCache.Phases,
             (uint)(B(rgbOnly.r) << 16 | B(rgbOnly.g) << 8 | B(rgbOnly.b)));
         var copied = resampled.Get(in key, image, src, filter, TintFilter(rgbOnly));
-        copy.Color = new SKColor(255, 255, 255, alpha);
-        surfaceCanvas!.DrawImage(copied, ix, iy, nearest, copy);
+        frame.Blend(in copied, ix, iy, clip, alpha);
+    }
+
+    /// <summary>A one-colour texture drawn upright: a filled rectangle, blended directly when its edges are whole pixels.</summary>
+    private void DrawSolid(Color solid, in DrawQuad q, SKRect clip)
+    {
+        var b = q.bounds;
+        var c = ToSk(new Color(solid.r * q.tint.r, solid.g * q.tint.g, solid.b * q.tint.b, solid.a * q.tint.a));
+        var r = new SKRect(b.xMin, frame.height - b.yMax, b.xMax, frame.height - b.yMin);
+        if (IsWhole(r.Left) && IsWhole(r.Top) && IsWhole(r.Right) && IsWhole(r.Bottom))
+        {
+            if (c.Alpha == 0) return;
+            var x0 = Math.Max((int)MathF.Round(r.Left), (int)clip.Left);
+            var y0 = Math.Max((int)MathF.Round(r.Top), (int)clip.Top);
+            var x1 = Math.Min((int)MathF.Round(r.Right), (int)clip.Right);
+            var y1 = Math.Min((int)MathF.Round(r.Bottom), (int)clip.Bottom);
+            frame.Fill(x0, y0, x1, y1, Premultiplied(c));
+            return;
+        }
+
+        var canvas = frame.canvas!;
+        canvas.Save();
+        canvas.ClipRect(clip, SKClipOperation.Intersect, false);
+        fill.Color = c;
+        canvas.DrawRect(r, fill);
+        canvas.Restore();
+    }
+
+    private static uint Premultiplied(SKColor c)
+    {
+        uint a = c.Alpha;
+        uint P(byte v) => (v * a + 127) / 255;
+        return a << 24 | P(c.Blue) << 16 | P(c.Green) << 8 | P(c.Red);
     }
 
     private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);
 
     private static bool TintIsAlphaOnly(Color tint) => tint.r >= 1f && tint.g >= 1f && tint.b >= 1f;
 
-    public void EndFrame() => surface?.Flush();
+    public void EndFrame()
+    {
+    }
 
     public Texture2D ReadPixels()
     {
-        if (surface == null) return new Texture2D(1, 1);
+        if (frame.canvas == null) return new Texture2D(1, 1);
+        var (width, height) = (frame.width, frame.height);
         var pixels = new byte[width * height * 4];
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            surface.ReadPixels(info, handle.AddrOfPinnedObject(), width * 4, 0, 0);
+            frame.Read(handle.AddrOfPinnedObject());
         }
         finally
         {
@@ -203,11 +237,8 @@ public sealed class SkiaDrawBackend : IDrawBackend
         tintFilters.Clear();
         paint.Dispose();
         fill.Dispose();
-        copy.Dispose();
         resampled.Dispose();
-        surface?.Dispose();
-        surface = null;
-        surfaceCanvas = null;
+        frame.Dispose();
     }
 
     /// <summary>A clip rectangle (y up) as whole pixels in a y-down frame of the given height.</summary>
@@ -259,12 +290,12 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     private static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
 
-    private static unsafe SKImage MakeImage(int w, int h, ReadOnlySpan<byte> rgba)
+    private static unsafe SKImage MakeImage(int w, int h, ReadOnlySpan<byte> rgba, out bool opaque)
     {
         // Straight alpha is kept as it is (filtering it premultiplied would move the pictures' edge pixels away from
         // what the window's GPU draws), but a picture with no transparent texel says so: Skia then copies its rows
         // instead of blending every pixel.
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, IsOpaque(rgba) ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, (opaque = IsOpaque(rgba)) ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
         fixed (byte* p = rgba)
         {
             using var pixmap = new SKPixmap(info, (IntPtr)p, w * 4);

@@ -102,4 +102,118 @@ public class PartialRedrawTests
             Assert.True(worst == 0, what + ": a channel differs by " + worst + " at " + (at % 540) + ", " + (at / 540) + " from the top" + (tracking.lastWasPartial ? " (drawn in part)" : ""));
         }
     }
+
+    [Fact]
+    public void PicturesMovingOverAStillWindow_AreDrawnOverItsKeptPicture_AndMatchTheFrameDrawnWhole()
+    {
+        using var f = new EngineTestHost(540, 960);
+        using var kept = new UIRenderer(new ChangeTrackingBackend(new SkiaDrawBackend()));
+        var tracking = (ChangeTrackingBackend)kept.backend;
+        using var whole = new UIRenderer(new SkiaDrawBackend());
+
+        // The still window: a dimmed screen, a panel, a scaled picture, a turned one, a label.
+        var picture = Gradient(64, 0);
+        var dim = f.Add<Image>("dim", 0, 0, 540, 960);
+        dim.color = new Color(0.1f, 0.15f, 0.3f, 0.6f);
+        var panel = f.Add<Image>("panel", 0, 0, 420, 600);
+        panel.color = new Color(1f, 0.97f, 0.9f, 1f);
+        var star = f.Add<Image>("star", -80, 120, 140, 140);
+        star.sprite = Sprite.Create(picture);
+        var turned = f.Add<Image>("turned", 90, 120, 110, 110);
+        turned.sprite = Sprite.Create(picture);
+        turned.transform.localRotationZ = 15f;
+        var label = f.Add<PictureSudoku.Engine.UI.Text>("label", 0, -150, 380, 70);
+        label.text = "Well done!";
+        label.fontSize = 44;
+        var raw = f.Add<RawImage>("raw", 0, -240, 100, 60);
+        raw.texture = Gradient(16, 40);
+
+        // Above it, pictures rising at fractions of a pixel a frame; one inside a mask.
+        var balloons = new List<Image>();
+        for (var i = 0; i < 6; i++)
+        {
+            var b = f.Add<Image>("balloon" + i, -200 + i * 80, -300 + i * 70, 96, 110);
+            b.sprite = Sprite.Create(picture);
+            balloons.Add(b);
+        }
+
+        var window = f.Add<Image>("window", 150, 330, 160, 120);
+        window.gameObject.AddComponent<RectMask2D>();
+        var inside = f.Add<Image>("inside", 40, 0, 90, 90, window.transform);
+        inside.sprite = Sprite.Create(picture);
+
+        void Move(Component c, float dx, float dy) => ((RectTransform)c.transform).anchoredPosition += new Vector2(dx, dy);
+        void Rise()
+        {
+            for (var i = 0; i < balloons.Count; i++) Move(balloons[i], 0.37f * (i % 3 - 1), 2.6f + i * 0.3f);
+        }
+
+        var frame = 0;
+        void Check(string what, bool stillLayer)
+        {
+            f.host.Step();
+            kept.Render(540, 960);
+            tracking.Present();
+            frame++;
+            if (stillLayer) Assert.True(tracking.hasStillLayer, what + ": no still layer");
+            var expected = whole.Capture(540, 960);
+            var actual = tracking.ReadPixels();
+            var worst = 0;
+            var at = 0;
+            for (var i = 0; i < expected.pixels.Length; i++)
+            {
+                var d = Math.Abs(expected.pixels[i] - actual.pixels[i]);
+                if (d > worst) (worst, at) = (d, i / 4);
+            }
+
+            Assert.True(worst == 0, what + " (frame " + frame + "): a channel differs by " + worst + " at " + (at % 540) + ", " + (at / 540) + " from the top" +
+                                    (tracking.lastWasPartial ? " (drawn in part)" : "") + (tracking.hasStillLayer ? " (over the still layer)" : ""));
+        }
+
+        Check("first frame", false);
+        var changes = new (string what, Action change, int frames, bool stillLayer)[]
+        {
+            ("rising", Rise, 6, true),
+            ("fading while rising", () =>
+            {
+                Rise();
+                foreach (var b in balloons) b.color = new Color(1f, 1f, 1f, b.color.a * 0.8f);
+            }, 4, true),
+            ("tinted", () => balloons[2].color = new Color(0.4f, 0.8f, 1f, 0.9f), 1, true),
+            ("moved inside a mask", () =>
+            {
+                Rise();
+                Move(inside, -3.3f, 1.7f);
+            }, 3, true),
+            ("a balloon gone", () =>
+            {
+                Rise();
+                balloons[0].gameObject.SetActive(false);
+            }, 2, true),
+            ("the window's label changed under them", () =>
+            {
+                Rise();
+                label.text = "Great!";
+            }, 1, false),
+            ("rising again over the new window", Rise, 4, true),
+            ("pixels replaced under them", () =>
+            {
+                Rise();
+                Gradient(16, 90).pixels.CopyTo(raw.texture!.pixels, 0);
+                raw.texture.Apply();
+            }, 1, false),
+            ("rising once more", Rise, 4, true),
+            ("nothing", () => { }, 1, true),
+        };
+        foreach (var (what, change, frames, stillLayer) in changes)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                change();
+                // A layer is made from the second frame whose bottom matches the one before.
+                Check(what, stillLayer && i >= 2);
+            }
+        }
+    }
 }
+
