@@ -78,6 +78,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 
     private int FramebufferHeight => framebufferHeight > 0 ? framebufferHeight : Rlgl.GetFramebufferHeight();
 
+    /// <summary>Textures held as one coverage byte a texel (text and shape masks).</summary>
+    private readonly HashSet<int> masks = new();
+
     public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
         var id = nextId++;
@@ -100,9 +103,47 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         textures[id] = Upload(width, height, rgba, mipmapped.Contains(id));
     }
 
+    /// <summary>
+    /// Text and shape masks go up as one byte a texel (GL_R8 read as premultiplied white of its coverage, the same
+    /// texel values as the white RGBA premultiplied): a quarter of the memory the software GL keeps for them.
+    /// </summary>
+    public int CreateMaskTexture(int width, int height, ReadOnlySpan<byte> coverage)
+    {
+        var id = nextId++;
+        if (GlMaskSwizzle.available)
+        {
+            masks.Add(id);
+            textures[id] = RaylibTextureLoads.Mask(width, height, coverage);
+            return id;
+        }
+
+        using (var white = PixelBuffer.White(coverage)) textures[id] = Upload(width, height, white.span, false);
+        return id;
+    }
+
+    public void UpdateMaskTexture(int id, int width, int height, ReadOnlySpan<byte> coverage)
+    {
+        if (!masks.Contains(id))
+        {
+            using var white = PixelBuffer.White(coverage);
+            UpdateTexture(id, width, height, white.span);
+            return;
+        }
+
+        if (textures.TryGetValue(id, out var t) && t.Width == width && t.Height == height)
+        {
+            fixed (byte* p = coverage) Raylib.UpdateTexture(t, p);
+            return;
+        }
+
+        if (textures.Remove(id, out var old)) Raylib.UnloadTexture(old);
+        textures[id] = RaylibTextureLoads.Mask(width, height, coverage);
+    }
+
     public void DestroyTexture(int id)
     {
         mipmapped.Remove(id);
+        masks.Remove(id);
         if (textures.Remove(id, out var t)) Raylib.UnloadTexture(t);
     }
 
@@ -166,7 +207,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         if (targetSize != (aw, ah) || target.Id == 0)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = aw > 0 && ah > 0 ? Raylib.LoadRenderTexture(aw, ah) : default;
+            target = aw > 0 && ah > 0 ? RaylibTextureLoads.ColorTarget(aw, ah) : default;
             targetSize = (aw, ah);
             targetHolds = false;
         }

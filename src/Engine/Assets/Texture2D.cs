@@ -62,6 +62,9 @@ public sealed class Texture2D : EngineObject
     /// <summary>True while the pixels exist only as their source (a file's bytes, a coverage mask), not as RGBA in memory.</summary>
     internal bool madeOnDemand => pixelsField == null;
 
+    /// <summary>The coverage of a mask texture (text, shapes) while its pixels exist only as that; otherwise null.</summary>
+    internal byte[]? coverage => pixelsField == null ? (source as CoverageMask)?.alpha : null;
+
     /// <summary>True when an upload may be smaller than the texture: a picture made on demand that is not drawn 1:1.</summary>
     internal bool scalable => pixelsField == null && source is { scalable: true } && !drawnOneToOne;
 

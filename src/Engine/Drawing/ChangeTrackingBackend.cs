@@ -74,6 +74,14 @@ public sealed class ChangeTrackingBackend : IDrawBackend
         inner.UpdateTexture(id, width, height, rgba);
     }
 
+    public int CreateMaskTexture(int width, int height, ReadOnlySpan<byte> coverage) => inner.CreateMaskTexture(width, height, coverage);
+
+    public void UpdateMaskTexture(int id, int width, int height, ReadOnlySpan<byte> coverage)
+    {
+        updatedTextures.Add(id);
+        inner.UpdateMaskTexture(id, width, height, coverage);
+    }
+
     public void DestroyTexture(int id) => pendingDestroys.Add(id);
 
     public void BeginFrame(int width, int height, Color clear)

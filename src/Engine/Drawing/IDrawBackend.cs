@@ -17,6 +17,24 @@ public interface IDrawBackend : IDisposable
     /// <summary>Replaces a texture's pixels (its size may change); the pixels are lent as for <see cref="CreateTexture"/>.</summary>
     void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba);
 
+    /// <summary>
+    /// Uploads a coverage mask (one byte a pixel: text, shapes), drawn as white of that opacity and tinted like any
+    /// texture; masks are drawn 1:1, without mip levels. A device that keeps one channel a texel stores a quarter
+    /// of the white RGBA; by default the white RGBA is made for the call and uploaded.
+    /// </summary>
+    int CreateMaskTexture(int width, int height, ReadOnlySpan<byte> coverage)
+    {
+        using var white = PixelBuffer.White(coverage);
+        return CreateTexture(width, height, white.span, false);
+    }
+
+    /// <summary>Replaces a mask's coverage (its size may change), as <see cref="UpdateTexture"/> does for RGBA.</summary>
+    void UpdateMaskTexture(int id, int width, int height, ReadOnlySpan<byte> coverage)
+    {
+        using var white = PixelBuffer.White(coverage);
+        UpdateTexture(id, width, height, white.span);
+    }
+
     void DestroyTexture(int id);
 
     /// <summary>Starts a frame of the given size in pixels, cleared to <paramref name="clear"/>.</summary>

@@ -119,6 +119,14 @@ internal sealed class TextureRegistry
     private int Upload(Texture2D texture, int w, int h, int id)
     {
         uploadsThisFrame++;
+        // Masks are never scaled: they go up at their own size, as one byte a pixel where the device can keep that.
+        if (texture.coverage is { } coverage)
+        {
+            if (id == 0) return backend.CreateMaskTexture(texture.width, texture.height, coverage);
+            backend.UpdateMaskTexture(id, texture.width, texture.height, coverage);
+            return id;
+        }
+
         if (!texture.madeOnDemand && w == texture.width && h == texture.height) return Send(texture.pixels, w, h, id, texture);
         using var buffer = new PixelBuffer(w * h * 4);
         texture.CopyPixels(buffer.span, w, h);
