@@ -164,9 +164,20 @@ public static class FontLibrary
         baseChain = new List<FontFace>();
         foreach (var (name, regular, bold) in ChainFiles)
         {
-            var r = Open(regular, 0);
-            if (r == null) continue;
-            baseChain.Add(new FontFace(name, r, bold == null ? null : Open(bold, 0)));
+            if (baseChain.Count == 0)
+            {
+                // The first font draws nearly every text: opened at once, and skipped when it will not open.
+                var r = Open(regular, 0);
+                if (r == null) continue;
+                baseChain.Add(new FontFace(name, r, bold == null ? null : Open(bold, 0)));
+                continue;
+            }
+
+            // The others are asked for a glyph only where the fonts before them lack it: opened then.
+            if (Map(regular) is not var (path, data)) continue;
+            var boldFile = bold == null ? null : Map(bold);
+            Func<SKTypeface?>? openBold = boldFile is var (boldPath, boldData) ? () => FromData(boldData, 0, boldPath) : null;
+            baseChain.Add(new FontFace(name, () => FromData(data, 0, path) ?? SKTypeface.Default, openBold));
         }
 
         if (baseChain.Count == 0)
@@ -177,16 +188,27 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>
+    /// The CJK face of a Han form. It is last in the chain, so it is asked for a glyph only for a text element no
+    /// other font covers; its typeface is opened then (one that will not open logs an error and stands in with the
+    /// system's default face).
+    /// </summary>
     private static FontFace? Cjk(HanVariant v)
     {
         var i = (int)v;
         if (CjkFaces[i] != null) return CjkFaces[i];
-        var tf = Open(CjkFile, CjkIndex[i]);
-        if (tf == null) return null;
-        return CjkFaces[i] = new FontFace("Noto Sans CJK " + v, tf, null);
+        var file = Map(CjkFile);
+        if (file == null) return null;
+        var (path, data) = file.Value;
+        var index = CjkIndex[i];
+        return CjkFaces[i] = new FontFace("Noto Sans CJK " + v, () => FromData(data, index, path) ?? SKTypeface.Default, null);
     }
 
-    private static SKTypeface? Open(string resourcePath, int index)
+    private static SKTypeface? Open(string resourcePath, int index) =>
+        Map(resourcePath) is var (path, data) ? FromData(data, index, path) : null;
+
+    /// <summary>The font file mapped (once; later calls share the mapping), or null with a logged reason.</summary>
+    private static (string path, SKData data)? Map(string resourcePath)
     {
         var file = Path.Combine(Resources.BuiltInRoot, resourcePath);
         if (!File.Exists(file))
@@ -207,6 +229,11 @@ public static class FontLibrary
             Files[file] = data;
         }
 
+        return (file, data);
+    }
+
+    private static SKTypeface? FromData(SKData data, int index, string file)
+    {
         var tf = SKTypeface.FromData(data, index);
         if (tf == null) Debug.LogError("font could not be read: " + file + " (face " + index + ")");
         return tf;

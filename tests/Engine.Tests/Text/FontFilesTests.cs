@@ -24,4 +24,22 @@ public class FontFilesTests
         Assert.InRange(Mappings("NotoSansCJK-Regular.ttc"), 1, before + 1);
         FontLibrary.Reset();
     }
+
+    [Fact]
+    public void TheCjkFaceIsOpenedOnlyForATextTheOtherFontsDoNotCover()
+    {
+        using var f = new EngineTestHost();
+        FontLibrary.Reset();
+        var style = new TextStyle(40, false, false, 0, TextStyle.NoWrap, 100, HanVariant.SimplifiedChinese);
+        var cjk = FontLibrary.ChainFor(HanVariant.SimplifiedChinese)[^1];
+        foreach (var text in new[] { "Picture Sudoku ×0", "Уровень 12", "Cao thủ 2", "خبير 2", "Level 3\n" })
+        {
+            Assert.Equal(0, TextShaper.Layout(text, style).missingGlyphs);
+        }
+
+        Assert.False(cjk.opened, "a text the other fonts cover opened the CJK face");
+        Assert.Equal(0, TextShaper.Layout("简单", style).missingGlyphs);
+        Assert.True(cjk.opened);
+        FontLibrary.Reset();
+    }
 }
