@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -18,8 +19,8 @@ namespace PictureSudoku.Engine;
 /// </summary>
 internal sealed unsafe class ResampledImageCache : IDisposable
 {
-    /// <summary>Sub-pixel steps a copy is placed at: a picture moves by at most 1/16 px against where it was asked for.</summary>
-    public const int Phases = 8;
+    /// <summary>Sub-pixel steps a copy is placed at: a picture moves by at most 1/8 px against where it was asked for.</summary>
+    public const int Phases = 4;
 
     public const long BudgetBytes = 32L << 20;
 
@@ -38,21 +39,31 @@ internal sealed unsafe class ResampledImageCache : IDisposable
 
     public int count => entries.Count;
 
-    /// <summary>What a copy is made from and how it was drawn; equal keys give the same pixels.</summary>
-    public readonly record struct Key(int texture, float u0, float v0, float u1, float v1, float width, float height, int phaseX, int phaseY, uint rgb)
+    /// <summary>Copies made so far (kept or not).</summary>
+    public long copiesMade { get; private set; }
+
+    /// <summary>
+    /// What a copy is made from and how it is drawn, equal keys giving the same pixels: the texture region, the
+    /// quad's edges from its top-left corner (top-left → top-right, top-left → bottom-left; y down, in 1/64 px) and
+    /// where in its pixel that corner sits (in 1/<see cref="Phases"/> px), and the colour tint.
+    /// </summary>
+    public readonly record struct Key(int texture, float u0, float v0, float u1, float v1, int acrossX, int acrossY, int downX, int downY, int phaseX, int phaseY, uint rgb)
     {
-        public Key WithoutPhase => this with { phaseX = 0, phaseY = 0 };
+        public Key WithoutPhase() => this with { phaseX = 0, phaseY = 0 };
     }
 
-    /// <summary>Premultiplied pixels, rows <see cref="stride"/> pixels apart.</summary>
-    public readonly record struct Pixels(IntPtr data, int width, int height, int stride)
+    /// <summary>
+    /// Premultiplied pixels, rows <see cref="stride"/> pixels apart, whose first pixel lies (<see cref="originX"/>,
+    /// <see cref="originY"/>) whole pixels from the pixel holding the quad's top-left corner.
+    /// </summary>
+    public readonly record struct Pixels(IntPtr data, int width, int height, int stride, int originX, int originY)
     {
         public uint* at => (uint*)data;
     }
 
-    private sealed class Entry(Pixels pixels)
+    private struct Entry
     {
-        public readonly Pixels pixels = pixels;
+        public Pixels pixels;
         public long lastUsed;
     }
 
@@ -77,33 +88,51 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     /// </summary>
     public Pixels Get(in Key key, SKImage source, SKRect src, SKSamplingOptions sampling, SKColorFilter? tint)
     {
-        if (entries.TryGetValue(key, out var hit))
+        ref var hit = ref CollectionsMarshal.GetValueRefOrNullRef(entries, key);
+        if (!Unsafe.IsNullRef(ref hit))
         {
             hit.lastUsed = frame;
             return hit.pixels;
         }
 
-        var fx = key.phaseX / (float)Phases;
-        var fy = key.phaseY / (float)Phases;
-        var w = Math.Max(1, (int)MathF.Ceiling(fx + key.width));
-        var h = Math.Max(1, (int)MathF.Ceiling(fy + key.height));
+        copiesMade++;
+        // The corners from the top-left one's pixel, and the whole pixels they cover.
+        var tx = key.phaseX / (float)Phases;
+        var ty = key.phaseY / (float)Phases;
+        float ax = key.acrossX / 64f, ay = key.acrossY / 64f, dx = key.downX / 64f, dy = key.downY / 64f;
+        var x0 = (int)MathF.Floor(tx + MathF.Min(MathF.Min(0f, ax), MathF.Min(dx, ax + dx)));
+        var y0 = (int)MathF.Floor(ty + MathF.Min(MathF.Min(0f, ay), MathF.Min(dy, ay + dy)));
+        var x1 = (int)MathF.Ceiling(tx + MathF.Max(MathF.Max(0f, ax), MathF.Max(dx, ax + dx)));
+        var y1 = (int)MathF.Ceiling(ty + MathF.Max(MathF.Max(0f, ay), MathF.Max(dy, ay + dy)));
+        var w = Math.Max(1, x1 - x0);
+        var h = Math.Max(1, y1 - y0);
         var canvas = Scratch(w, h);
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, w, h), SKClipOperation.Intersect, false);
         canvas.Clear(SKColors.Transparent);
+        // The source region onto the parallelogram, its top-left corner at (tx, ty) less the copy's origin.
+        var ox = tx - x0;
+        var oy = ty - y0;
+        // Signed: a mirrored quad's top-left corner shows the region's other edge.
+        var sx0 = key.u0 * source.Width;
+        var sy0 = key.v0 * source.Height;
+        var sw = (key.u1 - key.u0) * source.Width;
+        var sh = (key.v1 - key.v0) * source.Height;
+        var m = new SKMatrix(ax / sw, dx / sh, ox - ax / sw * sx0 - dx / sh * sy0, ay / sw, dy / sh, oy - ay / sw * sx0 - dy / sh * sy0, 0, 0, 1);
+        canvas.Concat(in m);
         paint.ColorFilter = tint;
-        canvas.DrawImage(source, src, new SKRect(fx, fy, fx + key.width, fy + key.height), sampling, paint);
+        canvas.DrawImage(source, src, src, sampling, paint);
         paint.ColorFilter = null;
         canvas.Restore();
-        var made = new Pixels(scratch!.GetPixels(), w, h, scratch.Width);
+        var made = new Pixels(scratch!.GetPixels(), w, h, scratch.Width, x0, y0);
 
-        var size = key.WithoutPhase;
+        var size = key.WithoutPhase();
         var first = sizesSeen.TryGetValue(size, out var seen) ? seen.first : frame;
         sizesSeen[size] = (first, frame);
         if (first == frame) return made;
 
         var kept = Keep(made);
-        entries[key] = new Entry(kept) { lastUsed = frame };
+        entries[key] = new Entry { pixels = kept, lastUsed = frame };
         bytes += (long)w * h * 4;
         if (bytes > BudgetBytes) Trim(BudgetBytes * 3 / 4, key);
         return kept;
@@ -152,7 +181,7 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         var data = (uint*)NativeMemory.Alloc((nuint)((long)from.width * from.height * 4));
         for (var y = 0; y < from.height; y++)
             new ReadOnlySpan<uint>(from.at + (long)y * from.stride, from.width).CopyTo(new Span<uint>(data + (long)y * from.width, from.width));
-        return new Pixels((IntPtr)data, from.width, from.height, from.width);
+        return new Pixels((IntPtr)data, from.width, from.height, from.width, from.originX, from.originY);
     }
 
     /// <summary>Drops the copies unused the longest until at most <paramref name="target"/> bytes are held, keeping <paramref name="keep"/>.</summary>

@@ -30,8 +30,8 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     public int textureCount => textures.Count;
 
-    /// <summary>Resampled copies of upright pictures held, and their bytes (for figures and tests).</summary>
-    public (int count, long bytes) resampledCopies => (resampled.count, resampled.bytes);
+    /// <summary>Resampled copies of pictures held, and their bytes (for figures and tests).</summary>
+    public (int count, long bytes, long made) resampledCopies => (resampled.count, resampled.bytes, resampled.copiesMade);
 
     public int CreateTexture(int w, int h, ReadOnlySpan<byte> rgba, bool mipmaps)
     {
@@ -130,45 +130,49 @@ public sealed class SkiaDrawBackend : IDrawBackend
         var exact = ax == 1f && ay == 0f && bx == 0f && by == 1f && IsWhole(m.TransX) && IsWhole(m.TransY);
         var filter = exact ? nearest : minified && mipmapped.Contains(texture) ? mipSampling : sampling;
         var alphaOnly = TintIsAlphaOnly(q.tint);
-        var upright = ay == 0f && bx == 0f && sw > 0f && sh > 0f && tr.X > tl.X && bl.Y > tl.Y;
-        // An opaque picture drawn 1:1 untinted is a row copy for Skia already.
-        if (upright && !(exact && alphaOnly && q.tint.a >= 1f && opaques.Contains(texture)))
+        // An opaque picture drawn 1:1 untinted is a row copy for Skia already; anything else is blended from a copy.
+        if (exact && alphaOnly && q.tint.a >= 1f && opaques.Contains(texture))
         {
-            DrawResampled(texture, image, in q, src, tl.X, tl.Y, tr.X - tl.X, bl.Y - tl.Y, filter, clip);
+            var canvas = frame.canvas;
+            canvas.Save();
+            canvas.ClipRect(clip, SKClipOperation.Intersect, false);
+            canvas.Concat(in m);
+            paint.ColorFilter = null;
+            paint.Color = SKColors.White;
+            canvas.DrawImage(image, src, src, filter, paint);
+            canvas.Restore();
             return;
         }
 
-        var canvas = frame.canvas;
-        canvas.Save();
-        canvas.ClipRect(clip, SKClipOperation.Intersect, false);
-        canvas.Concat(in m);
-        paint.ColorFilter = alphaOnly ? null : TintFilter(q.tint);
-        paint.Color = new SKColor(255, 255, 255, alphaOnly ? B(q.tint.a) : (byte)255);
-        canvas.DrawImage(image, src, src, filter, paint);
-        canvas.Restore();
+        DrawResampled(texture, image, in q, src, tl, tr, bl, filter, clip);
     }
 
     /// <summary>
-    /// An upright, unmirrored picture: blended from a copy resampled at its size and sub-pixel place (to 1/8 px) with
-    /// its colour tint, its alpha tint applied as it is blended.
+    /// Blends a quad from a copy of its picture resampled at its size, turn and sub-pixel place (to 1/4 px) with its
+    /// colour tint; its alpha tint is applied as it is blended.
     /// </summary>
-    private void DrawResampled(int texture, SKImage image, in DrawQuad q, SKRect src, float left, float top, float w, float h, SKSamplingOptions filter, SKRect clip)
+    private void DrawResampled(int texture, SKImage image, in DrawQuad q, SKRect src, SKPoint tl, SKPoint tr, SKPoint bl, SKSamplingOptions filter, SKRect clip)
     {
         var alpha = B(q.tint.a);
         if (alpha == 0) return;
-        var qx = (int)MathF.Round(left * ResampledImageCache.Phases);
-        var qy = (int)MathF.Round(top * ResampledImageCache.Phases);
-        var ix = FloorDiv(qx, ResampledImageCache.Phases);
-        var iy = FloorDiv(qy, ResampledImageCache.Phases);
+        const int phases = ResampledImageCache.Phases;
+        var qx = (int)MathF.Round(tl.X * phases);
+        var qy = (int)MathF.Round(tl.Y * phases);
+        var ix = FloorDiv(qx, phases);
+        var iy = FloorDiv(qy, phases);
+        // Edges to 1/64 px: the corners' float noise would otherwise make a new copy of a picture at each place.
+        var key = new ResampledImageCache.Key(texture, q.u0, q.v0, q.u1, q.v1,
+            (int)MathF.Round((tr.X - tl.X) * 64f), (int)MathF.Round((tr.Y - tl.Y) * 64f),
+            (int)MathF.Round((bl.X - tl.X) * 64f), (int)MathF.Round((bl.Y - tl.Y) * 64f),
+            qx - ix * phases, qy - iy * phases, (uint)(B(q.tint.r) << 16 | B(q.tint.g) << 8 | B(q.tint.b)));
         // Wholly outside the clip or the frame: nothing to make.
-        if (ix >= clip.Right || iy >= clip.Bottom || ix + w + 1 <= clip.Left || iy + h + 1 <= clip.Top) return;
-        if (ix >= frame.width || iy >= frame.height || ix + w + 1 <= 0 || iy + h + 1 <= 0) return;
-        var rgbOnly = new Color(q.tint.r, q.tint.g, q.tint.b, 1f);
-        var key = new ResampledImageCache.Key(texture, q.u0, q.v0, q.u1, q.v1, w, h,
-            qx - ix * ResampledImageCache.Phases, qy - iy * ResampledImageCache.Phases,
-            (uint)(B(rgbOnly.r) << 16 | B(rgbOnly.g) << 8 | B(rgbOnly.b)));
-        var copied = resampled.Get(in key, image, src, filter, TintFilter(rgbOnly));
-        frame.Blend(in copied, ix, iy, clip, alpha);
+        var b = q.bounds;
+        var top = frame.height - b.yMax;
+        var bottom = frame.height - b.yMin;
+        if (b.xMin - 1 >= clip.Right || top - 1 >= clip.Bottom || b.xMax + 1 <= clip.Left || bottom + 1 <= clip.Top) return;
+        if (b.xMin - 1 >= frame.width || top - 1 >= frame.height || b.xMax + 1 <= 0 || bottom + 1 <= 0) return;
+        var copied = resampled.Get(in key, image, src, filter, TintFilter(new Color(q.tint.r, q.tint.g, q.tint.b, 1f)));
+        frame.Blend(in copied, ix + copied.originX, iy + copied.originY, clip, alpha);
     }
 
     /// <summary>A one-colour texture drawn upright: a filled rectangle, blended directly when its edges are whole pixels.</summary>
