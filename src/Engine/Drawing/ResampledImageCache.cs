@@ -27,13 +27,18 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     // Sizes not drawn for this many frames are forgotten.
     private const int SizeMemory = 240;
 
-    private readonly Dictionary<Key, Entry> entries = new();
-    private readonly Dictionary<Key, (long first, long last)> sizesSeen = new();
-    private readonly List<Key> scratchKeys = new();
+    // Copies kept at most, and the tables sized for them, so steady frames never grow them.
+    private const int MaxCopies = 3072;
+    private readonly Dictionary<Key, Entry> entries = new(MaxCopies + 1);
+    private readonly Dictionary<Key, (long first, long last)> sizesSeen = new(MaxCopies);
+    private readonly List<Key> scratchKeys = new(MaxCopies + 1);
+    private readonly Comparison<Key> oldestFirst;
     private readonly SKPaint paint = new() { IsAntialias = true };
     private SKBitmap? scratch;
     private SKCanvas? scratchCanvas;
     private long frame;
+
+    public ResampledImageCache() => oldestFirst = (a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed);
 
     public long bytes { get; private set; }
 
@@ -127,6 +132,8 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         var made = new Pixels(scratch!.GetPixels(), w, h, scratch.Width, x0, y0);
 
         var size = key.WithoutPhase();
+        // Too many sizes in play (a screen full of growing pictures): start over rather than grow the table.
+        if (sizesSeen.Count >= MaxCopies && !sizesSeen.ContainsKey(size)) sizesSeen.Clear();
         var first = sizesSeen.TryGetValue(size, out var seen) ? seen.first : frame;
         sizesSeen[size] = (first, frame);
         if (first == frame) return made;
@@ -134,7 +141,7 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         var kept = Keep(made);
         entries[key] = new Entry { pixels = kept, lastUsed = frame };
         bytes += (long)w * h * 4;
-        if (bytes > BudgetBytes) Trim(BudgetBytes * 3 / 4, key);
+        if (bytes > BudgetBytes || entries.Count > MaxCopies) Trim(BudgetBytes * 3 / 4, MaxCopies * 3 / 4, key);
         return kept;
     }
 
@@ -184,15 +191,15 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         return new Pixels((IntPtr)data, from.width, from.height, from.width, from.originX, from.originY);
     }
 
-    /// <summary>Drops the copies unused the longest until at most <paramref name="target"/> bytes are held, keeping <paramref name="keep"/>.</summary>
-    private void Trim(long target, in Key keep)
+    /// <summary>Drops the copies unused the longest until at most <paramref name="target"/> bytes and <paramref name="copies"/> copies are held, keeping <paramref name="keep"/>.</summary>
+    private void Trim(long target, int copies, in Key keep)
     {
         scratchKeys.Clear();
         foreach (var (k, _) in entries) scratchKeys.Add(k);
-        scratchKeys.Sort((a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed));
+        scratchKeys.Sort(oldestFirst);
         foreach (var k in scratchKeys)
         {
-            if (bytes <= target) break;
+            if (bytes <= target && entries.Count <= copies) break;
             if (k != keep) Remove(k);
         }
     }
