@@ -130,15 +130,17 @@ public sealed class SkiaDrawBackend : IDrawBackend
         var exact = ax == 1f && ay == 0f && bx == 0f && by == 1f && IsWhole(m.TransX) && IsWhole(m.TransY);
         var filter = exact ? nearest : minified && mipmapped.Contains(texture) ? mipSampling : sampling;
         var alphaOnly = TintIsAlphaOnly(q.tint);
-        // An opaque picture drawn 1:1 untinted is a row copy for Skia already; anything else is blended from a copy.
-        if (exact && alphaOnly && q.tint.a >= 1f && opaques.Contains(texture))
+        // An opaque picture drawn 1:1 untinted is a row copy for Skia already, and a quad larger than the frame (a
+        // picture zoomed far in) would make a copy bigger than anything shown; anything else is blended from a copy.
+        var b = q.bounds;
+        if ((exact && alphaOnly && q.tint.a >= 1f && opaques.Contains(texture)) || b.width * b.height > 4f * frame.width * frame.height)
         {
             var canvas = frame.canvas;
             canvas.Save();
             canvas.ClipRect(clip, SKClipOperation.Intersect, false);
             canvas.Concat(in m);
-            paint.ColorFilter = null;
-            paint.Color = SKColors.White;
+            paint.ColorFilter = alphaOnly ? null : TintFilter(q.tint);
+            paint.Color = new SKColor(255, 255, 255, alphaOnly ? B(q.tint.a) : (byte)255);
             canvas.DrawImage(image, src, src, filter, paint);
             canvas.Restore();
             return;
