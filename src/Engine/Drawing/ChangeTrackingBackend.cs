@@ -35,6 +35,9 @@ public sealed class ChangeTrackingBackend : IDrawBackend
     private readonly HashSet<int> stillTextures = new();
     private bool stillKept;
 
+    // The device said it cannot keep a still layer: frames are not drawn whole to make one again.
+    private bool stillUnsupported;
+
     // How many quads at the bottom of the last presented frame were the same as in the frame before it.
     private int lastSamePrefix = -1;
 
@@ -74,11 +77,17 @@ public sealed class ChangeTrackingBackend : IDrawBackend
         inner.UpdateTexture(id, width, height, rgba);
     }
 
-    public int CreateMaskTexture(int width, int height, ReadOnlySpan<byte> coverage) => inner.CreateMaskTexture(width, height, coverage);
+    public int CreateMaskTexture(int width, int height, ReadOnlySpan<byte> coverage)
+    {
+        var id = inner.CreateMaskTexture(width, height, coverage);
+        if (stillTextures.Contains(id)) DropStill();
+        return id;
+    }
 
     public void UpdateMaskTexture(int id, int width, int height, ReadOnlySpan<byte> coverage)
     {
         updatedTextures.Add(id);
+        if (stillTextures.Contains(id)) DropStill();
         inner.UpdateMaskTexture(id, width, height, coverage);
     }
 
@@ -263,7 +272,7 @@ public sealed class ChangeTrackingBackend : IDrawBackend
             while (same < n && QuadDiff.Same(frame[same], shown[same]) && (updatedTextures.Count == 0 || !updatedTextures.Contains(frame[same].texture))) same++;
         }
 
-        var stable = same > 0 && same == lastSamePrefix && same < frame.Count;
+        var stable = !stillUnsupported && same > 0 && same == lastSamePrefix && same < frame.Count;
         lastSamePrefix = same;
         if (!stable) return 0;
         var (width, height, _) = frameSize;
@@ -275,7 +284,12 @@ public sealed class ChangeTrackingBackend : IDrawBackend
     private void KeepStill(int count)
     {
         DropStill();
-        if (!inner.KeepStillLayer()) return;
+        if (!inner.KeepStillLayer())
+        {
+            stillUnsupported = true;
+            return;
+        }
+
         for (var i = 0; i < count; i++)
         {
             stillQuads.Add(frame[i]);

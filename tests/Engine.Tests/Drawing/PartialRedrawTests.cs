@@ -103,11 +103,37 @@ public class PartialRedrawTests
         }
     }
 
-    [Fact]
-    public void PicturesMovingOverAStillWindow_AreDrawnOverItsKeptPicture_AndMatchTheFrameDrawnWhole()
+    /// <summary>The Skia backend without a still layer, as a device that cannot keep one.</summary>
+    private sealed class NoStillLayer : IDrawBackend
+    {
+        private readonly SkiaDrawBackend skia = new();
+
+        public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool mipmaps) => skia.CreateTexture(width, height, rgba, mipmaps);
+
+        public void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba) => skia.UpdateTexture(id, width, height, rgba);
+
+        public void DestroyTexture(int id) => skia.DestroyTexture(id);
+
+        public void BeginFrame(int width, int height, Color clear) => skia.BeginFrame(width, height, clear);
+
+        public bool BeginKeptFrame(int width, int height) => skia.BeginKeptFrame(width, height);
+
+        public void Draw(int texture, in DrawQuad quad) => skia.Draw(texture, quad);
+
+        public void EndFrame() => skia.EndFrame();
+
+        public Texture2D ReadPixels() => skia.ReadPixels();
+
+        public void Dispose() => skia.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PicturesMovingOverAStillWindow_AreDrawnOverItsKeptPicture_AndMatchTheFrameDrawnWhole(bool deviceKeepsLayers)
     {
         using var f = new EngineTestHost(540, 960);
-        using var kept = new UIRenderer(new ChangeTrackingBackend(new SkiaDrawBackend()));
+        using var kept = new UIRenderer(new ChangeTrackingBackend(deviceKeepsLayers ? new SkiaDrawBackend() : new NoStillLayer()));
         var tracking = (ChangeTrackingBackend)kept.backend;
         using var whole = new UIRenderer(new SkiaDrawBackend());
 
@@ -155,7 +181,9 @@ public class PartialRedrawTests
             kept.Render(540, 960);
             tracking.Present();
             frame++;
-            if (stillLayer) Assert.True(tracking.hasStillLayer, what + ": no still layer");
+            if (stillLayer && deviceKeepsLayers) Assert.True(tracking.hasStillLayer, what + ": no still layer");
+            // Without layers the frame is drawn in part as before, once the tracker has found the device cannot keep one.
+            if (stillLayer && !deviceKeepsLayers) Assert.True(tracking.lastWasPartial && !tracking.hasStillLayer, what + ": drawn whole");
             var expected = whole.Capture(540, 960);
             var actual = tracking.ReadPixels();
             var worst = 0;
