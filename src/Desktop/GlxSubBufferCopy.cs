@@ -10,7 +10,9 @@ namespace PictureSudoku.Desktop;
 /// </summary>
 internal sealed unsafe class GlxSubBufferCopy
 {
-    private const string Gl = "libGL.so.1";
+    // GLX from the library the window's GL already loaded (GLVND's libGLX); libGL.so.1 only where there is no
+    // GLVND. Loading libGL.so.1 beside libGLX costs another 450 KB resident for four calls.
+    private static readonly string[] GlxLibraries = { "libGLX.so.0", "libGL.so.1" };
     private const string X11 = "libX11.so.6";
     private const int GlRenderer = 0x1F01;
 
@@ -51,15 +53,16 @@ internal sealed unsafe class GlxSubBufferCopy
 
         try
         {
-            var display = glXGetCurrentDisplay();
-            var drawable = glXGetCurrentDrawable();
+            if (!Glx.Load(out why)) return null;
+            var display = Glx.getCurrentDisplay();
+            var drawable = Glx.getCurrentDrawable();
             if (display == IntPtr.Zero || drawable == IntPtr.Zero)
             {
                 why = "no current GLX window";
                 return null;
             }
 
-            var extensions = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, XDefaultScreen(display))) ?? "";
+            var extensions = Marshal.PtrToStringAnsi(Glx.queryExtensionsString(display, XDefaultScreen(display))) ?? "";
             if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
             {
                 why = "GLX_MESA_copy_sub_buffer is not offered";
@@ -67,7 +70,7 @@ internal sealed unsafe class GlxSubBufferCopy
             }
 
             IntPtr address;
-            fixed (byte* name = "glXCopySubBufferMESA"u8) address = glXGetProcAddressARB(name);
+            fixed (byte* name = "glXCopySubBufferMESA"u8) address = Glx.getProcAddress(name);
             var copy = (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)address;
             if (copy == null)
             {
@@ -75,7 +78,9 @@ internal sealed unsafe class GlxSubBufferCopy
                 return null;
             }
 
-            var renderer = Marshal.PtrToStringAnsi(glGetString(GlRenderer)) ?? "";
+            IntPtr getString;
+            fixed (byte* name = "glGetString"u8) getString = Glx.getProcAddress(name);
+            var renderer = getString == IntPtr.Zero ? "" : Marshal.PtrToStringAnsi(((delegate* unmanaged<int, IntPtr>)getString)(GlRenderer)) ?? "";
             return new GlxSubBufferCopy(display, drawable, copy, renderer);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -91,20 +96,38 @@ internal sealed unsafe class GlxSubBufferCopy
         if (width > 0 && height > 0) copy(display, drawable, x, y, width, height);
     }
 
-    [DllImport(Gl)]
-    private static extern IntPtr glXGetCurrentDisplay();
+    /// <summary>The GLX entry points, from the first of <see cref="GlxLibraries"/> that loads.</summary>
+    private static class Glx
+    {
+        public static delegate* unmanaged<IntPtr> getCurrentDisplay;
+        public static delegate* unmanaged<IntPtr> getCurrentDrawable;
+        public static delegate* unmanaged<IntPtr, int, IntPtr> queryExtensionsString;
+        public static delegate* unmanaged<byte*, IntPtr> getProcAddress;
 
-    [DllImport(Gl)]
-    private static extern IntPtr glXGetCurrentDrawable();
+        public static bool Load(out string why)
+        {
+            why = "";
+            if (getProcAddress != null) return true;
+            foreach (var name in GlxLibraries)
+            {
+                if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+                if (NativeLibrary.TryGetExport(lib, "glXGetCurrentDisplay", out var display)
+                    && NativeLibrary.TryGetExport(lib, "glXGetCurrentDrawable", out var drawable)
+                    && NativeLibrary.TryGetExport(lib, "glXQueryExtensionsString", out var extensions)
+                    && NativeLibrary.TryGetExport(lib, "glXGetProcAddressARB", out var proc))
+                {
+                    getCurrentDisplay = (delegate* unmanaged<IntPtr>)display;
+                    getCurrentDrawable = (delegate* unmanaged<IntPtr>)drawable;
+                    queryExtensionsString = (delegate* unmanaged<IntPtr, int, IntPtr>)extensions;
+                    getProcAddress = (delegate* unmanaged<byte*, IntPtr>)proc;
+                    return true;
+                }
+            }
 
-    [DllImport(Gl)]
-    private static extern IntPtr glXQueryExtensionsString(IntPtr display, int screen);
-
-    [DllImport(Gl)]
-    private static extern IntPtr glXGetProcAddressARB(byte* name);
-
-    [DllImport(Gl)]
-    private static extern IntPtr glGetString(int name);
+            why = "no GLX library (" + string.Join(", ", GlxLibraries) + ")";
+            return false;
+        }
+    }
 
     [DllImport(X11)]
     private static extern int XDefaultScreen(IntPtr display);
