@@ -12,8 +12,9 @@ public static class TextCache
     private const long BudgetBytes = 16L * 1024 * 1024;
     private const int MaxEntries = 2048;
 
-    private static readonly Lru<TextRaster> Rasters = new(MaxEntries);
-    private static readonly Lru<TextLayout> Layouts = new(MaxEntries);
+    // Grown as texts come, not sized for the most there may be: a full-size table is 130 KB each from the start.
+    private static readonly Lru<TextRaster> Rasters = new();
+    private static readonly Lru<TextLayout> Layouts = new();
     private static long bytes;
 
     /// <summary>Look-ups that found a rasterised text.</summary>
@@ -100,10 +101,8 @@ public static class TextCache
 
     private sealed class Lru<T>
     {
-        private readonly Dictionary<(string, TextStyle), LinkedListNode<((string, TextStyle) key, T value)>> map;
+        private readonly Dictionary<(string, TextStyle), LinkedListNode<((string, TextStyle) key, T value)>> map = new();
         private readonly LinkedList<((string, TextStyle) key, T value)> order = new();
-
-        public Lru(int capacity) => map = new(capacity);
 
         public int count => map.Count;
 
