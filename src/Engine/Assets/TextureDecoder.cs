@@ -32,6 +32,22 @@ public static class TextureDecoder
         return new Texture2D(w, h, new EncodedPicture(data, name, w, h)) { name = name };
     }
 
+    /// <summary>
+    /// As <see cref="Open(byte[], string)"/> for bytes that came from outside (a download): the body is decoded once
+    /// into memory freed at once, so a picture that does not decode is refused now (null, as
+    /// <see cref="Decode(byte[], string, int)"/> does) rather than drawn empty later, and only the bytes are kept.
+    /// </summary>
+    public static Texture2D? OpenChecked(byte[] data, string name, int maxSide)
+    {
+        if (Measure(data, name, maxSide) is not var (w, h)) return null;
+        using (var trial = new PixelBuffer(w * h * 4))
+        {
+            if (!DecodeInto(data, trial.span, w, h)) return null;
+        }
+
+        return new Texture2D(w, h, new EncodedPicture(data, name, w, h)) { name = name };
+    }
+
     /// <summary>The picture's size from its header; null (logged when too large) when it cannot be drawn.</summary>
     private static (int w, int h)? Measure(byte[] data, string name, int maxSide)
     {

@@ -26,8 +26,9 @@ public sealed class DownloadHandler
     public string text => new UTF8Encoding(false).GetString(data).TrimStart('\uFEFF');
 
     /// <summary>
-    /// The body decoded as a PNG, JPEG or WebP picture, once; null (and a log line) when it is not one, or names a
-    /// size larger than pictures may be.
+    /// The body as a PNG, JPEG or WebP picture, checked once; null (and a log line) when it is not one, or names a
+    /// size larger than pictures may be. Only the body is kept: the pixels are decoded for each upload at the size
+    /// the picture is drawn, as for the built-in pictures (a 256-pixel icon is 8 KB of JPEG, 256 KB of RGBA).
     /// </summary>
     public Texture2D? texture => Texture(TextureDecoder.MaxSide);
 
@@ -38,7 +39,7 @@ public sealed class DownloadHandler
         decoded = true;
         try
         {
-            picture = data.Length == 0 ? null : TextureDecoder.Decode(data, url, maxSide);
+            picture = data.Length == 0 ? null : TextureDecoder.OpenChecked(data, url, maxSide);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException)
         {

@@ -192,4 +192,21 @@ public sealed class PictureUploadTests : IDisposable
 
         Assert.Single(errors, m => m.Contains("pics/broken"));
     }
+
+    [Fact]
+    public void ACheckedPictureKeepsOnlyItsBytes_AndOneWhoseBodyIsBrokenIsRefusedAtOnce()
+    {
+        var png = Quarters();
+        var picture = TextureDecoder.OpenChecked(png, "download", 1024);
+        Assert.NotNull(picture);
+        Assert.True(picture!.madeOnDemand, "the checked picture kept its decoded pixels");
+        Assert.Equal(png.LongLength, picture.keptBytes);
+        Assert.Equal(TextureDecoder.Decode(png, "whole")!.pixels, picture.pixels);
+
+        Assert.Null(TextureDecoder.OpenChecked(png, "small", 300));
+        var broken = Quarters();
+        for (var i = 60; i < broken.Length - 16; i += 7) broken[i] ^= 0x5A;
+        Assert.NotNull(TextureDecoder.Open(broken, "lazy"));
+        Assert.Null(TextureDecoder.OpenChecked(broken, "checked", 1024));
+    }
 }
