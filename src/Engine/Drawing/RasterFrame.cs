@@ -67,7 +67,7 @@ internal sealed unsafe class RasterFrame : IDisposable
         int x0 = Math.Max(x, (int)clip.Left), y0 = Math.Max(y, (int)clip.Top);
         int x1 = Math.Min(x + from.width, (int)clip.Right), y1 = Math.Min(y + from.height, (int)clip.Bottom);
         if (!Cut(ref x0, ref y0, ref x1, ref y1)) return;
-        PixelBlend.SourceOver(pixels + (long)y0 * width + x0, width, from.at + (long)(y0 - y) * from.stride + (x0 - x), from.stride, x1 - x0, y1 - y0, alpha);
+        PixelBlend.SourceOver(pixels + (long)y0 * width + x0, width, from.FirstPixel() + (long)(y0 - y) * from.stride + (x0 - x), from.stride, x1 - x0, y1 - y0, alpha);
     }
 
     /// <summary>Blends a premultiplied colour over a rectangle.</summary>

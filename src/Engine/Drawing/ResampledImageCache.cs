@@ -63,7 +63,8 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     /// </summary>
     public readonly record struct Pixels(IntPtr data, int width, int height, int stride, int originX, int originY)
     {
-        public uint* at => (uint*)data;
+        // A method, not a property: a record prints its properties, and NativeAOT cannot compile printing a pointer.
+        public uint* FirstPixel() => (uint*)data;
     }
 
     private struct Entry
@@ -187,7 +188,7 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     {
         var data = (uint*)NativeMemory.Alloc((nuint)((long)from.width * from.height * 4));
         for (var y = 0; y < from.height; y++)
-            new ReadOnlySpan<uint>(from.at + (long)y * from.stride, from.width).CopyTo(new Span<uint>(data + (long)y * from.width, from.width));
+            new ReadOnlySpan<uint>(from.FirstPixel() + (long)y * from.stride, from.width).CopyTo(new Span<uint>(data + (long)y * from.width, from.width));
         return new Pixels((IntPtr)data, from.width, from.height, from.width, from.originX, from.originY);
     }
 
