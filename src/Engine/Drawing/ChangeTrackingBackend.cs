@@ -5,7 +5,9 @@ namespace PictureSudoku.Engine;
 /// the same size, clear colour and quads in the same order, and no texture's pixels replaced since. Draw calls are
 /// kept, not passed on; <see cref="Present"/> hands the frame to the device when it changed (or when asked to), so
 /// a window can skip drawing and swapping a frame nobody would see differ. On a device that keeps its last frame
-/// only the rectangles where the two frames differ are drawn again (<see cref="QuadDiff"/>). Texture uploads go
+/// only the rectangles where the two frames differ are drawn again (<see cref="QuadDiff"/>), and where the bottom of
+/// the draw order stays the same under moving pictures, a device that can keeps its picture as a still layer and
+/// gets it back in those rectangles instead of drawing it again (<see cref="IDrawBackend.KeepStillLayer"/>). Texture uploads go
 /// through at once; texture destruction waits until the frame has been presented or dropped, so a frame never
 /// loses a texture it drew before it is replayed.
 /// </summary>

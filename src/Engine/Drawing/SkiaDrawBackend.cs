@@ -5,7 +5,9 @@ namespace PictureSudoku.Engine;
 
 /// <summary>
 /// Draws on the CPU into a Skia raster surface: the headless host's screen, screenshots in tests, and the
-/// reference the window's GPU backend is compared with.
+/// reference the window's GPU backend is compared with. Skia resamples each picture once at the size, turn and
+/// sub-pixel place it is drawn at (<see cref="ResampledImageCache"/>); frames blend those copies (<see cref="PixelBlend"/>),
+/// since Skia's own per-pixel filtering is what a CPU frame would otherwise spend its time on.
 /// </summary>
 public sealed class SkiaDrawBackend : IDrawBackend
 {
@@ -30,7 +32,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     public int textureCount => textures.Count;
 
-    /// <summary>Resampled copies of pictures held, and their bytes (for figures and tests).</summary>
+    /// <summary>Resampled copies of pictures held, their bytes, and how many were made so far (for figures and tests).</summary>
     public (int count, long bytes, long made) resampledCopies => (resampled.count, resampled.bytes, resampled.copiesMade);
 
     public int CreateTexture(int w, int h, ReadOnlySpan<byte> rgba, bool mipmaps)
