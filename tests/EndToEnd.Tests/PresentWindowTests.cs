@@ -1,0 +1,119 @@
+namespace PictureSudoku.EndToEnd.Tests;
+
+/// <summary>
+/// What the window shows after many frames that each put only their changed rectangles on screen is what a whole
+/// redraw shows. The picture is read from the X server (what a player sees), not from the GL, once the window has
+/// settled; a resize there and back then makes the window draw and show everything again, and the two must match.
+/// A rectangle drawn but not put on screen would leave a stale piece behind (a balloon's ghost, an old label).
+/// Both ways of showing frames are held to it: by the rectangle (the software GL's default) and by whole swaps.
+/// </summary>
+public class PresentWindowTests : WindowTestFolder
+{
+    /// <summary>The win window while its ten balloons rise through it, then settled.</summary>
+    private const string Balloons = """
+        start --screen passwindow --lang en_US
+        w=$(shown)
+        """;
+
+    /// <summary>The menu turned to the next chapter, then switched to Chinese through the language window.</summary>
+    private const string MenuChanges = """
+        start --lang en_US
+        w=$(shown); sleep 2.5
+        xdotool mousemove --window "$w" 396 418 click 1; sleep 1.2
+        xdotool mousemove --window "$w" 248 44 click 1; sleep 1
+        xdotool mousemove --window "$w" 297 263 click 1; sleep 1
+        """;
+
+    [SkippableTheory]
+    [InlineData("rects", "balloons")]
+    [InlineData("rects", "menu")]
+    [InlineData("swap", "balloons")]
+    [InlineData("swap", "menu")]
+    public void AfterManyChangedFrames_TheWindowShowsWhatAWholeRedrawShows(string present, string scene)
+    {
+        RequireWindow();
+        DesktopApp.SkipUnless(DesktopApp.Xdotool != null, "xdotool is not installed: nothing to drive the window with");
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            """{"sudoku_isFirstPlay2":1,"PictureSudoku_IsFirstGame":1,"PictureSudoku_IsFirstEntry":1}""");
+        string Flag(string name) => Path.Combine(dir, name);
+        byte[]? changed = null, redrawn = null;
+        string? problem = null;
+        var run = DesktopApp.RunInDisplay($"export PICTURESUDOKU_PRESENT={present}\n" + DesktopApp.ShellPrelude(data) + (scene == "menu" ? MenuChanges : Balloons) + "\n" + $$"""
+            echo "$DISPLAY $w" > '{{Flag("ready")}}.tmp'; mv '{{Flag("ready")}}.tmp' '{{Flag("ready")}}'
+            for i in $(seq 400); do [ -e '{{Flag("looked")}}' ] && break; sleep 0.1; done
+            xdotool windowsize "$w" 500 768; sleep 0.6; xdotool windowsize "$w" 432 768
+            touch '{{Flag("redrawn")}}'
+            for i in $(seq 400); do [ -e '{{Flag("looked-again")}}' ] && break; sleep 0.1; done
+            kill -TERM $pid; ended; echo "term rc=$?"
+            cat "$D.log"
+            """, screen: "1366x768x24", serverArgs: "-ac", timeout: TimeSpan.FromSeconds(120), meanwhile: () =>
+        {
+            try
+            {
+                for (var i = 0; i < 300 && !File.Exists(Flag("ready")); i++) Thread.Sleep(100);
+                if (!File.Exists(Flag("ready"))) throw new InvalidOperationException("the window did not show");
+                var parts = File.ReadAllText(Flag("ready")).Split(' ', StringSplitOptions.TrimEntries);
+                if (parts.Length != 2) throw new InvalidOperationException("no window to look at: " + string.Join(' ', parts));
+                var window = ulong.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+                changed = Settled(parts[0], window);
+                File.WriteAllText(Flag("looked"), "");
+                for (var i = 0; i < 300 && !File.Exists(Flag("redrawn")); i++) Thread.Sleep(100);
+                redrawn = Settled(parts[0], window);
+            }
+            catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or TimeoutException)
+            {
+                problem = e.Message;
+            }
+            finally
+            {
+                File.WriteAllText(Flag("looked"), "");
+                File.WriteAllText(Flag("looked-again"), "");
+            }
+        });
+
+        Assert.True(problem == null, problem + "\n" + run.output);
+        Assert.True(changed != null && redrawn != null && changed.Length == redrawn.Length, "the window's picture could not be read:\n" + run.output);
+        var (stale, mean) = Compare(changed, redrawn);
+        // A clipped redraw may move a few anti-aliased edge pixels by a level or two; a piece not put on screen differs by far more.
+        Assert.True(stale == 0 && mean < 0.3, $"{present}, {scene}: {stale} pixels differ by more than 24 levels from a whole redraw (mean {mean:F3}):\n{run.output}");
+        Assert.Contains("term rc=0", run.output);
+    }
+
+    /// <summary>The window's picture once two looks 0.4 s apart agree (balloons, tweens and the slide are over).</summary>
+    private static byte[] Settled(string display, ulong window)
+    {
+        var last = X11Client.Capture(display, window);
+        for (var i = 0; i < 60; i++)
+        {
+            Thread.Sleep(400);
+            var now = X11Client.Capture(display, window);
+            if (now.AsSpan().SequenceEqual(last)) return now;
+            last = now;
+        }
+
+        throw new TimeoutException("the window did not settle within 24 s");
+    }
+
+    /// <summary>Pixels (32-bit, BGRX) that differ by more than 24 levels in a channel, and the mean difference per channel.</summary>
+    private static (int stale, double mean) Compare(byte[] a, byte[] b)
+    {
+        var stale = 0;
+        long sum = 0;
+        for (var i = 0; i + 3 < a.Length; i += 4)
+        {
+            var worst = 0;
+            for (var c = 0; c < 3; c++)
+            {
+                var d = Math.Abs(a[i + c] - b[i + c]);
+                sum += d;
+                worst = Math.Max(worst, d);
+            }
+
+            if (worst > 24) stale++;
+        }
+
+        return (stale, sum / (a.Length / 4 * 3.0));
+    }
+}
