@@ -37,6 +37,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 
     private readonly HashSet<int> mipmapped = new();
 
+    /// <summary>Textures without a transparent texel: a quad of one, drawn fully opaque, hides what lies under it.</summary>
+    private readonly HashSet<int> opaqueTextures = new();
+
+    private readonly HiddenQuads held = new();
+
+    /// <summary>Quads left out so far because later opaque quads covered them (figures, tests).</summary>
+    public long hiddenQuads => held.hiddenCount;
+
     /// <summary>Colour of the letter-box bars round the game area.</summary>
     public Raylib_cs.Color barColor { get; set; } = new(28, 32, 44, 255);
 
@@ -85,12 +93,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     {
         var id = nextId++;
         if (mipmaps) mipmapped.Add(id);
+        NoteOpaque(id, rgba);
         textures[id] = Upload(width, height, rgba, mipmaps);
         return id;
     }
 
     public void UpdateTexture(int id, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        NoteOpaque(id, rgba);
         if (!mipmapped.Contains(id) && textures.TryGetValue(id, out var t) && t.Width == width && t.Height == height)
         {
             using (var premultiplied = Premultiplied(rgba, width, height, 1))
@@ -144,6 +154,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     {
         mipmapped.Remove(id);
         masks.Remove(id);
+        opaqueTextures.Remove(id);
         if (textures.Remove(id, out var t)) Raylib.UnloadTexture(t);
     }
 
@@ -158,20 +169,12 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
             Raylib.ClearBackground(barColor);
         }
 
-        var (ax, ay, aw, ah) = DrawArea;
-        // The game area's background; the letter-box bars around it were cleared above or by the host.
+        // The game area's background, cleared (a GL clear costs far less than a quad over every pixel); the
+        // letter-box bars around it were cleared above or by the host.
         SetScissor(null);
+        Raylib.ClearBackground(new Raylib_cs.Color(B(clear.r), B(clear.g), B(clear.b), (byte)255));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(B(clear.r), B(clear.g), B(clear.b), 255);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(ax, ay);
-        Rlgl.Vertex2f(ax, ay + ah);
-        Rlgl.Vertex2f(ax + aw, ay + ah);
-        Rlgl.Vertex2f(ax + aw, ay);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        held.Clear();
     }
 
     public bool BeginKeptFrame(int width, int height)
@@ -182,6 +185,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
             inPlace.BeginKept();
             SetScissor(null);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            held.Clear();
             return true;
         }
 
@@ -191,6 +195,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         if (!drawingToTarget) return false;
         SetScissor(null);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        held.Clear();
         return true;
     }
 
@@ -216,7 +221,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         if (drawingToTarget) Raylib.BeginTextureMode(target);
     }
 
+    /// <summary>Holds the quad until the frame ends, when those hidden under later opaque quads are left out.</summary>
     public void Draw(int texture, in DrawQuad q)
+    {
+        if (!textures.ContainsKey(texture)) return;
+        var (x0, y0, x1, y1) = ClipBox(q.clip);
+        held.Add(texture, q, Rect.MinMaxRect(x0, y0, x1, y1));
+    }
+
+    private void DrawNow(int texture, in DrawQuad q)
     {
         if (!textures.TryGetValue(texture, out var t)) return;
         if (SetScissor(q.clip)) inPlace?.Note(scissorBox.x, scissorBox.y, scissorBox.w, scissorBox.h);
@@ -242,6 +255,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
 
     public void EndFrame()
     {
+        held.Resolve(opaqueTextures);
+        for (var i = 0; i < held.count; i++)
+        {
+            if (held.IsHidden(i)) continue;
+            var (texture, quad) = held[i];
+            DrawNow(texture, quad);
+        }
+
+        held.Clear();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.DisableScissorTest();
@@ -309,6 +331,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     private (int x, int y, int w, int h) scissorBox;
 
     /// <summary>Sets the scissor to <paramref name="clip"/> (the whole game area when null); false when it was set so already.</summary>
+    /// <summary>A clip's pixel box in the game area (y up): the clip rounded to whole pixels, inside the area; the area when null.</summary>
+    private (int x0, int y0, int x1, int y1) ClipBox(Rect? clip)
+    {
+        var (_, _, aw, ah) = DrawArea;
+        if (clip is not { } r) return (0, 0, aw, ah);
+        return (Math.Clamp((int)MathF.Round(r.xMin), 0, aw), Math.Clamp((int)MathF.Round(r.yMin), 0, ah),
+            Math.Clamp((int)MathF.Round(r.xMax), 0, aw), Math.Clamp((int)MathF.Round(r.yMax), 0, ah));
+    }
+
     private bool SetScissor(Rect? clip)
     {
         var (ax, ay, aw, ah) = DrawArea;
@@ -316,10 +347,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         if (scissorSet && currentScissor.HasValue && currentScissor.Value.Equals(r)) return false;
         Rlgl.DrawRenderBatchActive();
         // GL scissors count rows from the framebuffer's bottom; the game area's bottom is fbh − (ay + ah).
-        var x0 = Math.Clamp((int)MathF.Round(r.xMin), 0, aw);
-        var x1 = Math.Clamp((int)MathF.Round(r.xMax), 0, aw);
-        var y0 = Math.Clamp((int)MathF.Round(r.yMin), 0, ah);
-        var y1 = Math.Clamp((int)MathF.Round(r.yMax), 0, ah);
+        var (x0, y0, x1, y1) = ClipBox(r);
         Rlgl.EnableScissorTest();
         scissorBox = (ax + x0, ScissorHeight - (ay + ah) + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         Rlgl.Scissor(scissorBox.x, scissorBox.y, scissorBox.w, scissorBox.h);
@@ -345,6 +373,22 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
+    }
+
+    private void NoteOpaque(int id, ReadOnlySpan<byte> rgba)
+    {
+        if (AllOpaque(rgba)) opaqueTextures.Add(id);
+        else opaqueTextures.Remove(id);
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255) return false;
+        }
+
+        return rgba.Length > 0;
     }
 
     /// <summary>Levels of a full mip chain down to 1×1, each half the one above (rounded down, at least 1).</summary>

@@ -35,8 +35,9 @@ public class PresentWindowTests : WindowTestFolder
         DesktopApp.SkipUnless(DesktopApp.Xdotool != null, "xdotool is not installed: nothing to drive the window with");
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
+        // A player past the guides who has answered the rating prompt: nothing pops up by chance between the looks.
         File.WriteAllText(Path.Combine(data, "prefs.json"),
-            """{"sudoku_isFirstPlay2":1,"PictureSudoku_IsFirstGame":1,"PictureSudoku_IsFirstEntry":1}""");
+            """{"sudoku_isFirstPlay2":1,"PictureSudoku_IsFirstGame":1,"PictureSudoku_IsFirstEntry":1,"isNoShowedStar":1}""");
         string Flag(string name) => Path.Combine(dir, name);
         byte[]? changed = null, redrawn = null;
         string? problem = null;
@@ -75,9 +76,9 @@ public class PresentWindowTests : WindowTestFolder
 
         Assert.True(problem == null, problem + "\n" + run.output);
         Assert.True(changed != null && redrawn != null && changed.Length == redrawn.Length, "the window's picture could not be read:\n" + run.output);
-        var (stale, mean) = Compare(changed, redrawn);
+        var (stale, mean, where) = Compare(changed, redrawn, 432);
         // A clipped redraw may move a few anti-aliased edge pixels by a level or two; a piece not put on screen differs by far more.
-        Assert.True(stale == 0 && mean < 0.3, $"{present}, {scene}: {stale} pixels differ by more than 24 levels from a whole redraw (mean {mean:F3}):\n{run.output}");
+        Assert.True(stale == 0 && mean < 0.3, $"{present}, {scene}: {stale} pixels in {where} differ by more than 24 levels from a whole redraw (mean {mean:F3}):\n{run.output}");
         Assert.Contains("term rc=0", run.output);
     }
 
@@ -96,11 +97,15 @@ public class PresentWindowTests : WindowTestFolder
         throw new TimeoutException("the window did not settle within 24 s");
     }
 
-    /// <summary>Pixels (32-bit, BGRX) that differ by more than 24 levels in a channel, and the mean difference per channel.</summary>
-    private static (int stale, double mean) Compare(byte[] a, byte[] b)
+    /// <summary>
+    /// Pixels (32-bit, BGRX, rows of <paramref name="width"/>) that differ by more than 24 levels in a channel, the
+    /// mean difference per channel, and the box the differing pixels lie in.
+    /// </summary>
+    private static (int stale, double mean, string where) Compare(byte[] a, byte[] b, int width)
     {
         var stale = 0;
         long sum = 0;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
         for (var i = 0; i + 3 < a.Length; i += 4)
         {
             var worst = 0;
@@ -111,9 +116,12 @@ public class PresentWindowTests : WindowTestFolder
                 worst = Math.Max(worst, d);
             }
 
-            if (worst > 24) stale++;
+            if (worst <= 24) continue;
+            stale++;
+            var (x, y) = (i / 4 % width, i / 4 / width);
+            (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
         }
 
-        return (stale, sum / (a.Length / 4 * 3.0));
+        return (stale, sum / (a.Length / 4 * 3.0), stale == 0 ? "nothing" : $"x {x0}-{x1}, y {y0}-{y1}");
     }
 }
