@@ -41,6 +41,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     private readonly HashSet<int> opaqueTextures = new();
 
     private readonly HiddenQuads held = new();
+    private readonly StillLayer still = new();
 
     /// <summary>Quads left out so far because later opaque quads covered them (figures, tests).</summary>
     public long hiddenQuads => held.hiddenCount;
@@ -253,7 +254,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         Rlgl.SetTexture(0);
     }
 
-    public void EndFrame()
+    /// <summary>Draws the quads held so far, less those hidden under later opaque ones.</summary>
+    private void DrawHeld()
     {
         held.Resolve(opaqueTextures);
         for (var i = 0; i < held.count; i++)
@@ -264,6 +266,47 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         }
 
         held.Clear();
+    }
+
+    /// <summary>Where frames are drawn in place: copies what the frame drew so far as the still layer.</summary>
+    public bool KeepStillLayer()
+    {
+        if (inPlace == null) return false;
+        DrawHeld();
+        StopScissor();
+        var (ax, ay, aw, ah) = area;
+        still.Keep(ax, FramebufferHeight - (ay + ah), aw, ah);
+        return still.Holds(aw, ah);
+    }
+
+    public bool RestoreStillLayer(Rect r)
+    {
+        var (ax, ay, aw, ah) = area;
+        if (inPlace == null || !still.Holds(aw, ah)) return false;
+        DrawHeld();
+        StopScissor();
+        var (x0, y0, x1, y1) = ClipBox(r);
+        var bottom = FramebufferHeight - (ay + ah);
+        still.Restore(ax, bottom, x0, y0, x1, y1);
+        // Restored pixels are drawn pixels: they go on screen even where nothing is drawn over them.
+        inPlace.Note(ax + x0, bottom + y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    public void DropStillLayer() => still.Drop();
+
+    /// <summary>Turns the scissor off (blits obey it), so the next quad sets its own.</summary>
+    private void StopScissor()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        scissorSet = false;
+        currentScissor = null;
+    }
+
+    public void EndFrame()
+    {
+        DrawHeld();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.DisableScissorTest();
@@ -325,6 +368,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
         targetHolds = false;
+        still.Dispose();
     }
 
     /// <summary>The scissor box set last, in GL pixels from the bottom left.</summary>
