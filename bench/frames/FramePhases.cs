@@ -4,7 +4,7 @@ namespace PictureSudoku.Bench.frames;
 
 /// <summary>
 /// Where a frame's time and allocations go (<c>dotnet run -c Release --project bench -- frame-phases</c>): for each
-/// scene the median and mean of the engine step (input, update, routines, layout), the renderer's walk (quads,
+/// scene the median, mean, 90th and 99th percentile and worst of the engine step (input, update, routines, layout), the renderer's walk (quads,
 /// texts laid out and rasterised when new) and the drawing of what changed, over 300 frames after 120 warm-up
 /// frames; then the same frames drawn in full. Allocations are this thread's bytes per frame, per phase; with
 /// <c>--alloc</c> the types allocated are sampled instead (<see cref="AllocationSampler"/>).
@@ -33,7 +33,7 @@ internal static class FramePhases
             () => new BalloonScene { frozen = true },
             () => new BalloonScene { balloons = false },
         };
-        Console.WriteLine($"{"scene",-46} {"phase",-12} {"median ms",10} {"mean ms",9} {"B/frame",9}");
+        Console.WriteLine($"{"scene",-46} {"phase",-12} {"median ms",10} {"mean ms",9} {"p90",7} {"p99",7} {"max",7} {"B/frame",9}");
         foreach (var make in scenes)
         {
             var scene = make();
@@ -108,7 +108,7 @@ internal static class FramePhases
         for (var p = 0; p < names.Length; p++)
         {
             var sorted = times[p].Order().ToArray();
-            Console.WriteLine($"{(p == 0 ? scene.name : ""),-46} {names[p],-12} {sorted[Frames / 2],10:F3} {times[p].Average(),9:F3} {bytes[p] / (double)Frames,9:F0}");
+            Console.WriteLine($"{(p == 0 ? scene.name : ""),-46} {names[p],-12} {sorted[Frames / 2],10:F3} {times[p].Average(),9:F3} {sorted[Frames * 9 / 10],7:F3} {sorted[Frames * 99 / 100],7:F3} {sorted[^1],7:F3} {bytes[p] / (double)Frames,9:F0}");
         }
 
         if (!full)

@@ -34,11 +34,19 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     private readonly List<Key> scratchKeys = new(MaxCopies + 1);
     private readonly Comparison<Key> oldestFirst;
     private readonly SKPaint paint = new() { IsAntialias = true };
-    private SKBitmap? scratch;
-    private SKCanvas? scratchCanvas;
+
+    // Copies made in this frame and not kept, reused when the same quad is drawn into another changed rectangle;
+    // a few, taken in turn.
+    private const int FrameSlots = 8;
+    private readonly Slot[] slots = new Slot[FrameSlots];
+    private int nextSlot;
     private long frame;
 
-    public ResampledImageCache() => oldestFirst = (a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed);
+    public ResampledImageCache()
+    {
+        oldestFirst = (a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed);
+        for (var i = 0; i < FrameSlots; i++) slots[i] = new Slot();
+    }
 
     public long bytes { get; private set; }
 
@@ -73,6 +81,16 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         public long lastUsed;
     }
 
+    /// <summary>A bitmap copies are made in, and the copy it holds (valid in frame <see cref="frame"/> only).</summary>
+    private sealed class Slot
+    {
+        public SKBitmap? bitmap;
+        public SKCanvas? canvas;
+        public Key key;
+        public Pixels pixels;
+        public long frame = -1;
+    }
+
     /// <summary>Starts a frame: copies used in it count as the newest.</summary>
     public void NextFrame()
     {
@@ -90,7 +108,8 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     /// <summary>
     /// The resampled picture for <paramref name="key"/>: <paramref name="source"/>'s region <paramref name="src"/>
     /// drawn at the key's size and phase with <paramref name="sampling"/> and the colour filter
-    /// <paramref name="tint"/> (null for none). The pixels are valid until the next call.
+    /// <paramref name="tint"/> (null for none). The pixels are valid until the next frame's first
+    /// <see cref="FrameSlots"/> copies.
     /// </summary>
     public Pixels Get(in Key key, SKImage source, SKRect src, SKSamplingOptions sampling, SKColorFilter? tint)
     {
@@ -99,6 +118,11 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         {
             hit.lastUsed = frame;
             return hit.pixels;
+        }
+
+        foreach (var held in slots)
+        {
+            if (held.frame == frame && held.key == key) return held.pixels;
         }
 
         copiesMade++;
@@ -112,7 +136,9 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         var y1 = (int)MathF.Ceiling(ty + MathF.Max(MathF.Max(0f, ay), MathF.Max(dy, ay + dy)));
         var w = Math.Max(1, x1 - x0);
         var h = Math.Max(1, y1 - y0);
-        var canvas = Scratch(w, h);
+        var slot = slots[nextSlot];
+        nextSlot = (nextSlot + 1) % FrameSlots;
+        var canvas = Scratch(slot, w, h);
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, w, h), SKClipOperation.Intersect, false);
         canvas.Clear(SKColors.Transparent);
@@ -130,7 +156,10 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         canvas.DrawImage(source, src, src, sampling, paint);
         paint.ColorFilter = null;
         canvas.Restore();
-        var made = new Pixels(scratch!.GetPixels(), w, h, scratch.Width, x0, y0);
+        var made = new Pixels(slot.bitmap!.GetPixels(), w, h, slot.bitmap.Width, x0, y0);
+        slot.key = key;
+        slot.pixels = made;
+        slot.frame = frame;
 
         var size = key.WithoutPhase();
         // Too many sizes in play (a screen full of growing pictures): start over rather than grow the table.
@@ -149,6 +178,11 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     /// <summary>Drops every copy made from <paramref name="texture"/> (its pixels were replaced or it is gone).</summary>
     public void Forget(int texture)
     {
+        foreach (var held in slots)
+        {
+            if (held.key.texture == texture) held.frame = -1;
+        }
+
         if (entries.Count == 0) return;
         scratchKeys.Clear();
         foreach (var (k, _) in entries)
@@ -165,23 +199,28 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         entries.Clear();
         bytes = 0;
         paint.Dispose();
-        scratchCanvas?.Dispose();
-        scratch?.Dispose();
+        foreach (var slot in slots)
+        {
+            slot.canvas?.Dispose();
+            slot.bitmap?.Dispose();
+            slot.frame = -1;
+        }
     }
 
-    private SKCanvas Scratch(int w, int h)
+    private static SKCanvas Scratch(Slot slot, int w, int h)
     {
+        var scratch = slot.bitmap;
         if (scratch == null || scratch.Width < w || scratch.Height < h)
         {
             var sw = Math.Max(w, scratch?.Width ?? 0);
             var sh = Math.Max(h, scratch?.Height ?? 0);
-            scratchCanvas?.Dispose();
+            slot.canvas?.Dispose();
             scratch?.Dispose();
-            scratch = new SKBitmap(new SKImageInfo((sw + 63) & ~63, (sh + 63) & ~63, SKColorType.Rgba8888, SKAlphaType.Premul));
-            scratchCanvas = new SKCanvas(scratch);
+            slot.bitmap = new SKBitmap(new SKImageInfo((sw + 63) & ~63, (sh + 63) & ~63, SKColorType.Rgba8888, SKAlphaType.Premul));
+            slot.canvas = new SKCanvas(slot.bitmap);
         }
 
-        return scratchCanvas!;
+        return slot.canvas!;
     }
 
     private static Pixels Keep(Pixels from)

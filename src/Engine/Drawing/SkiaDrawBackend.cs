@@ -27,6 +27,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
     private readonly SKSamplingOptions nearest = new(SKFilterMode.Nearest, SKMipmapMode.None);
     private readonly SKSamplingOptions mipSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
     private readonly ResampledImageCache resampled = new();
+    private readonly ReducedLevels levels = new();
     private readonly RasterFrame frame = new();
     private int nextId = 1;
 
@@ -48,6 +49,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
     public void UpdateTexture(int id, int w, int h, ReadOnlySpan<byte> rgba)
     {
         resampled.Forget(id);
+        levels.Forget(id);
         if (textures.Remove(id, out var old)) old.Dispose();
         textures[id] = MakeImage(w, h, rgba, out var opaque);
         if (opaque) opaques.Add(id);
@@ -61,6 +63,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         solids.Remove(id);
         opaques.Remove(id);
         resampled.Forget(id);
+        levels.Forget(id);
         if (textures.Remove(id, out var old)) old.Dispose();
     }
 
@@ -146,6 +149,21 @@ public sealed class SkiaDrawBackend : IDrawBackend
             canvas.DrawImage(image, src, src, filter, paint);
             canvas.Restore();
             return;
+        }
+
+        if (filter.Mipmap != SKMipmapMode.None)
+        {
+            // Resampled from our own level at most twice the drawn size with plain linear filtering: the picture of
+            // a mipmapped read at a fraction of its cost, which a picture growing every frame pays for each frame.
+            var level = levels.For(texture, image, MathF.Sqrt(MathF.Min(ax * ax + ay * ay, bx * bx + by * by)));
+            if (level != image)
+            {
+                float rx = level.Width / (float)image.Width, ry = level.Height / (float)image.Height;
+                src = new SKRect(src.Left * rx, src.Top * ry, src.Right * rx, src.Bottom * ry);
+                image = level;
+            }
+
+            filter = sampling;
         }
 
         DrawResampled(texture, image, in q, src, tl, tr, bl, filter, clip);
@@ -246,6 +264,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         paint.Dispose();
         fill.Dispose();
         resampled.Dispose();
+        levels.Dispose();
         frame.Dispose();
     }
 

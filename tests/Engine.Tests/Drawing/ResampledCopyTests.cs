@@ -1,9 +1,12 @@
+using SkiaSharp;
+
 namespace PictureSudoku.Engine.Tests.Drawing;
 
 /// <summary>
 /// The CPU backend draws pictures from copies resampled at their drawn size and place: a replaced texture must not
-/// show its old copy, a picture zoomed far past the frame must not make a copy bigger than the frame, and a copy's
-/// fade is applied as it is blended.
+/// show its old copy, a picture zoomed far past the frame must not make a copy bigger than the frame, a copy's
+/// fade is applied as it is blended, a picture shrunk far is read from an averaged level rather than from a few of
+/// its texels, and a quad drawn into several changed rectangles of one frame is resampled once.
 /// </summary>
 public class ResampledCopyTests
 {
@@ -70,5 +73,80 @@ public class ResampledCopyTests
         }
 
         Assert.Equal(made, skia.resampledCopies.made);
+    }
+
+    [Theory]
+    // A row halves into texels that average the area they cover: whole pairs on even sides, a share of the middle
+    // texel on odd ones, so the level shows exactly the same picture.
+    [InlineData(new byte[] { 0, 100, 200, 40 }, new byte[] { 50, 120 })]
+    [InlineData(new byte[] { 0, 90, 180 }, new byte[] { 90 })]
+    [InlineData(new byte[] { 0, 50, 100, 150, 200 }, new byte[] { 40, 160 })]
+    [InlineData(new byte[] { 77 }, new byte[] { 77 })]
+    public void AHalvedLevel_AveragesTheAreaEachTexelCovers(byte[] row, byte[] expected)
+    {
+        // The row in every channel, two rows high, so the vertical pass averages equal rows.
+        var w = row.Length;
+        var rgba = new byte[w * 2 * 4];
+        for (var i = 0; i < w * 2; i++) rgba.AsSpan(i * 4, 4).Fill(row[i % w]);
+        using var image = SKImage.FromPixelCopy(new SKImageInfo(w, 2, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
+        using var half = ReducedLevels.Halve(image)!;
+        Assert.Equal((expected.Length, 1), (half.Width, half.Height));
+        using var pixmap = half.PeekPixels();
+        var got = pixmap.GetPixelSpan().ToArray();
+        for (var x = 0; x < expected.Length; x++)
+            Assert.True(Math.Abs(got[x * 4] - expected[x]) <= 1 && got[x * 4 + 3] == got[x * 4], $"texel {x}: {got[x * 4]} for {expected[x]}");
+    }
+
+    [Fact]
+    public void APictureShrunkToAQuarter_ShowsTheAverageOfItsTexels_NotAFewOfThem()
+    {
+        // 2-texel black and white squares, a texel off the grid: read at a quarter of its size from the picture
+        // itself, each pixel would land inside one square and show it; from an averaged level it is an even grey.
+        const int size = 64;
+        var rgba = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var v = (byte)((((x + 1) / 2) + ((y + 1) / 2)) % 2 == 0 ? 255 : 0);
+            rgba.AsSpan((y * size + x) * 4, 3).Fill(v);
+            rgba[(y * size + x) * 4 + 3] = 255;
+        }
+
+        using var skia = new SkiaDrawBackend();
+        var id = skia.CreateTexture(size, size, rgba, true);
+        Frame(skia, () => skia.Draw(id, Quad(40f, 40f, 16f, 16f, new Color(1f, 1f, 1f, 1f))));
+        var shot = skia.ReadPixels();
+        for (var y = 145; y < 159; y++)
+        for (var x = 41; x < 55; x++)
+            Assert.InRange(shot.GetPixel(x, y).r, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void AQuadDrawnIntoSeveralRectanglesOfAFrame_IsResampledOnce()
+    {
+        using var skia = new SkiaDrawBackend();
+        var a = skia.CreateTexture(48, 48, Plain(48, 48, 255, 0, 0), true);
+        var b = skia.CreateTexture(48, 48, Plain(48, 48, 0, 255, 0), true);
+        var white = new Color(1f, 1f, 1f, 1f);
+        var top = new Rect(0f, 100f, 200f, 100f);
+        var bottom = new Rect(0f, 0f, 200f, 100f);
+        for (var f = 0; f < 4; f++)
+        {
+            // Both pictures grow every frame, so neither copy is kept; each is drawn into both halves, in turn.
+            var size = 60f + f * 7f;
+            var before = skia.resampledCopies.made;
+            skia.BeginFrame(200, 200, new Color(0f, 0f, 0f, 1f));
+            foreach (var clip in new[] { top, bottom })
+            {
+                skia.Draw(a, new DrawQuad(new Vector2(10f, 40f), new Vector2(10f, 40f + size), new Vector2(10f + size, 40f + size), new Vector2(10f + size, 40f), 0f, 0f, 1f, 1f, white, clip));
+                skia.Draw(b, new DrawQuad(new Vector2(100f, 40f), new Vector2(100f, 40f + size), new Vector2(100f + size, 40f + size), new Vector2(100f + size, 40f), 0f, 0f, 1f, 1f, white, clip));
+            }
+
+            skia.EndFrame();
+            Assert.Equal(2, skia.resampledCopies.made - before);
+            Assert.InRange(At(skia, 30, 140).r, 0.95f, 1f);
+            Assert.InRange(At(skia, 120, 140).g, 0.95f, 1f);
+            Assert.InRange(At(skia, 120, 140).r, 0f, 0.05f);
+        }
     }
 }

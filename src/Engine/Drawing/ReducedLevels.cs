@@ -1,0 +1,165 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace PictureSudoku.Engine;
+
+/// <summary>
+/// Halved copies of mipmapped textures, made once per texture by area averaging, so a picture drawn smaller than it
+/// is can be resampled with plain linear filtering from the level at most twice its drawn size. Skia's mipmapped
+/// sampling blends two levels for every pixel and costs several times a linear read; a picture whose size changes
+/// every frame (a burst growing) pays that for a whole new copy each frame.
+/// <para>
+/// Channels are averaged as stored (straight alpha), as a GPU builds its mip levels, so the picture stays the one the
+/// window draws. Levels are kept until the texture is replaced or destroyed.
+/// </para>
+/// </summary>
+internal sealed unsafe class ReducedLevels : IDisposable
+{
+    private readonly Dictionary<int, List<SKImage>> levels = new();
+
+    public int count { get; private set; }
+
+    public long bytes { get; private set; }
+
+    /// <summary>
+    /// The image to resample <paramref name="source"/> from when it is drawn at <paramref name="scale"/> of its
+    /// size (the smaller of the two axes' scales, below 1): the smallest level still at least as large as the drawn
+    /// picture on that axis, or <paramref name="source"/> itself.
+    /// </summary>
+    public SKImage For(int texture, SKImage source, float scale)
+    {
+        if (!(scale < 1f) || source.Width < 2 && source.Height < 2) return source;
+        var level = 0;
+        for (var s = scale; s <= 0.5f; s *= 2f) level++;
+        if (level == 0) return source;
+        if (!levels.TryGetValue(texture, out var list))
+        {
+            list = new List<SKImage>(8);
+            levels[texture] = list;
+        }
+
+        while (list.Count < level)
+        {
+            var from = list.Count == 0 ? source : list[^1];
+            if (from.Width < 2 && from.Height < 2) break;
+            var half = Halve(from);
+            if (half == null) break;
+            list.Add(half);
+            count++;
+            bytes += (long)half.Width * half.Height * 4;
+        }
+
+        return list.Count == 0 ? source : list[Math.Min(level, list.Count) - 1];
+    }
+
+    /// <summary>Drops the levels of <paramref name="texture"/> (its pixels were replaced or it is gone).</summary>
+    public void Forget(int texture)
+    {
+        if (!levels.Remove(texture, out var list)) return;
+        foreach (var image in list)
+        {
+            count--;
+            bytes -= (long)image.Width * image.Height * 4;
+            image.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var list in levels.Values)
+        {
+            foreach (var image in list) image.Dispose();
+        }
+
+        levels.Clear();
+        count = 0;
+        bytes = 0;
+    }
+
+    /// <summary>
+    /// <paramref name="from"/> at half its size (each side rounded down, at least 1), each texel the average of the
+    /// area it covers: 2×2 texels on even sides, a share of a third row or column on odd ones, so the level covers
+    /// exactly the same picture.
+    /// </summary>
+    internal static SKImage? Halve(SKImage from)
+    {
+        using var pixmap = from.PeekPixels();
+        if (pixmap == null || pixmap.ColorType != SKColorType.Rgba8888) return null;
+        int w = from.Width, h = from.Height;
+        int hw = Math.Max(1, w / 2), hh = Math.Max(1, h / 2);
+        var src = (byte*)pixmap.GetPixels();
+        var rowBytes = pixmap.RowBytes;
+        var cols = Weights(w, hw);
+        var rows = Weights(h, hh);
+        // Horizontal pass into floats, then vertical into bytes; native buffers, so a level leaves nothing for the
+        // collector.
+        var mid = (float*)NativeMemory.Alloc((nuint)((long)h * hw * 4), sizeof(float));
+        var outBytes = (byte*)NativeMemory.Alloc((nuint)((long)hw * hh * 4));
+        try
+        {
+            for (var y = 0; y < h; y++)
+            {
+                var row = src + (long)y * rowBytes;
+                for (var x = 0; x < hw; x++)
+                {
+                    float r = 0, g = 0, b = 0, a = 0;
+                    var (start, weights) = cols[x];
+                    for (var k = 0; k < weights.Length; k++)
+                    {
+                        var p = row + (start + k) * 4;
+                        var wk = weights[k];
+                        r += p[0] * wk;
+                        g += p[1] * wk;
+                        b += p[2] * wk;
+                        a += p[3] * wk;
+                    }
+
+                    var o = (y * hw + x) * 4;
+                    mid[o] = r;
+                    mid[o + 1] = g;
+                    mid[o + 2] = b;
+                    mid[o + 3] = a;
+                }
+            }
+
+            for (var y = 0; y < hh; y++)
+            {
+                var (start, weights) = rows[y];
+                for (var x = 0; x < hw * 4; x++)
+                {
+                    var v = 0f;
+                    for (var k = 0; k < weights.Length; k++) v += mid[(start + k) * hw * 4 + x] * weights[k];
+                    outBytes[y * hw * 4 + x] = (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
+                }
+            }
+
+            var info = new SKImageInfo(hw, hh, SKColorType.Rgba8888, from.AlphaType);
+            using var copy = new SKPixmap(info, (IntPtr)outBytes, hw * 4);
+            return SKImage.FromPixelCopy(copy);
+        }
+        finally
+        {
+            NativeMemory.Free(mid);
+            NativeMemory.Free(outBytes);
+        }
+    }
+
+    /// <summary>For each of <paramref name="to"/> texels along a side of <paramref name="from"/>, the first source texel it covers and the shares of those it covers (summing to 1).</summary>
+    private static (int start, float[] weights)[] Weights(int from, int to)
+    {
+        var result = new (int, float[])[to];
+        var step = from / (double)to;
+        for (var i = 0; i < to; i++)
+        {
+            var a = i * step;
+            var b = Math.Min(from, (i + 1) * step);
+            var first = (int)Math.Floor(a);
+            var last = Math.Min(from - 1, (int)Math.Ceiling(b) - 1);
+            var weights = new float[last - first + 1];
+            for (var k = first; k <= last; k++) weights[k - first] = (float)((Math.Min(b, k + 1) - Math.Max(a, k)) / step);
+            result[i] = (first, weights);
+        }
+
+        return result;
+    }
+}
