@@ -350,6 +350,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         backend.PresentInPlace(copier);
+        Debug.Log("frames are shown by the rectangle on " + copier.renderer);
     }
 
     private void UpdateArea()

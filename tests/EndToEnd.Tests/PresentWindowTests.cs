@@ -80,9 +80,14 @@ public class PresentWindowTests : WindowTestFolder
         // A clipped redraw may move a few anti-aliased edge pixels by a level or two; a piece not put on screen differs by far more.
         Assert.True(stale == 0 && mean < 0.3, $"{present}, {scene}: {stale} pixels in {where} differ by more than 24 levels from a whole redraw (mean {mean:F3}):\n{run.output}");
         Assert.Contains("term rc=0", run.output);
+        // The software GL here offers rectangles: a run asked for them must not have fallen back to swaps.
+        Assert.True((present == "rects") == run.output.Contains("frames are shown by the rectangle"), "the window did not show frames as asked (" + present + "):\n" + run.output);
     }
 
-    /// <summary>The window's picture once two looks 0.4 s apart agree (balloons, tweens and the slide are over).</summary>
+    /// <summary>
+    /// The window's picture once two looks 0.4 s apart agree (balloons, tweens and the slide are over); a window
+    /// still blank (mapped before its first frame is shown) does not count as settled.
+    /// </summary>
     private static byte[] Settled(string display, ulong window)
     {
         var last = X11Client.Capture(display, window);
@@ -90,11 +95,22 @@ public class PresentWindowTests : WindowTestFolder
         {
             Thread.Sleep(400);
             var now = X11Client.Capture(display, window);
-            if (now.AsSpan().SequenceEqual(last)) return now;
+            if (now.AsSpan().SequenceEqual(last) && !Blank(now)) return now;
             last = now;
         }
 
         throw new TimeoutException("the window did not settle within 24 s");
+    }
+
+    /// <summary>True when every pixel has the first one's colour.</summary>
+    private static bool Blank(byte[] picture)
+    {
+        for (var i = 4; i + 3 < picture.Length; i += 4)
+        {
+            if (picture[i] != picture[0] || picture[i + 1] != picture[1] || picture[i + 2] != picture[2]) return false;
+        }
+
+        return true;
     }
 
     /// <summary>
