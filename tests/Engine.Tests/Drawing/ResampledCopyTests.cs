@@ -105,20 +105,20 @@ public class ResampledCopyTests
         const int size = 64;
         var rgba = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var v = (byte)((((x + 1) / 2) + ((y + 1) / 2)) % 2 == 0 ? 255 : 0);
-            rgba.AsSpan((y * size + x) * 4, 3).Fill(v);
-            rgba[(y * size + x) * 4 + 3] = 255;
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var v = (byte)((((x + 1) / 2) + ((y + 1) / 2)) % 2 == 0 ? 255 : 0);
+                rgba.AsSpan((y * size + x) * 4, 3).Fill(v);
+                rgba[(y * size + x) * 4 + 3] = 255;
+            }
 
         using var skia = new SkiaDrawBackend();
         var id = skia.CreateTexture(size, size, rgba, true);
         Frame(skia, () => skia.Draw(id, Quad(40f, 40f, 16f, 16f, new Color(1f, 1f, 1f, 1f))));
         var shot = skia.ReadPixels();
         for (var y = 145; y < 159; y++)
-        for (var x = 41; x < 55; x++)
-            Assert.InRange(shot.GetPixel(x, y).r, 0.4f, 0.6f);
+            for (var x = 41; x < 55; x++)
+                Assert.InRange(shot.GetPixel(x, y).r, 0.4f, 0.6f);
     }
 
     [Fact]
