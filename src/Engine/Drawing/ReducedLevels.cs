@@ -89,8 +89,8 @@ internal sealed unsafe class ReducedLevels : IDisposable
         int hw = Math.Max(1, w / 2), hh = Math.Max(1, h / 2);
         var src = (byte*)pixmap.GetPixels();
         var rowBytes = pixmap.RowBytes;
-        var cols = Weights(w, hw);
-        var rows = Weights(h, hh);
+        var stepX = w / (double)hw;
+        var stepY = h / (double)hh;
         // Horizontal pass into floats, then vertical into bytes; native buffers, so a level leaves nothing for the
         // collector.
         var mid = (float*)NativeMemory.Alloc((nuint)((long)h * hw * 4), sizeof(float));
@@ -103,11 +103,11 @@ internal sealed unsafe class ReducedLevels : IDisposable
                 for (var x = 0; x < hw; x++)
                 {
                     float r = 0, g = 0, b = 0, a = 0;
-                    var (start, weights) = cols[x];
-                    for (var k = 0; k < weights.Length; k++)
+                    var (first, last) = Span(x, stepX, w);
+                    for (var k = first; k <= last; k++)
                     {
-                        var p = row + (start + k) * 4;
-                        var wk = weights[k];
+                        var p = row + k * 4;
+                        var wk = Share(x, k, stepX, w);
                         r += p[0] * wk;
                         g += p[1] * wk;
                         b += p[2] * wk;
@@ -124,11 +124,11 @@ internal sealed unsafe class ReducedLevels : IDisposable
 
             for (var y = 0; y < hh; y++)
             {
-                var (start, weights) = rows[y];
+                var (first, last) = Span(y, stepY, h);
                 for (var x = 0; x < hw * 4; x++)
                 {
                     var v = 0f;
-                    for (var k = 0; k < weights.Length; k++) v += mid[(start + k) * hw * 4 + x] * weights[k];
+                    for (var k = first; k <= last; k++) v += mid[(long)k * hw * 4 + x] * Share(y, k, stepY, h);
                     outBytes[y * hw * 4 + x] = (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
                 }
             }
@@ -144,22 +144,15 @@ internal sealed unsafe class ReducedLevels : IDisposable
         }
     }
 
-    /// <summary>For each of <paramref name="to"/> texels along a side of <paramref name="from"/>, the first source texel it covers and the shares of those it covers (summing to 1).</summary>
-    private static (int start, float[] weights)[] Weights(int from, int to)
-    {
-        var result = new (int, float[])[to];
-        var step = from / (double)to;
-        for (var i = 0; i < to; i++)
-        {
-            var a = i * step;
-            var b = Math.Min(from, (i + 1) * step);
-            var first = (int)Math.Floor(a);
-            var last = Math.Min(from - 1, (int)Math.Ceiling(b) - 1);
-            var weights = new float[last - first + 1];
-            for (var k = first; k <= last; k++) weights[k - first] = (float)((Math.Min(b, k + 1) - Math.Max(a, k)) / step);
-            result[i] = (first, weights);
-        }
+    /// <summary>The first and last source texel (of <paramref name="size"/>) that level texel <paramref name="i"/> covers, <paramref name="step"/> source texels wide.</summary>
+    private static (int first, int last) Span(int i, double step, int size) =>
+        ((int)Math.Floor(i * step), Math.Min(size - 1, (int)Math.Ceiling(Math.Min(size, (i + 1) * step)) - 1));
 
-        return result;
+    /// <summary>The share of level texel <paramref name="i"/> that source texel <paramref name="k"/> covers (the shares sum to 1).</summary>
+    private static float Share(int i, int k, double step, int size)
+    {
+        var a = i * step;
+        var b = Math.Min(size, (i + 1) * step);
+        return (float)((Math.Min(b, k + 1) - Math.Max(a, k)) / step);
     }
 }

@@ -40,6 +40,8 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     private const int FrameSlots = 8;
     private readonly Slot[] slots = new Slot[FrameSlots];
     private int nextSlot;
+    private int scratchWidth;
+    private int scratchHeight;
     private long frame;
 
     public ResampledImageCache()
@@ -207,16 +209,17 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         }
     }
 
-    private static SKCanvas Scratch(Slot slot, int w, int h)
+    private SKCanvas Scratch(Slot slot, int w, int h)
     {
         var scratch = slot.bitmap;
         if (scratch == null || scratch.Width < w || scratch.Height < h)
         {
-            var sw = Math.Max(w, scratch?.Width ?? 0);
-            var sh = Math.Max(h, scratch?.Height ?? 0);
+            // Every slot grows to the largest copy any slot made, so the slots stop growing after a few frames.
+            scratchWidth = Math.Max(scratchWidth, (w + 63) & ~63);
+            scratchHeight = Math.Max(scratchHeight, (h + 63) & ~63);
             slot.canvas?.Dispose();
             scratch?.Dispose();
-            slot.bitmap = new SKBitmap(new SKImageInfo((sw + 63) & ~63, (sh + 63) & ~63, SKColorType.Rgba8888, SKAlphaType.Premul));
+            slot.bitmap = new SKBitmap(new SKImageInfo(scratchWidth, scratchHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
             slot.canvas = new SKCanvas(slot.bitmap);
         }
 
