@@ -91,14 +91,7 @@ public class PartialRedrawTests
             if (small) Assert.True(tracking.lastWasPartial, what + ": drawn whole");
             var expected = whole.Capture(540, 960);
             var actual = tracking.ReadPixels();
-            var worst = 0;
-            var at = 0;
-            for (var i = 0; i < expected.pixels.Length; i++)
-            {
-                var d = Math.Abs(expected.pixels[i] - actual.pixels[i]);
-                if (d > worst) (worst, at) = (d, i / 4);
-            }
-
+            var (worst, at) = WorstChannel(expected, actual);
             Assert.True(worst == 0, what + ": a channel differs by " + worst + " at " + (at % 540) + ", " + (at / 540) + " from the top" + (tracking.lastWasPartial ? " (drawn in part)" : ""));
         }
     }
@@ -186,14 +179,7 @@ public class PartialRedrawTests
             if (stillLayer && !deviceKeepsLayers) Assert.True(tracking.lastWasPartial && !tracking.hasStillLayer, what + ": drawn whole");
             var expected = whole.Capture(540, 960);
             var actual = tracking.ReadPixels();
-            var worst = 0;
-            var at = 0;
-            for (var i = 0; i < expected.pixels.Length; i++)
-            {
-                var d = Math.Abs(expected.pixels[i] - actual.pixels[i]);
-                if (d > worst) (worst, at) = (d, i / 4);
-            }
-
+            var (worst, at) = WorstChannel(expected, actual);
             Assert.True(worst == 0, what + " (frame " + frame + "): a channel differs by " + worst + " at " + (at % 540) + ", " + (at / 540) + " from the top" +
                                     (tracking.lastWasPartial ? " (drawn in part)" : "") + (tracking.hasStillLayer ? " (over the still layer)" : ""));
         }
@@ -243,5 +229,18 @@ public class PartialRedrawTests
             }
         }
     }
-}
 
+    /// <summary>The largest difference of one channel between two frames, and the pixel where it is.</summary>
+    private static (int worst, int at) WorstChannel(Texture2D expected, Texture2D actual)
+    {
+        var worst = 0;
+        var at = 0;
+        for (var i = 0; i < expected.pixels.Length; i++)
+        {
+            var d = Math.Abs(expected.pixels[i] - actual.pixels[i]);
+            if (d > worst) (worst, at) = (d, i / 4);
+        }
+
+        return (worst, at);
+    }
+}
