@@ -375,15 +375,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws in framebuffer pixels whatever the display's scale (raylib would scale logical points up).</summary>
     private static void UsePixelProjection()
     {
-        var rw = Raylib.GetRenderWidth();
-        var rh = Raylib.GetRenderHeight();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, rw, rh);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, rw, rh, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        RaylibDrawBackend.PixelProjection(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private void FeedInput()

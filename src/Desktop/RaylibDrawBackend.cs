@@ -320,12 +320,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
         // Leaving the texture puts back raylib's own projection, in logical points; the host draws in pixels.
         var fbw = framebufferWidth > 0 ? framebufferWidth : Rlgl.GetFramebufferWidth();
         var fbh = framebufferHeight > 0 ? framebufferHeight : Rlgl.GetFramebufferHeight();
-        Rlgl.Viewport(0, 0, fbw, fbh);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, fbw, fbh, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        PixelProjection(fbw, fbh);
         // Render textures are stored bottom row first: the negative source height turns it upright.
         var (ax, ay, aw, ah) = area;
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, aw, -ah), new Rectangle(ax, ay, aw, ah), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
@@ -496,4 +491,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend
     }
 
     private static byte B(float v) => (byte)MathF.Round(Mathf.Clamp01(v) * 255f);
+
+    /// <summary>Draws in whole pixels of a target this size, y down from its top-left corner.</summary>
+    internal static void PixelProjection(int width, int height)
+    {
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
 }

@@ -9,25 +9,10 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// bundle icon, crash leftovers): it must open, run its frames, quit normally and keep every other file of the
 /// player's as it was. All cases run side by side on one virtual display.
 /// </summary>
-public class CorruptDataWindowTests : IDisposable
+public class CorruptDataWindowTests : WindowTestFolder
 {
     private const string Progress = "{\n\"index\":1,\n\"unlockIndex\":4,\n\"sudokus\":[{\n\"index\":1,\n\"bestTime\":61\n}]}\n";
     private const string GoodPrefs = "{\"userKey\":42,\"lang\":\"EN\"}";
-
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-bad-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public CorruptDataWindowTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     /// <summary>One bad thing: what it breaks (a file below the data directory), how, and what must become of it (null: fine).</summary>
     private sealed record Bad(string name, string file, Action<string> make, Func<string, string?> check);
@@ -106,8 +91,7 @@ public class CorruptDataWindowTests : IDisposable
     [SkippableFact]
     public void OnEveryBadDataDirectory_TheWindowOpensRunsAndQuits_AndKeepsThePlayersOtherFiles()
     {
-        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
-        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
+        RequireWindow();
         Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and X are Linux's here");
 
         var script = new StringBuilder();

@@ -8,28 +8,12 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// directory, and SIGTERM, Ctrl+Q and the close button leave through the same save. Driven from outside with
 /// xdotool and kill, as a user or the session would.
 /// </summary>
-public class DesktopMannersTests : IDisposable
+public class DesktopMannersTests : WindowTestFolder
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-desk-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public DesktopMannersTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     private static void RequireWindowAndXdotool()
     {
-        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
+        RequireWindow();
         DesktopApp.SkipUnless(DesktopApp.Xdotool != null, "xdotool is not installed: nothing to look at the window with");
-        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
     }
 
     /// <summary>The shared shell helpers (<see cref="DesktopApp.ShellPrelude"/>) on the test's data directory.</summary>
@@ -111,7 +95,6 @@ public class DesktopMannersTests : IDisposable
         // holds a key) brings up the quit question, and a click on its left button ("yes") ends the app through the
         // saving shutdown. The same click without the question lands on the menu and ends nothing.
         var run = DesktopApp.RunInDisplay(Prelude + """
-            yes_at() { xdotool mousemove --window "$1" 170 573; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
             start > "$D.control.log" 2>&1
             w=$(shown); sleep 3
             yes_at "$w"; sleep 3

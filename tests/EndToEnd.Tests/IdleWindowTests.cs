@@ -81,7 +81,6 @@ public class IdleWindowTests : IDisposable
         // Asleep on the menu for a few seconds, then Escape brings the quit question and a click on its yes ends
         // the app: with a minute's sleep, neither would happen inside the wait if input did not wake the window.
         var run = DesktopApp.RunInDisplay(Prelude + """
-            yes_at() { xdotool mousemove --window "$1" 170 573; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
             start > "$D.log" 2>&1
             w=$(shown); sleep 3
             xdotool windowfocus "$w"; xdotool keydown Escape; sleep 0.3; xdotool keyup Escape

@@ -9,24 +9,9 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// a button's click must be in the recording (found by its waveform, since the music plays under it), the sound
 /// switch off must give silence, and with no sound server at all the game must play on and say so once.
 /// </summary>
-public class RealSoundTests : IDisposable
+public class RealSoundTests : WindowTestFolder
 {
     private const int Rate = 44100;
-
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "picturesudoku-sound-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public RealSoundTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     private static string? Tool(string name) =>
         new[] { "/usr/bin", "/bin", "/usr/local/bin" }.Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
@@ -51,8 +36,7 @@ public class RealSoundTests : IDisposable
 
     private static void RequireWindowAndSoundServer()
     {
-        DesktopApp.SkipUnless(DesktopApp.XvfbRun != null, "xvfb-run is not installed: no display for the desktop window");
-        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
+        RequireWindow();
         DesktopApp.SkipUnless(Tool("pulseaudio") != null && Tool("parec") != null && Tool("pactl") != null,
             "pulseaudio and pulseaudio-utils are not installed: no sound server to play into");
     }
