@@ -29,6 +29,7 @@ public sealed class SudokuStarCtrl
     public float GetStarRate(Sudoku? s)
     {
         if (!IsWon(s)) return 0f;
+        if (GentleMode.WonGently(s)) return 1f;
         return Math.Max(0f, 1f - s!.userData!.bestTime / GetSudokuTotalTime(s));
     }
 

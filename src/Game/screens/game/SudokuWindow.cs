@@ -470,8 +470,9 @@ public class SudokuWindow : SudokuWindowAutoProduce
             switch (mySudokuShuJu.modeType)
             {
                 case SudokuGameData.ModeType.Cp:
+                    if (GentleMode.isOn) GentleMode.RecordWin(sdk);
                     Save();
-                    showOverUI(slider.IsAlive() ? MathF.Max(0f, slider.curSecond) : 0f, false, ChapterContinuation);
+                    showOverUI(SecondsLeftForStars(), false, ChapterContinuation);
                     break;
                 case SudokuGameData.ModeType.Daily:
                     if (SudokuDailyInfo.inst.cache != null) SudokuDailyInfo.inst.cache.isComplected = true;
@@ -547,7 +548,8 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     private void freshHeart()
     {
-        if (mySudokuShuJu == null || mySudokuShuJu.life == -1)
+        // Gentle mode loses no hearts, so it shows none, like a puzzle without a limit.
+        if (mySudokuShuJu == null || mySudokuShuJu.life == -1 || GentleMode.isOn)
         {
             SetActive(heart, false);
             return;
@@ -559,7 +561,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     private void subHeart()
     {
-        if (mySudokuShuJu == null || mySudokuShuJu.life == -1) return;
+        if (mySudokuShuJu == null || mySudokuShuJu.life == -1 || GentleMode.isOn) return;
         mySudokuShuJu.life -= 1;
         showHeartTw();
         freshHeart();
@@ -609,8 +611,17 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     // ---- time ----------------------------------------------------------------------------------------------
 
+    // The win window's stars follow the seconds left; a gentle game earns them all.
+    private float SecondsLeftForStars()
+    {
+        if (GentleMode.isOn) return SudokuMgrExt.inst.starCtrl.GetSudokuTotalTime(sdk);
+        return slider.IsAlive() ? MathF.Max(0f, slider.curSecond) : 0f;
+    }
+
     private void StartTimeCal()
     {
+        // The clock still runs in gentle mode (best times are kept); only its bar is hidden.
+        if (slider.IsAlive()) slider.gameObject.SetActive(!GentleMode.isOn);
         if (mySudokuShuJu is { IsWin: true } || !updateComponent.IsAlive()) return;
         updateComponent.start(-1f);
         var total = SudokuMgrExt.inst.starCtrl.GetSudokuTotalTime(sdk);
