@@ -8,9 +8,9 @@ internal static class OnlineSetup
     /// <summary>False (with the reason on stderr) when <c>--server</c> is not a usable address.</summary>
     public static bool Apply(HostOptions options)
     {
-        if (options.server != null && !WebUrl.IsWebUrl(options.server.EndsWith('/') ? options.server : options.server + "/"))
+        if (options.server != null && OnlineSettings.BaseUrl(options.server) == null)
         {
-            Console.Error.WriteLine("--server: expected an http:// or https:// address, got " + options.server);
+            Console.Error.WriteLine("--server: expected the base address of an http:// or https:// server, without a query (?…) or a fragment (#…), got " + options.server);
             return false;
         }
 

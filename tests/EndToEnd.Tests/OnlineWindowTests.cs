@@ -70,6 +70,28 @@ public class OnlineWindowTests : WindowTestFolder
         // The default switches leave the more-games button out, and no ad SDK runs: nothing is logged about ads.
         Assert.True(Green("offline") < 500, Green("offline") + " green pixels offline");
         Assert.DoesNotContain(" ad ", offline.output);
+        // Every line says what it is about: a bare path (the progress folder's, once) tells a reader nothing.
+        var bare = offline.output.Split('\n').Select(l => l.Trim()).Where(Path.IsPathRooted).ToList();
+        Assert.True(bare.Count == 0, "unlabelled lines:\n" + string.Join('\n', bare));
+    }
+
+    [SkippableFact]
+    public void AServerThatIsNotABaseAddress_IsRefusedBeforeAnyWindowOpens()
+    {
+        DesktopApp.SkipUnless(DesktopApp.Assembly != null, "the desktop app is not built");
+        foreach (var (url, says) in new[]
+        {
+            ("http://127.0.0.1:9/?v=2", "without a query"),
+            ("http://127.0.0.1:9/games#top", "a fragment"),
+            ("ftp://127.0.0.1/", "http:// or https://"),
+        })
+        {
+            // No display: a refusal that came after opening the window would fail differently.
+            var run = DesktopApp.Run(false, "--server", url, "--frames", "2", "--data-dir", Path.Combine(dir, "data"));
+            Assert.True(run.exitCode == 2, url + ": exit code " + run.exitCode + ":\n" + run.output);
+            Assert.Contains(says, run.output);
+            Assert.Contains(url, run.output);
+        }
     }
 
     [SkippableFact]

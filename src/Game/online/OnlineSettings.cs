@@ -33,14 +33,23 @@ public static class OnlineSettings
         foreach (var (value, from) in new[] { (commandLine, "--server"), (env(EnvironmentVariable), EnvironmentVariable), (setupFile, "the setup file") })
         {
             if (string.IsNullOrWhiteSpace(value)) continue;
-            var url = value.Trim();
-            if (!url.EndsWith('/')) url += "/";
-            if (WebUrl.TryParse(url, out var uri) && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment)) return uri.AbsoluteUri;
+            if (BaseUrl(value) is { } url) return url;
             Debug.LogError("the server " + value + " from " + from + " is not an http(s) base URL; playing offline");
             return string.Empty;
         }
 
         return string.Empty;
+    }
+
+    /// <summary>
+    /// The value as a base URL with its final slash, or null when it is not one: not http(s), or with a query or a
+    /// fragment (paths are appended to the base, so a query would end up in the middle of every request's path).
+    /// </summary>
+    public static string? BaseUrl(string value)
+    {
+        var url = value.Trim();
+        if (!url.EndsWith('/')) url += "/";
+        return WebUrl.TryParse(url, out var uri) && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment) ? uri.AbsoluteUri : null;
     }
 
     /// <summary>The setup file's "server" key, or null when the file or the key is missing.</summary>

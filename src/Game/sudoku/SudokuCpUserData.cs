@@ -27,7 +27,7 @@ public sealed class SudokuCpUserData
     public static string[] GetCpUserDataFile()
     {
         var dir = SaveDirectory;
-        Debug.Log(dir);
+        Debug.Log("progress folder: " + dir);
         if (!Directory.Exists(dir)) return Array.Empty<string>();
         // What a save killed mid-write left: listed at every start, so it is the place to clear it.
         AtomicFile.RemoveStaleTemporaries(dir);
