@@ -55,18 +55,20 @@ public class LevelSelectTests : IDisposable
 
         Assert.Equal("Level 1", Item(1).name!.text);
         Assert.Equal("01:15", Item(1).time!.text);
+        Assert.True(Item(1).time!.gameObject.activeInHierarchy);
         // 75 s of the about 107 s star time leaves a rate of 0.3: two stars.
         Assert.Equal(2, LitStars(Item(1)));
         Assert.Equal("00:20", Item(2).time!.text);
         Assert.Equal(3, LitStars(Item(2)));
 
-        // Puzzle 3 is open but not won: no stars, no time; 4 is locked.
+        // Puzzle 3 is open but not won: no stars and no trophy row (a "00:00" would read as a record); 4 is locked.
         Assert.False(Item(3).lockSp!.gameObject.activeSelf);
         Assert.False(Item(3).stars!.gameObject.activeSelf);
-        Assert.Equal("00:00", Item(3).time!.text);
+        Assert.False(Item(3).timeRow!.activeSelf);
         Assert.True(Item(4).lockSp!.gameObject.activeSelf);
         Assert.False(Item(4).stars!.gameObject.activeSelf);
         Assert.All(Item(4).openParts, p => Assert.False(p.activeSelf));
+        Assert.False(Item(4).timeRow!.activeSelf);
     }
 
     [Fact]

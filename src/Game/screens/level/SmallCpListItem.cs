@@ -13,8 +13,11 @@ public class SmallCpListItem : ListItem
     public Image? icon;
     public Sudoku? sd;
 
-    /// <summary>What only an open puzzle shows (the best-time row, the unlit stars); a lock stands alone.</summary>
+    /// <summary>What only an open puzzle shows (the unlit stars); a lock stands alone.</summary>
     public List<GameObject> openParts = new();
+
+    /// <summary>The trophy and best time: only once there is a best time (a "00:00" would read as a record).</summary>
+    public GameObject? timeRow;
 
     public override void OnDisplay(object? _data)
     {
@@ -43,6 +46,7 @@ public class SmallCpListItem : ListItem
         else SetStarsShown(false);
 
         UtilsWidget.SetText(time, TimeText(best));
+        if (timeRow.IsAlive()) timeRow.SetActive(unlocked && best > 0);
     }
 
     private void SetStarsShown(bool shown)
