@@ -5,7 +5,8 @@ namespace PictureSudoku.Game.screens.book;
 
 /// <summary>
 /// The picture book: one tab per category (chapter picture set) and a grid of cards, the background following
-/// the category. A tap on an unlocked card says the picture's name when the language is Chinese.
+/// the category. A tap on an unlocked card bounces and says the picture's name when the language is Chinese
+/// (other languages get the tap sound).
 /// </summary>
 public class LllBookWindow : LllBookWindowAutoProduce
 {
@@ -120,7 +121,13 @@ public class LllBookWindow : LllBookWindowAutoProduce
         if (card?.pd == null || !LllBookMgr.inst.Owned(card.pd)) return;
         card.Pulse();
         var lang = LanguageManager.languageType;
-        if (lang != LanguageType.CN && lang != LanguageType.HANT) return;
+        if (lang != LanguageType.CN && lang != LanguageType.HANT)
+        {
+            // The names are spoken in Chinese only; elsewhere the tap still answers with the buttons' sound.
+            SoundManager.inst.PlaySe(SoundClassify.SeType.Click1);
+            return;
+        }
+
         var path = "sound/cn/" + curType.ToString(CultureInfo.InvariantCulture) + "/" + (index + 1).ToString(CultureInfo.InvariantCulture);
         SoundManager.inst.PlaySeMust(AssetsManager.inst.Load<AudioClip>(path));
     }

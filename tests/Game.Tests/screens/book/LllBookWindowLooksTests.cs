@@ -31,4 +31,21 @@ public class LllBookWindowLooksTests : IDisposable
         Assert.Equal(count, book.count!.text);
         ui.CheckReference(name);
     }
+
+    [Fact]
+    public void TheCardsStayInsideTheBackgroundsDashedFrame()
+    {
+        var book = LllBookWindow.inst;
+        book.Show();
+        ui.Seconds(1f);
+        // The dashed line of the book's background pictures runs at 7.0–7.6 % and 92.2–92.8 % of their width, and
+        // the pictures fill the window.
+        var width = Screen.width;
+        foreach (var card in book.listView!.items.Take(3))
+        {
+            var r = ((RectTransform)card.transform).GetWorldRect();
+            Assert.True(r.xMin > width * 0.076f && r.xMax < width * 0.922f,
+                $"a card spans x {r.xMin:0}…{r.xMax:0} of {width}, over the frame at {width * 0.07f:0} and {width * 0.928f:0}");
+        }
+    }
 }

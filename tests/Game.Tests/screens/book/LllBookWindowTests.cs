@@ -84,23 +84,29 @@ public class LllBookWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LanguageType.CN, true)]
-    [InlineData(LanguageType.HANT, true)]
-    [InlineData(LanguageType.EN, false)]
-    [InlineData(LanguageType.ALB, false)]
-    public void ATapOnAnOwnedCardSaysItsNameOnlyInChinese(LanguageType language, bool speaks)
+    [InlineData(LanguageType.CN, true, "sound/cn/0/2")] // spoken names play even with the effects switched off
+    [InlineData(LanguageType.HANT, false, "sound/cn/0/2")]
+    [InlineData(LanguageType.EN, true, "sound/0")]
+    [InlineData(LanguageType.ALB, true, "sound/0")]
+    [InlineData(LanguageType.EN, false, null)]
+    public void ATapOnAnOwnedCard_Bounces_AndSaysItsNameInChinese_ElseGivesTheTapSound(LanguageType language, bool effects, string? clip)
     {
         LanguageManager.languageType = language;
-        SoundManager.inst.IsOpenSe = false; // spoken names play even with the effects switched off
+        SoundManager.inst.IsOpenSe = effects;
         LllBookMgr.inst.UnLockPictures(0, 3, 0);
         var book = Open();
-        ui.Seconds(0.3f);
+        ui.Seconds(0.6f);
         var cards = Cards(book);
 
         ui.Tap(cards[3].gameObject); // locked
         Assert.False(Playing());
+        Assert.Equal(1f, cards[3].transform.localScale.x);
         ui.Tap(cards[1].gameObject);
-        Assert.Equal(speaks, Playing());
+        ui.Step(3);
+        Assert.True(cards[1].transform.localScale.x > 1.01f, "the card did not bounce");
+        var played = SoundManager.inst.ses.Where(s => s.IsAlive() && s.isPlaying).Select(s => s.clip).ToList();
+        if (clip == null) Assert.Empty(played);
+        else Assert.Equal(AssetsManager.inst.Load<AudioClip>(clip), Assert.Single(played));
     }
 
     [Theory]
