@@ -16,8 +16,10 @@ public sealed class QuadSink
     /// <summary>Local units of the current graphic → screen pixels.</summary>
     public Matrix3x2 matrix { get; private set; } = Matrix3x2.Identity;
 
-    /// <summary>The combined alpha of the canvas groups above the current graphic.</summary>
+    /// <summary>The combined alpha of the canvas groups above the current graphic, times the graphic's own fade.</summary>
     public float groupAlpha { get; private set; } = 1f;
+
+    private float objectAlpha = 1f;
 
     /// <summary>The screen clip from masks above the current graphic; null when nothing clips it.</summary>
     public Rect? clip { get; private set; }
@@ -44,6 +46,7 @@ public sealed class QuadSink
     internal void Set(Matrix3x2 m, float alpha, Rect? clipRect)
     {
         matrix = m;
+        objectAlpha = alpha;
         groupAlpha = alpha;
         clip = clipRect;
         pixelScale = new Vector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
@@ -51,6 +54,9 @@ public sealed class QuadSink
         var smallest = MathF.Min(pixelScale.x, pixelScale.y);
         restBoost = smallest > 1e-6f ? MathF.Max(1f, restScale / smallest) : 1f;
     }
+
+    /// <summary>Fades what the next graphic of the current object draws by its own alpha.</summary>
+    internal void SetGraphicAlpha(float alpha) => groupAlpha = objectAlpha * alpha;
 
     internal void ResetCount() => quadCount = 0;
 

@@ -161,6 +161,7 @@ public sealed class UIRenderer : IDisposable
             for (var gi = firstGraphic; gi < graphicsScratch.Count; gi++)
             {
                 var g = graphicsScratch[gi];
+                sink.SetGraphicAlpha(g.alpha);
                 try
                 {
                     for (var ei = firstEffect; ei < effectsScratch.Count; ei++)

@@ -2,7 +2,10 @@ using PictureSudoku.Engine.UI;
 
 namespace PictureSudoku.Engine;
 
-/// <summary>Fades a panel: the alpha of the object's canvas group, or of its graphic when it has no group.</summary>
+/// <summary>
+/// Fades a panel: the alpha of the object's canvas group, or, when it has no group, the fade of its graphic (what
+/// it draws, never its colours: a clear fill stays clear).
+/// </summary>
 public sealed class TweenAlpha : Tweener
 {
     public float from = 1f;
@@ -14,7 +17,7 @@ public sealed class TweenAlpha : Tweener
         {
             var group = GetComponent<CanvasGroup>();
             if (group != null) return group.alpha;
-            return GetComponent<Graphic>()?.color.a ?? 1f;
+            return GetComponent<Graphic>()?.alpha ?? 1f;
         }
         set
         {
@@ -26,7 +29,7 @@ public sealed class TweenAlpha : Tweener
             }
 
             var g = GetComponent<Graphic>();
-            if (g != null) g.color = new Color(g.color.r, g.color.g, g.color.b, value);
+            if (g != null) g.alpha = value;
         }
     }
 

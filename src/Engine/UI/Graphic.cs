@@ -9,6 +9,18 @@ public abstract class Graphic : Behaviour
 {
     public Color color = Color.white;
 
+    /// <summary>
+    /// Fades everything the graphic draws (fill, outline, shadow, effect copies) without touching its colours, so a
+    /// transparent part stays transparent; alpha tweens on a graphic without a canvas group set it. Not saved.
+    /// </summary>
+    public float alpha
+    {
+        get => fade;
+        set => fade = System.Math.Clamp(value, 0f, 1f);
+    }
+
+    private float fade = 1f;
+
     /// <summary>When false the pointer passes through this graphic.</summary>
     public bool raycastTarget = true;
 
@@ -43,7 +55,7 @@ public abstract class Graphic : Behaviour
     /// <summary>True when the graphic may draw far outside its rect (overflowing text), so it is never culled by its rect.</summary>
     protected internal virtual bool drawsBeyondRect => false;
 
-    /// <summary>The colour to draw with: <see cref="color"/> (the sink adds canvas-group alpha).</summary>
+    /// <summary>The colour to draw with: <see cref="color"/> (the sink adds canvas-group alpha and <see cref="alpha"/>).</summary>
     protected Color drawColor => color;
 
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)

@@ -3,7 +3,9 @@ namespace PictureSudoku.Engine.UI;
 /// <summary>
 /// A vector shape filling the rect: a rounded rectangle (or a circle/ellipse) in <see cref="Graphic.color"/>, an
 /// optional outline inside its edge, and an optional soft drop shadow. Drawn anti-aliased at the screen's
-/// resolution, so it stays smooth at any scale. Outline and shadow fade with the fill colour's alpha.
+/// resolution, so it stays smooth at any scale. Fill, outline and shadow each keep their own colour's alpha (a clear
+/// fill with an opaque outline is a ring); what fades the whole graphic (<see cref="Graphic.alpha"/>, canvas groups)
+/// fades them all.
 /// </summary>
 public sealed class Shape : Graphic
 {
@@ -72,15 +74,12 @@ public sealed class Shape : Graphic
         var ellipse = shapeType == Kind.Ellipse;
         var radiusPx = cornerRadius * s;
         var strokePx = MathF.Max(0f, outlineWidth * s);
-        var fade = color.a;
 
         if (shadowColor.a > 0f)
         {
             var blurPx = MathF.Max(0f, shadowSoftness * s);
             var key = ShapeMasks.MakeKey(ellipse, ShapeMasks.Kind.Fill, wPx, hPx, radiusPx, 0f, blurPx);
-            var sc = shadowColor;
-            sc.a *= fade;
-            Emit(sink, key, r, shadowOffset, sc);
+            Emit(sink, key, r, shadowOffset, shadowColor);
         }
 
         if (fill && color.a > 0f)
@@ -95,9 +94,7 @@ public sealed class Shape : Graphic
         if (strokePx > 0f && outlineColor.a > 0f)
         {
             var key = ShapeMasks.MakeKey(ellipse, ShapeMasks.Kind.Ring, wPx, hPx, radiusPx, strokePx, 0f);
-            var oc = outlineColor;
-            oc.a *= fade;
-            Emit(sink, key, r, Vector2.zero, oc);
+            Emit(sink, key, r, Vector2.zero, outlineColor);
         }
     }
 

@@ -72,6 +72,36 @@ public class GameWindowLooksTests : IDisposable
         t.CheckReference("game/flash");
     }
 
+    [Fact]
+    public void TheSelectionRing_TheKeyboardCursor_AndTheBoardsFrame_AreDrawn()
+    {
+        var w = GamePlay.Open(t, 1, 1);
+        t.host.DrawEveryFrame();
+        var given = w.elements.First(e => e.type == SudokuElement.EleType.Kowned).index;
+        t.Tap(w.Cell(given).gameObject);
+        t.Key(KeyCode.RightArrow);
+        t.Seconds(0.3f);
+        var cursorCell = w.keyboard!.cursor;
+        Assert.NotEqual(given, cursorCell);
+        var shot = t.Capture();
+
+        // Each is a clear shape with an opaque outline: a point on the outline's middle shows the outline's colour.
+        Color OnLeftEdge(GameObject go, float outlineWidth)
+        {
+            var r = ((RectTransform)go.transform).GetWorldRect();
+            var inset = outlineWidth * 0.5f * r.width / ((RectTransform)go.transform).rect.width;
+            return shot.GetPixel((int)(r.xMin + inset), shot.height - 1 - (int)r.center.y);
+        }
+
+        var ring = OnLeftEdge(w.Cell(given).light!.gameObject, 9f);
+        Assert.True(ring.r > 0.85f && ring.b < 0.4f, "the selection ring is " + ring);
+        var cursor = OnLeftEdge(w.Cell(cursorCell).cursor!, 6f);
+        Assert.True(cursor.b > 0.55f && cursor.r < 0.45f, "the cursor is " + cursor);
+        var frame = w.GetComponentsInChildren<Shape>().Single(s => s.gameObject.name == "frame");
+        var edge = OnLeftEdge(frame.gameObject, 8f);
+        Assert.True(edge.r < 0.65f && edge.b < 0.4f, "the board's frame is " + edge);
+    }
+
     private static float Grey(Texture2D shot, Vector2 screenPoint)
     {
         var c = shot.GetPixel((int)screenPoint.x, shot.height - 1 - (int)screenPoint.y);
