@@ -114,6 +114,47 @@ public class WinWindowTests : IDisposable
         Assert.Empty(outcome.continued);
     }
 
+    public enum Leave
+    {
+        Restart,
+        Hidden,
+        Quit,
+    }
+
+    [Theory]
+    [InlineData(Leave.Restart)]
+    [InlineData(Leave.Hidden)]
+    [InlineData(Leave.Quit)]
+    public void LeftWhileTheStarsPlay_TheWinStillPutsItsPicturesInTheBook_Once(Leave how)
+    {
+        var (win, _) = ResultWorld.ShowWin(100f, chapter: 1);
+        host.Seconds(0.6f);
+        Assert.True(win.isPlaying);
+        Assert.Empty(LllBookMgr.inst.owned);
+        switch (how)
+        {
+            case Leave.Restart:
+                host.Tap(Win("bottom/GameObject/btn_restart"));
+                break;
+            case Leave.Hidden:
+                win.Hide();
+                break;
+            case Leave.Quit:
+                host.host.Shutdown();
+                break;
+        }
+
+        Assert.Equal(4, LllBookMgr.inst.owned.Count);
+        Assert.Contains("|", PlayerPrefs.GetString(LllBookMgr.cachekey));
+        if (how == Leave.Quit) return;
+
+        // Shown again for another win: its pictures come at its own end, and leaving adds nothing twice.
+        ResultWorld.ShowWin(100f, chapter: 2);
+        host.Seconds(3f);
+        win.Hide();
+        Assert.Equal(8, LllBookMgr.inst.owned.Count);
+    }
+
     [Fact]
     public void Buttons_ChapterGameShowsNextAndRestartAndHidesShare()
     {
@@ -136,6 +177,32 @@ public class WinWindowTests : IDisposable
         Assert.Equal(0, win.ballProductor.BurstCount);
         Assert.DoesNotContain(win.GetComponentsInChildren<Tweener>(true), t => t.isPlaying);
         Assert.DoesNotContain(win.GetComponentsInChildren<NatTweenBase>(true), t => t.isPlaying);
+    }
+
+    [Fact]
+    public void TheLastStarsSparkle_IsAGoldRing_NeverADarkDiscOverTheStar()
+    {
+        host.host.DrawEveryFrame();
+        var (win, _) = ResultWorld.ShowWin(120f);
+        host.StepUntil(() => win.sparkles!.activeSelf, what: "the sparkles");
+        host.Seconds(0.2f);
+        var shot = host.Capture();
+        var star = ((RectTransform)win.gameStarShow!.stars[2].transform).GetWorldRect();
+        var ring = ((RectTransform)win.sparkles!.transform.Find("ring")!).GetWorldRect();
+        Color At(Vector2 p) => shot.GetPixel((int)p.x, shot.height - 1 - (int)p.y);
+        float Light(Vector2 p) => (At(p).r + At(p).g + At(p).b) / 3f;
+
+        Assert.True(Light(star.center) > 0.5f, $"the star's middle is dark: {Light(star.center)}");
+        var gold = 0;
+        for (var a = 0; a < 360; a += 10)
+        {
+            var t = a * MathF.PI / 180f;
+            var p = ring.center + new Vector2(MathF.Cos(t), MathF.Sin(t)) * (ring.width * 0.5f - 3f);
+            var c = At(p);
+            if (c.r > 0.85f && c.g > 0.6f && c.b < 0.6f) gold++;
+        }
+
+        Assert.True(gold >= 24, $"only {gold} of 36 points on the ring are gold");
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace PictureSudoku.Game.screens.result;
 
 /// <summary>
 /// The win window: a picture of the chapter's set, balloons for ten seconds, the stars one by one, then the
-/// puzzle's pictures go into the picture book. Next, close and the book wait for the stars; restart and share
+/// puzzle's pictures go into the picture book — at the latest when the window is left or the app quits, so a restart
+/// tapped while the stars play still unlocks them. Next, close and the book wait for the stars; restart and share
 /// work at once. Next and close act once per showing, so a double tap cannot skip a puzzle.
 /// </summary>
 public class PassWindow : PassWindowAutoProduce
@@ -24,6 +25,10 @@ public class PassWindow : PassWindowAutoProduce
     [NonSerialized] public float rate;
     [NonSerialized] public bool isPlaying;
     [NonSerialized] public bool isClosing;
+
+    // The won puzzle's pictures, until they are in the book.
+    private bool picturesPending;
+    private int pictureOffset;
 
     public static PassWindow inst => GetInstance<PassWindow>(UIPath);
 
@@ -67,6 +72,8 @@ public class PassWindow : PassWindowAutoProduce
         }
 
         rate = SudokuMgrExt.inst.starCtrl.GetStarRate(sdk, time);
+        pictureOffset = SudokuWindow.inst.GetItemAdd();
+        picturesPending = true;
         Show();
     }
 
@@ -91,6 +98,7 @@ public class PassWindow : PassWindowAutoProduce
 
     protected override void DoHide()
     {
+        UnlockPictures();
         if (ballProductor != null) ballProductor.Close();
         if (gameStarShow != null) gameStarShow.CancelInvoke();
         SetActive(sparkles, false);
@@ -98,6 +106,16 @@ public class PassWindow : PassWindowAutoProduce
     }
 
     public override void DoPauseKey() => OnClose();
+
+    protected override void OnApplicationQuit() => UnlockPictures();
+
+    /// <summary>Puts the won puzzle's pictures into the book once per win; true when some were new.</summary>
+    private bool UnlockPictures()
+    {
+        if (!picturesPending) return false;
+        picturesPending = false;
+        return LllBookMgr.inst.UnLockPictures(type, sdk?.CR ?? 0, pictureOffset);
+    }
 
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
 
@@ -145,8 +163,7 @@ public class PassWindow : PassWindowAutoProduce
     private void OnStarsEnd()
     {
         SetActive(top, false);
-        var a = SudokuWindow.inst.GetItemAdd();
-        if (LllBookMgr.inst.UnLockPictures(type, sdk?.CR ?? 0, a))
+        if (UnlockPictures())
         {
             SetActive(newGo, true);
             Pop(newGo);
