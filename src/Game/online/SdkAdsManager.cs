@@ -131,6 +131,8 @@ public sealed class SdkAdsManager : SingerObject<SdkAdsManager>
             isEarn = false;
             callBackList.Enqueue(new(SdkAdsEvent.VideoLoad, true));
         }
+
+        LoopWake.Request();
     }
 
     private void HandleRewardedFailedToLoad()
@@ -144,6 +146,7 @@ public sealed class SdkAdsManager : SingerObject<SdkAdsManager>
         }
 
         if (retry) SdkAdsHelper.CreateAndLoadRewardedAd();
+        else LoopWake.Request();
     }
 
     /// <summary>The reward rule: a reward after the close ends the grace wait; one before it is remembered.</summary>
@@ -155,6 +158,8 @@ public sealed class SdkAdsManager : SingerObject<SdkAdsManager>
             else isEarn = true;
             callBackList.Enqueue(new(SdkAdsEvent.VideoClose, true));
         }
+
+        LoopWake.Request();
     }
 
     /// <summary>The close rule: after a reward nothing more; otherwise wait the grace time for a late reward.</summary>
@@ -171,6 +176,9 @@ public sealed class SdkAdsManager : SingerObject<SdkAdsManager>
             curVideoEarnTime = 0f;
             isClosedVideo = true;
         }
+
+        // The grace wait counts frames: a sleeping loop must run them.
+        LoopWake.Request();
     }
 
     private void HandleInterstitialFailedToLoad()
@@ -184,6 +192,7 @@ public sealed class SdkAdsManager : SingerObject<SdkAdsManager>
         }
 
         if (retry) SdkAdsHelper.RequestInterstitial();
+        else LoopWake.Request();
     }
 
     private void HandleInterstitialLoaded() => Queue(SdkAdsEvent.InterstitialLoad, true);

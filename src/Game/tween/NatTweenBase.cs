@@ -166,10 +166,12 @@ public class NatTweenBase : Behaviour
         var end = duration + delay;
         if (curTime < end && end - curTime < RunOut) curTime = end;
         curFrame += 1;
-        if (curFrame < updateFrequency) return;
+        // Steps are thinned out, never the run: the frame the time is up applies the end and ends it.
+        var over = curTime >= end;
+        if (curFrame < updateFrequency && !over) return;
         curFrame = 0;
         ApplyStep();
-        if (curTime < duration + delay) return;
+        if (!over) return;
         switch (playType)
         {
             case PlayType.Onece:

@@ -152,6 +152,33 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(new[] { false }, reports);
     }
 
+    public static TheoryData<string> SdkEvents => new() { "loaded", "earned", "closed", "opened", "video failed", "interstitial loaded", "interstitial failed" };
+
+    /// <summary>A window asleep for want of work must wake for every event the SDK queues, or it is seen only at the next input.</summary>
+    [Theory]
+    [MemberData(nameof(SdkEvents))]
+    public void EverySdkEvent_WakesASleepingLoop(string which)
+    {
+        var wakes = 0;
+        LoopWake.SetHandler(() => Interlocked.Increment(ref wakes));
+        Action raise = which switch
+        {
+            "loaded" => sdk.rewarded.RaiseLoaded,
+            "earned" => sdk.rewarded.RaiseEarned,
+            "closed" => sdk.rewarded.RaiseClosed,
+            "opened" => sdk.rewarded.RaiseOpened,
+            "video failed" => () => sdk.rewarded.RaiseFailed("no fill"),
+            "interstitial loaded" => sdk.interstitial.RaiseLoaded,
+            _ => () => sdk.interstitial.RaiseFailed("no fill"),
+        };
+
+        // Load failures are retried quietly; the one that gives up is reported, and wakes.
+        var times = which.EndsWith("failed", StringComparison.Ordinal) ? 6 : 1;
+        for (var i = 0; i < times; i++) raise();
+        Assert.True(wakes >= 1, which + " did not wake the loop");
+        Assert.True(SdkAdsManager.inst.HasWork());
+    }
+
     [Fact]
     public void EventsFromManyThreadsAtOnce_AreAllDeliveredOnTheMainThread_InOneFrame()
     {

@@ -36,6 +36,28 @@ public class TweenRunTests : IDisposable
         Assert.Equal((1, 1), (nat, engineEnded));
     }
 
+    /// <summary>Thinning out the steps must not stretch the run: a run ends on the frame its time is up.</summary>
+    [Theory]
+    [InlineData(0.2f, 50, 3, 10)]
+    [InlineData(0.2f, 50, 4, 10)]
+    [InlineData(0.5f, 60, 7, 30)]
+    [InlineData(0.1f, 60, 10, 6)]
+    public void ATweenThatStepsEveryFewFrames_EndsWhenItWouldStepEveryFrame_AtItsTarget(float seconds, int fps, int every, int frames)
+    {
+        var dt = 1f / fps;
+        var box = Box();
+        var ends = 0;
+        var tween = NatTweenScale.Scale(box, Vector3.zero, Vector3.one, seconds, _ => ends++)!;
+        tween.updateFrequency = every;
+
+        host.Step(frames - 1, dt);
+        Assert.Equal(0, ends);
+        host.Step(1, dt);
+        Assert.Equal(1, ends);
+        Assert.Equal(Vector3.one, box.transform.localScale);
+        Assert.False(tween.isPlaying);
+    }
+
     [Fact]
     public void AStarterAfterAStoppedPingPong_RunsForwardsOnce_ToItsTarget()
     {
