@@ -27,6 +27,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (PrintSheetsCommand.Asked(args)) return PrintSheetsCommand.Run(args);
         var options = HostOptions.Parse(args);
         if (!options.ok)
         {

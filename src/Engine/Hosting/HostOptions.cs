@@ -26,6 +26,8 @@ public sealed class HostOptions
         "                     losevideowindow or StarUI (developers, screenshots)\n" +
         "  --puzzle C:I       open puzzle I of chapter C (from 0) in the game window at start\n" +
         "  --check-layouts    load and copy every shipped layout, report what fails, and quit\n" +
+        "  --print-sheets FILE.pdf [--chapter C] [--count N] [--paper a4|letter] [--ink colour|grey]\n" +
+        "                     write printable puzzle sheets and quit\n" +
         "  --help             show this text\n" +
         "  --version          show the version\n" +
         "\n" +

@@ -31,44 +31,7 @@ internal static class TextRasterizer
             var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
-            var fonts = new Dictionary<FontFace, SKFont>();
-            try
-            {
-                for (var li = 0; li < layout.lines.Count; li++)
-                {
-                    var line = layout.lines[li];
-                    var baseline = pad + layout.ascent + li * layout.lineAdvance;
-                    var x = pad + style.alignX switch
-                    {
-                        1 => (layout.width - line.width) * 0.5f,
-                        2 => layout.width - line.width,
-                        _ => 0f,
-                    };
-                    foreach (var run in line.runs)
-                    {
-                        if (!run.isSpace && run.glyphs.Length > 0)
-                        {
-                            if (!fonts.TryGetValue(run.face, out var font))
-                                fonts[run.face] = font = run.face.MakeFont(style.bold, style.italic, size);
-                            using var builder = new SKTextBlobBuilder();
-                            var buf = builder.AllocatePositionedRun(font, run.glyphs.Length);
-                            buf.SetGlyphs(run.glyphs);
-                            var pos = new SKPoint[run.glyphs.Length];
-                            for (var g = 0; g < pos.Length; g++) pos[g] = new SKPoint(x + run.positions[g].X, baseline + run.positions[g].Y);
-                            buf.SetPositions(pos);
-                            using var blob = builder.Build();
-                            if (blob != null) canvas.DrawText(blob, 0f, 0f, paint);
-                        }
-
-                        x += run.width;
-                    }
-                }
-            }
-            finally
-            {
-                foreach (var f in fonts.Values) f.Dispose();
-            }
-
+            TextLines.Draw(canvas, layout, style, pad, pad, paint);
             canvas.Flush();
         }
         finally

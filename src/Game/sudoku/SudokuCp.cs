@@ -50,6 +50,9 @@ public sealed class SudokuCp
         sudokus = sudokus.OrderBy(s => s.index).ToList();
     }
 
+    /// <summary>The chapter's name in the current language, read now (<see cref="name"/> follows the language events).</summary>
+    public string LocalName => NameKeys.TryGetValue(nameOld, out var key) ? LanguageManager.GetTxt(key) : name;
+
     public void ResetName()
     {
         if (NameKeys.TryGetValue(nameOld, out var key)) name = LanguageManager.GetTxt(key);

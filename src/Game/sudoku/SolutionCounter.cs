@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PictureSudoku.Tools.Content;
+namespace PictureSudoku.Game.sudoku;
 
 /// <summary>
 /// Counts the solutions of a board under its side's rules, by depth-first search on the cell with the fewest

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PictureSudoku.Tools.Content;
+namespace PictureSudoku.Game.sudoku;
 
 /// <summary>
 /// Solves by singles alone, as a child would without guessing: a cell with one number left in its row, column

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Tools.Content;
+namespace PictureSudoku.Game.sudoku;
 
 /// <summary>
 /// The rules of one board side as units of cells: every row and column, and for sides 4, 6 and 9 the boxes of the
@@ -8,6 +8,12 @@ namespace PictureSudoku.Tools.Content;
 public sealed class BoardRules
 {
     private static readonly Dictionary<int, BoardRules> Cache = new();
+
+    // The boxes come from the game's layouts, which a test may rebuild.
+    static BoardRules() => ResetRegistry.Register(typeof(BoardRules), () =>
+    {
+        lock (Cache) Cache.Clear();
+    });
 
     private BoardRules(int side)
     {

@@ -1,4 +1,5 @@
-namespace PictureSudoku.Tools.Content;
+#pragma warning disable RS0030 // its own generator from the caller's seed: shipped chapters are remade from fixed seeds, and the shared one is reseeded inside every attempt
+namespace PictureSudoku.Game.sudoku;
 
 /// <summary>
 /// Makes one puzzle: a random solution from the game's own generator, then cells taken away in random order as

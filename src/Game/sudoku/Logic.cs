@@ -1,4 +1,4 @@
-namespace PictureSudoku.Tools.Content;
+namespace PictureSudoku.Game.sudoku;
 
 /// <summary>What a puzzle may ask of the player beyond having one solution.</summary>
 public enum Logic
