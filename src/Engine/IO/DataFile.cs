@@ -20,6 +20,9 @@ public static class DataFile
 
     public const long SoundLimit = 64L * 1024 * 1024;
 
+    /// <summary>Font files: the CJK collection, the largest, is about 19 MB.</summary>
+    public const long FontLimit = 48L * 1024 * 1024;
+
     /// <summary>
     /// The whole file, or null when there is no file at <paramref name="path"/>. Throws <see cref="DataFileException"/>
     /// for a file that is not plain or is larger than <paramref name="limit"/>, and the usual

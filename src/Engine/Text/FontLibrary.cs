@@ -210,7 +210,8 @@ public static class FontLibrary
     /// <summary>The font file mapped (once; later calls share the mapping), or null with a logged reason.</summary>
     private static (string path, SKData data)? Map(string resourcePath)
     {
-        var file = Path.Combine(Resources.BuiltInRoot, resourcePath);
+        var root = Resources.BuiltInRoot;
+        var file = Path.Combine(root, resourcePath);
         if (!File.Exists(file))
         {
             Debug.LogWarning("font missing: " + file);
@@ -219,6 +220,14 @@ public static class FontLibrary
 
         if (!Files.TryGetValue(file, out var data))
         {
+            // The same rules as every other resource file: a FIFO would block the start for ever, a link must
+            // not pull in a file from outside the resources folder, and a font has a sane size.
+            if (FontFileProblem(file, root) is { } problem)
+            {
+                Debug.LogError("font not used: " + problem);
+                return null;
+            }
+
             data = SKData.Create(file);
             if (data == null)
             {
@@ -230,6 +239,22 @@ public static class FontLibrary
         }
 
         return (file, data);
+    }
+
+    private static string? FontFileProblem(string file, string root)
+    {
+        try
+        {
+            if (!Posix.IsRegularFile(file)) return file + " is not a plain file";
+            if (!DataFile.IsInside(file, root)) return file + " leads out of " + root + " through a link";
+            var length = new FileInfo(file).Length;
+            if (length > DataFile.FontLimit) return file + " is larger than " + DataFile.FontLimit / 1024 + " KiB (" + length + " bytes)";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return file + " cannot be read: " + e.Message;
+        }
     }
 
     private static SKTypeface? FromData(SKData data, int index, string file)

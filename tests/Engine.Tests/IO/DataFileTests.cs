@@ -95,6 +95,33 @@ public class DataFileTests : IDisposable
         Assert.NotEmpty(errors);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("file link out")]
+    [InlineData("huge")]
+    public void ABadFontFile_IsRefusedLikeAnyResource_AndTextFallsBackToTheSystemFace(string kind)
+    {
+        var font = Path.Combine(builtIn, "fonts", "Comfortaa-Regular.ttf");
+        Directory.CreateDirectory(Path.GetDirectoryName(font)!);
+        var real = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "Comfortaa-Regular.ttf");
+        switch (kind)
+        {
+            case "fifo": MakeFifo(font); break;
+            case "file link out": File.CreateSymbolicLink(font, real); break;
+            case "huge":
+                // Sparse: the length is what the check reads.
+                using (var s = File.Create(font)) s.SetLength(DataFile.FontLimit + 1);
+                break;
+        }
+
+        FontLibrary.Reset();
+        // No reset in a finally: after a hang the stuck load still holds the library's lock.
+        var chain = Within(() => FontLibrary.ChainFor(HanVariant.SimplifiedChinese), "loading the fonts");
+        FontLibrary.Reset();
+        Assert.Equal("system", chain[0].name);
+        Assert.Contains(errors, e => e.StartsWith("font not used: " + font, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ALinkThatStaysInsideItsRoot_IsFollowed()
     {
