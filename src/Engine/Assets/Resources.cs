@@ -79,7 +79,7 @@ public static class Resources
         // Spaces around a path are dropped (as the look-up does), not taken as part of its first or last name.
         if (!IsSafePath(path?.Trim()))
         {
-            Debug.LogError("resource path rejected: " + path);
+            Debug.LogError("resource path rejected: " + LogText.Outside(path));
             return null;
         }
 

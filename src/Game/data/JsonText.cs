@@ -20,19 +20,37 @@ public static class JsonText
     /// <summary>Parses a JSON text; a JSON <c>null</c> gives null. Throws <see cref="JsonException"/> on bad text.</summary>
     public static JsonNode? Parse(string text)
     {
+        // A lone surrogate escape ("\ud800") parses, but its text cannot be read as a string: as bad as a syntax
+        // error. A lone surrogate in the string itself cannot be turned into UTF-8.
+        using var doc = ParseDocument(text);
+        return FromElement(doc.RootElement);
+    }
+
+    /// <summary>
+    /// The parsed document, for readers that take a large text apart piece by piece instead of as one tree.
+    /// Throws <see cref="JsonException"/> on bad text.
+    /// </summary>
+    public static JsonDocument ParseDocument(string text)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(text, ReadOptions);
-            return Convert(doc.RootElement);
-        }
-        catch (InvalidOperationException e)
-        {
-            // A lone surrogate escape ("\ud800") parses, but its text cannot be read as a string: as bad as a syntax error.
-            throw new JsonException("unreadable text: " + e.Message, e);
+            return JsonDocument.Parse(text, ReadOptions);
         }
         catch (ArgumentException e)
         {
-            // A lone surrogate in the string itself (after unescaping) cannot be turned into UTF-8.
+            throw new JsonException("unreadable text: " + e.Message, e);
+        }
+    }
+
+    /// <summary>One element of a parsed document as a node, read as <see cref="Parse"/> reads; throws <see cref="JsonException"/> on unreadable text.</summary>
+    public static JsonNode? FromElement(JsonElement element)
+    {
+        try
+        {
+            return Convert(element);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
             throw new JsonException("unreadable text: " + e.Message, e);
         }
     }

@@ -46,7 +46,7 @@ public sealed class DownloadHandler
             picture = null;
         }
 
-        if (picture == null) Debug.LogError("the picture from " + url + " could not be decoded (" + data.Length + " bytes)");
+        if (picture == null) Debug.LogError("the picture from " + LogText.Outside(url) + " could not be decoded (" + data.Length + " bytes)");
         return picture;
     }
 }

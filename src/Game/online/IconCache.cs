@@ -33,7 +33,7 @@ public static class IconCache
         UtilsWebRequest.GetTexture(url, (ok, error, handler) =>
         {
             var texture = ok ? handler?.Texture(MaxIconSide) : null;
-            if (!ok && WebUrl.IsWebUrl(url)) Debug.LogWarning("icon " + url + " not fetched: " + error);
+            if (!ok && WebUrl.IsWebUrl(url)) Debug.LogWarning("icon " + LogText.Outside(url) + " not fetched: " + LogText.Outside(error));
             Done[url] = texture;
             if (!Waiting.Remove(url, out var callers)) return;
             foreach (var caller in callers) caller(texture);

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace PictureSudoku.Game.online;
 
 /// <summary>The promotion banner's list, read once from the built-in resource "table/Interpolate"; missing or broken, it is empty.</summary>
@@ -21,31 +18,26 @@ public sealed class InterpolateList
         var result = new InterpolateList();
         var text = Resources.Load<TextAsset>(Path)?.text;
         if (string.IsNullOrWhiteSpace(text)) return result;
-        try
+        var bad = new BadEntries();
+        var rows = RemoteList.Rows(text, bad, out var problem);
+        if (rows == null)
         {
-            if (JsonText.Parse(text) is JsonObject o && o["list"] is JsonArray rows)
-            {
-                foreach (var row in rows.OfType<JsonObject>())
-                {
-                    result.list.Add(new Interpolate
-                    {
-                        id = UtilsJson.GetIntFromKey(row, "id"),
-                        web = UtilsJson.GetStringFromKey(row, "web"),
-                        cn = UtilsJson.GetStringFromKey(row, "cn"),
-                        web_and = UtilsJson.GetStringFromKey(row, "web_and"),
-                        en = UtilsJson.GetStringFromKey(row, "en"),
-                        hant = UtilsJson.GetStringFromKey(row, "hant"),
-                    });
-                }
-            }
-            else
-            {
-                Debug.LogError(Path + " has no \"list\" array; the promotion banner stays empty");
-            }
+            Debug.LogError(Path + " is unusable (" + LogText.Outside(problem) + "); the promotion banner stays empty");
+            return result;
         }
-        catch (JsonException e)
+
+        bad.Report(Path);
+        foreach (var row in rows)
         {
-            Debug.LogError(Path + " is not JSON (" + e.Message + "); the promotion banner stays empty");
+            result.list.Add(new Interpolate
+            {
+                id = UtilsJson.GetIntFromKey(row, "id"),
+                web = UtilsJson.GetStringFromKey(row, "web"),
+                cn = UtilsJson.GetStringFromKey(row, "cn"),
+                web_and = UtilsJson.GetStringFromKey(row, "web_and"),
+                en = UtilsJson.GetStringFromKey(row, "en"),
+                hant = UtilsJson.GetStringFromKey(row, "hant"),
+            });
         }
 
         return result;

@@ -13,11 +13,13 @@ public static class InterpolateNewFile
     /// <summary>
     /// The entries in file order, or null (with the reason) when the text is not JSON or holds no <c>list</c>.
     /// An entry whose <c>filterApp</c> cannot be read is left out: it could be hiding itself from this very app.
+    /// So is an entry that is not an object or whose text cannot be read; all of them give one log line.
     /// A missing or unreadable <c>pos</c> places the entry nowhere (only "any" slots show it).
     /// </summary>
     public static List<InterpolateNew>? Parse(string text, out string? problem)
     {
-        var rows = RemoteList.Rows(text.Replace("filterApp", "filterApp_str", StringComparison.Ordinal).Replace("pos", "pos_str", StringComparison.Ordinal), out problem);
+        var bad = new BadEntries();
+        var rows = RemoteList.Rows(text.Replace("filterApp", "filterApp_str", StringComparison.Ordinal).Replace("pos", "pos_str", StringComparison.Ordinal), bad, out problem);
         if (rows == null) return null;
 
         var result = new List<InterpolateNew>();
@@ -42,7 +44,7 @@ public static class InterpolateNewFile
             var filter = ParseList(entry.filterApp_str);
             if (filter == null)
             {
-                Debug.LogError("cross-promotion entry " + entry.id + " left out: its filterApp is not a list (" + entry.filterApp_str + ")");
+                bad.Add("entry " + entry.id + ": its filterApp is not a list (" + entry.filterApp_str + ")");
                 continue;
             }
 
@@ -51,6 +53,7 @@ public static class InterpolateNewFile
             result.Add(entry);
         }
 
+        bad.Report("the cross-promotion list");
         return result;
     }
 

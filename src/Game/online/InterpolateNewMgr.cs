@@ -59,13 +59,13 @@ public sealed class InterpolateNewMgr : SingerObject<InterpolateNewMgr>
                     return;
                 }
 
-                if (!string.IsNullOrEmpty(serverUrl)) Debug.LogWarning("the cross-promotion list was not fetched (" + error + ")");
+                if (!string.IsNullOrEmpty(serverUrl)) Debug.LogWarning("the cross-promotion list was not fetched (" + LogText.Outside(error) + ")");
                 Finish(null);
                 return;
             }
 
             ilist = InterpolateNewFile.Parse(handler.text, out var problem);
-            if (ilist == null) Debug.LogError("the cross-promotion list from " + handler.url + " is unusable (" + problem + "); showing none");
+            if (ilist == null) Debug.LogError("the cross-promotion list from " + LogText.Outside(handler.url) + " is unusable (" + LogText.Outside(problem) + "); showing none");
             Finish(ilist);
         });
     }

@@ -28,6 +28,6 @@ public sealed class NetParams
     public static NetParams Blank() => new();
 
     public override string ToString() =>
-        "id " + id + " (" + name + "): inter " + isShowInter + ", banner " + isShowBanner + ", video " + isShowVideo +
+        "id " + id + " (" + LogText.Outside(name) + "): inter " + isShowInter + ", banner " + isShowBanner + ", video " + isShowVideo +
         ", self ad " + isShowSelfAd + ", parent gate " + isParentCtrl;
 }

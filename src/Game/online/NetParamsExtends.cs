@@ -46,7 +46,7 @@ public sealed class NetParamsExtends : SingerObject<NetParamsExtends>
     {
         if (!ok || handler == null)
         {
-            if (!string.IsNullOrEmpty(serverUrl)) Debug.LogWarning("remote parameters not fetched (" + error + "); the defaults apply");
+            if (!string.IsNullOrEmpty(serverUrl)) Debug.LogWarning("remote parameters not fetched (" + LogText.Outside(error) + "); the defaults apply");
             Fallback(false);
             return;
         }
@@ -55,7 +55,7 @@ public sealed class NetParamsExtends : SingerObject<NetParamsExtends>
         if (file == null)
         {
             // A broken reply is treated like no reply: the defaults, and the answer is announced.
-            Debug.LogError("the remote parameter file from " + handler.url + " is unusable (" + problem + "); the defaults apply");
+            Debug.LogError("the remote parameter file from " + LogText.Outside(handler.url) + " is unusable (" + LogText.Outside(problem) + "); the defaults apply");
             Fallback(false);
             return;
         }

@@ -10,13 +10,15 @@ public sealed class NetParamsList
 
     /// <summary>
     /// Reads the file. Members are read the app's forgiving way (a missing one is 0 or no text, a number written
-    /// as text counts, any other type reads as 0); a row that is not an object is left out. Null, with the
-    /// reason, when the text is not JSON or has no <c>list</c> array.
+    /// as text counts, any other type reads as 0); a row that is not an object or cannot be read is left out,
+    /// with one log line for all such rows. Null, with the reason, when the text is not JSON or has no <c>list</c> array.
     /// </summary>
     public static NetParamsList? Parse(string text, out string? problem)
     {
-        var rows = RemoteList.Rows(text, out problem);
+        var bad = new BadEntries();
+        var rows = RemoteList.Rows(text, bad, out problem);
         if (rows == null) return null;
+        bad.Report("the remote parameter file");
 
         var result = new NetParamsList();
         foreach (var r in rows)

@@ -34,7 +34,7 @@ public static class OnlineSettings
         {
             if (string.IsNullOrWhiteSpace(value)) continue;
             if (BaseUrl(value) is { } url) return url;
-            Debug.LogError("the server " + value + " from " + from + " is not an http(s) base URL; playing offline");
+            Debug.LogError("the server " + LogText.Outside(value) + " from " + from + " is not an http(s) base URL; playing offline");
             return string.Empty;
         }
 

@@ -85,14 +85,14 @@ public static class StoreLinks
     public static void RateToOther(string? appPkg, string marketPkg)
     {
         var uri = "market://details?id=" + Uri.EscapeDataString(appPkg ?? string.Empty);
-        Debug.LogWarning("the store link " + uri + " (store " + marketPkg + ") opens only on a phone; not opened here");
+        Debug.LogWarning("the store link " + LogText.Outside(uri) + " (store " + LogText.Outside(marketPkg) + ") opens only on a phone; not opened here");
     }
 
     /// <summary>Opens <paramref name="url"/>: a web page in the browser, anything else only on a phone (logged).</summary>
     public static void RateToOtherURL(string? url)
     {
         if (WebUrl.IsWebUrl(url)) Platform.urlOpener.Open(url);
-        else Debug.LogWarning("the link " + url + " opens only on a phone; not opened here");
+        else Debug.LogWarning("the link " + LogText.Outside(url) + " opens only on a phone; not opened here");
     }
 
     /// <summary>The TapTap app page of <paramref name="id"/>: its deep link's page on TapTap's web site.</summary>

@@ -68,7 +68,7 @@ public static class UtilsWebRequest
         catch (Exception e)
         {
             request.Dispose();
-            Debug.LogError("the request to " + url + " could not be made: " + e.Message);
+            Debug.LogError("the request to " + LogText.Outside(url) + " could not be made: " + LogText.Outside(e.Message));
             callBack?.Invoke(false, e.Message, null);
             yield break;
         }

@@ -56,6 +56,22 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ManyUnreadableEntries_GiveOneLogLine_AndALoneSurrogateCostsOnlyItsOwnEntry()
+    {
+        t.ExpectError("entries unreadable");
+        var bad = "{\"id\":1,\"filterApp\":\"\\u001b[31m\\r\\n[error] forged\"}";
+        var text = "{\"list\":[" + string.Join(",", Enumerable.Repeat(bad, 30000)) + "]}";
+        Assert.Empty(InterpolateNewFile.Parse(text, out _)!);
+        var line = Assert.Single(t.Errors);
+        Assert.StartsWith(@"the cross-promotion list: 30000 of 30000 entries unreadable: entry 1: its filterApp is not a list (\u001b[31m\r\n[error] forged) (and 29999 more)", line);
+
+        t.ClearLogs();
+        text = "{\"list\":[" + Entry(1, 1, "", "2") + "," + Entry(2, 2, "", "2", en: "\\ud800") + "," + Entry(3, 3, "", "2") + "]}";
+        Assert.Equal(new[] { 1, 3 }, InterpolateNewFile.Parse(text, out _)!.Select(e => e.id));
+        Assert.StartsWith("the cross-promotion list: 1 of 3 entries unreadable: entry 1: unreadable text", Assert.Single(t.Errors));
+    }
+
+    [Fact]
     public void AReplyThatIsNotJson_GivesAnEmptyList_AndTheWindowSaysSo()
     {
         t.ExpectError("cross-promotion list");

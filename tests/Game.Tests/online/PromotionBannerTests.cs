@@ -13,6 +13,15 @@ public sealed class PromotionBannerTests : IDisposable
     public void Dispose() => t.Dispose();
 
     [Fact]
+    public void AnEntryWithALoneSurrogate_IsLeftOut_AndTheOthersStay()
+    {
+        t.ExpectError("1 of 3 entries unreadable");
+        t.WriteBundle("table/Interpolate.json", "{\"list\":[{\"id\":1,\"en\":\"A\"},{\"id\":2,\"en\":\"\\udc00\"},{\"id\":3,\"en\":\"C\"}]}");
+        Resources.BuiltInRoot = Path.Combine(t.Root, "nothing-built-in");
+        Assert.Equal(new[] { 1, 3 }, InterpolateList.inst.list.Select(e => e.id));
+    }
+
+    [Fact]
     public void EachGameHops_ThenTheNext_WrappingAround_AndATapOpensItsPageBehindTheGate()
     {
         var list = InterpolateList.inst.list;

@@ -53,6 +53,7 @@ public sealed class RemoteParamsTests : IAsyncLifetime
     [Fact]
     public void TheFirstOfTwoRowsForThisApp_Wins_AndMembersOfTheWrongTypeReadAsZero()
     {
+        t.ExpectError("1 of 3 entries unreadable: entry 0 is not an object");
         server.texts["params"] = "{\"list\":[\"not a row\",{\"id\":\"7\",\"isShowInter\":\"1\",\"isShowBanner\":2,\"isShowVideo\":true," +
                                  "\"isShowSelfAd\":{\"a\":1},\"isParentCtrl\":[1],\"name\":5},{\"id\":7,\"isShowBanner\":1}]}";
         Assert.True(Fetch(server.baseUrl + "text/params?"));
@@ -94,6 +95,21 @@ public sealed class RemoteParamsTests : IAsyncLifetime
         NetParamsExtends.inst.Init(AndroidPlatform.Google);
         Assert.False(answer);
         AssertDefaults();
+    }
+
+    [Fact]
+    public void TheServersNameForThisApp_ReachesTheLogEscapedAndCut()
+    {
+        // Colour codes, a bell, a NUL, a forged line, a bidi override and 100,000 characters in all.
+        var name = "\u001b[31mred\u0007\u0000\r\n[error] forged\u202egnp.exe" + new string('x', 100_000);
+        server.texts["params"] = "{\"list\":[{\"id\":7,\"isShowBanner\":1,\"name\":" + System.Text.Json.JsonSerializer.Serialize(name) + "}]}";
+        Assert.True(Fetch(server.baseUrl + "text/params?"));
+        string line;
+        lock (t.Logs) line = t.Logs.Single(l => l.message.StartsWith("remote parameters: ", StringComparison.Ordinal)).message;
+        Assert.StartsWith(@"remote parameters: id 7 (\u001b[31mred\u0007\u0000\r\n[error] forged\u202egnp.exe", line);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c == '\u202e');
+        Assert.Contains("(100034 characters)", line);
+        Assert.InRange(line.Length, 300, 500);
     }
 
     private static void AssertDefaults()
