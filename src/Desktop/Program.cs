@@ -48,7 +48,8 @@ public static class Program
             return 0;
         }
 
-        // Without a usable data directory nothing could be saved; say so rather than play and lose progress.
+        // A named data directory that takes no file is refused, rather than played on and progress lost; the
+        // default one is played on, and the game says that progress will not be kept.
         if (!options.Apply()) return 2;
         using var instance = SingleInstance.TryAcquire(Application.persistentDataPath, out var lockProblem);
         if (instance == null)

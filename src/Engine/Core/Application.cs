@@ -45,7 +45,7 @@ public static class Application
             if (persistentDir == null)
             {
                 persistentDir = DefaultPersistentDataPath(null, Environment.GetEnvironmentVariable);
-                Directory.CreateDirectory(persistentDir);
+                TryMake(persistentDir);
             }
 
             return persistentDir;
@@ -53,7 +53,26 @@ public static class Application
         set
         {
             persistentDir = value;
-            Directory.CreateDirectory(value);
+            TryMake(value);
+        }
+    }
+
+    /// <summary>
+    /// Why the persistent directory cannot keep saves (set by <see cref="HostOptions.Apply"/> when the default
+    /// folder fails its write check); null while saving works.
+    /// </summary>
+    public static string? persistentDataProblem { get; set; }
+
+    // A folder that cannot be made is found by the host's write check and reported there; every later save fails
+    // with a log line of its own.
+    private static void TryMake(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
         }
     }
 
@@ -83,6 +102,7 @@ public static class Application
     public static void Reset()
     {
         persistentDir = null;
+        persistentDataProblem = null;
         dataDir = null;
         productName = DefaultProductName;
         identifier = DefaultIdentifier;

@@ -191,25 +191,33 @@ public sealed class HostOptions
 
     /// <summary>
     /// Puts the options into <see cref="Application"/>: the data directory (this option, else
-    /// <c>PICTURESUDOKU_DATA_DIR</c>, else the platform default) and the language. False, with <see cref="error"/>
-    /// set and logged, when the data directory cannot be made; nothing is changed then.
+    /// <c>PICTURESUDOKU_DATA_DIR</c>, else the platform default) and the language. A directory that was named
+    /// (option or environment) and cannot be written gives false, with <see cref="error"/> set and logged, and
+    /// nothing is changed: the player asked for that folder. The default directory that cannot be written is used
+    /// all the same, with the reason in <see cref="Application.persistentDataProblem"/> and the log, so the game
+    /// plays on and can say that progress will not be kept.
     /// </summary>
     public bool Apply(Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
         var dir = Application.DefaultPersistentDataPath(dataDir, env);
-        try
+        var named = !string.IsNullOrWhiteSpace(dataDir) || !string.IsNullOrWhiteSpace(env("PICTURESUDOKU_DATA_DIR"));
+        var problem = DataDirectory.WriteProblem(dir);
+        if (problem != null && named)
         {
-            Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = "the data directory " + dir + " cannot be used: " + e.Message;
+            error = "the data directory " + dir + " cannot be used: " + problem;
             Debug.LogError(error);
             return false;
         }
 
         EngineRuntime.UseDataDirectory(dir);
+        Application.persistentDataProblem = null;
+        if (problem != null)
+        {
+            Application.persistentDataProblem = "the data directory " + dir + " cannot be used (" + problem + "); progress will not be kept this time";
+            Debug.LogError(Application.persistentDataProblem);
+        }
+
         if (lang != null) Application.systemLocale = lang;
         return true;
     }

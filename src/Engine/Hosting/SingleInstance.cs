@@ -28,7 +28,7 @@ public sealed class SingleInstance : IDisposable
         message = null;
         try
         {
-            return new SingleInstance(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new SingleInstance(OwnFile.Open(path, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException e) when (IsLockedByOther(e))
         {

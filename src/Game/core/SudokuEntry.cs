@@ -72,8 +72,23 @@ public class SudokuEntry : ProjectEntry
                 ("chapter names", () => EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, renameChapters)),
                 ("picture book", LllBookWrap.Init),
                 ("screen links", WireScreens),
-                ("main menu", () => MainSceneWindow.inst.Show())))
+                ("main menu", () => MainSceneWindow.inst.Show()),
+                ("unsaved progress notice", TellIfProgressIsNotKept)))
             throw new InvalidOperationException("the game's start-up did not finish");
+    }
+
+    /// <summary>The notice that the data folder takes no file; {0} is that folder.</summary>
+    public const string DataNotKeptKey = "dataNotKept";
+
+    public const float DataNotKeptTipSeconds = 8f;
+
+    // The host found the data folder unwritable and played on (the log has the reason): tell whoever plays,
+    // before a won game goes unsaved.
+    private static void TellIfProgressIsNotKept()
+    {
+        if (Application.persistentDataProblem == null) return;
+        var text = LanguageManager.GetTxt(DataNotKeptKey).Replace("{0}", Application.persistentDataPath, StringComparison.Ordinal);
+        MessageBoxManager.inst.ShowMessageTip(text, DataNotKeptTipSeconds);
     }
 
     // The game window reaches the settings and the windows around it through its links; the start-up points them

@@ -115,7 +115,12 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
             lastFileTry = now;
             try
             {
-                File.AppendAllText(path, text);
+                using (var file = OwnFile.Open(path, FileAccess.Write, FileShare.ReadWrite))
+                {
+                    file.Seek(0, SeekOrigin.End);
+                    var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+                    file.Write(bytes, 0, bytes.Length);
+                }
                 lock (gate)
                 {
                     storePending |= fileFailing || PlayerPrefs.GetString(CacheKey).Length > 0;

@@ -71,6 +71,42 @@ public class HostOptionsTests
     }
 
     [Theory]
+    // /proc/self exists, but no file can be made in it (not even by root, who passes every mode bit).
+    [InlineData("flag", "/proc/self")]
+    [InlineData("environment", "/proc/self")]
+    [InlineData("flag", "/proc/self/none")]
+    public void Apply_RefusesANamedDataDirThatTakesNoFile_AndSaysWhy(string namedBy, string dir)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var host = new HeadlessHost();
+        var o = HostOptions.Parse(namedBy == "flag" ? new[] { "--data-dir", dir } : Array.Empty<string>());
+        Assert.False(o.Apply(k => namedBy == "environment" && k == "PICTURESUDOKU_DATA_DIR" ? dir : null));
+        Assert.StartsWith("the data directory " + dir + " cannot be used: ", o.error);
+        Assert.Equal(host.dataDir, Application.persistentDataPath);
+        Assert.Null(Application.persistentDataProblem);
+        Assert.Empty(Directory.GetFiles(host.dataDir, ".write-probe*"));
+    }
+
+    [Theory]
+    [InlineData("XDG_DATA_HOME", "/proc/self", "/proc/self/PictureSudoku")]
+    [InlineData("HOME", "/proc/self", "/proc/self/.local/share/PictureSudoku")]
+    public void Apply_KeepsTheDefaultDataDirThatTakesNoFile_AndNotesThatProgressWillNotBeKept(string variable, string value, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var host = new HeadlessHost();
+        var o = HostOptions.Parse(Array.Empty<string>());
+        Assert.True(o.Apply(k => k == variable ? value : null));
+        Assert.Equal(expected, Application.persistentDataPath);
+        Assert.StartsWith("the data directory " + expected + " cannot be used", Application.persistentDataProblem);
+        Assert.Contains("progress will not be kept", Application.persistentDataProblem);
+
+        // A folder that takes files has no problem, and leaves no probe behind.
+        Assert.True(HostOptions.Parse(new[] { "--data-dir", host.dataDir }).Apply(_ => null));
+        Assert.Null(Application.persistentDataProblem);
+        Assert.Empty(Directory.GetFiles(host.dataDir, ".write-probe*"));
+    }
+
+    [Theory]
     // override, PICTURESUDOKU_DATA_DIR, XDG_DATA_HOME, HOME, Windows' local app data → expected
     [InlineData("/o", "/e", "/x", "/h", "/w", "/o")]
     [InlineData(null, "/e", "/x", "/h", "/w", "/e")]

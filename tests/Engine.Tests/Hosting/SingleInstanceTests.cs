@@ -25,6 +25,30 @@ public class SingleInstanceTests
         Assert.True(again is { isHeld: true });
     }
 
+    [Theory]
+    [InlineData("to a missing file")]
+    [InlineData("to a file elsewhere")]
+    public void ALinkInPlaceOfTheLockFile_IsNotFollowed_AndTheLockStillWorks(string kind)
+    {
+        using var host = new HeadlessHost();
+        var outside = Path.Combine(host.dataDir, "..", Path.GetFileName(host.dataDir) + "-outside");
+        if (kind == "to a file elsewhere") File.WriteAllText(outside, "someone else's");
+        var lockFile = Path.Combine(host.dataDir, SingleInstance.FileName);
+        File.CreateSymbolicLink(lockFile, outside);
+        try
+        {
+            using var first = SingleInstance.TryAcquire(host.dataDir, out _);
+            Assert.True(first!.isHeld);
+            Assert.Null(new FileInfo(lockFile).LinkTarget);
+            Assert.Equal(kind == "to a file elsewhere" ? "someone else's" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+            Assert.Null(SingleInstance.TryAcquire(host.dataDir, out _));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Fact]
     public void LockFileThatCannotBeOpened_DoesNotStopTheGame_AndSaysWhy()
     {

@@ -35,6 +35,35 @@ public class EntryTests : IDisposable
         Assert.Equal(6, MainSceneWindow.inst.points!.backs.Count(b => b.activeSelf));
         Assert.True(SoundManager.inst.bgm!.isPlaying);
         Assert.True(SoundManager.inst.IsOneToggle);
+        Assert.Empty(UIManager.inst.root!.GetComponentsInChildren<MessageTip>(false));
+    }
+
+    [Theory]
+    [InlineData("zh_CN", "进度不会被保存")]
+    [InlineData("zh_TW", "進度不會被儲存")]
+    [InlineData("en_US", "Your progress will not be saved")]
+    [InlineData("ja_JP", "きろくは ほぞんされません")]
+    [InlineData("ko_KR", "진행 상황이 저장되지 않아요")]
+    [InlineData("nl_NL", "Je voortgang wordt niet opgeslagen")]
+    [InlineData("ru_RU", "Прогресс не будет сохранён")]
+    [InlineData("ar_EG", "لن يُحفظ تقدّمك")]
+    [InlineData("vi_VN", "Tiến trình sẽ không được lưu")]
+    [InlineData("pt_BR", "Seu progresso não será salvo")]
+    public void ADataFolderThatTakesNoFile_IsToldThePlayerInTheirLanguage_WithTheFolder(string locale, string start)
+    {
+        Application.systemLocale = locale;
+        Application.persistentDataProblem = "the data directory cannot be used";
+        Start();
+        var tip = Assert.Single(UIManager.inst.root!.GetComponentsInChildren<MessageTip>(false));
+        Assert.StartsWith(start, tip.txt!.text);
+        Assert.Contains(Application.persistentDataPath, tip.txt.text);
+        Assert.DoesNotContain("{0}", tip.txt.text);
+
+        // Shown long enough to read, then gone.
+        host.Seconds(SudokuEntry.DataNotKeptTipSeconds - 1);
+        Assert.Single(UIManager.inst.root.GetComponentsInChildren<MessageTip>(false));
+        host.Seconds(2);
+        Assert.Empty(UIManager.inst.root.GetComponentsInChildren<MessageTip>(false));
     }
 
     [Fact]
