@@ -704,20 +704,32 @@ public class SudokuWindow : SudokuWindowAutoProduce
     public void ToNectLvl()
     {
         if (mySudokuShuJu?.sudoku == null) return;
-        SudokuWindowLinks.setNeedShowStar(true);
-        SudokuWindowLinks.showIntersAds();
         mySudokuShuJu.CacheData();
         var puzzle = mySudokuShuJu.sudoku;
-        if (puzzle.cp == null) return;
-        var next = SudokuManager.inst.GetSudoku(puzzle.cp.index, puzzle.index + 1);
-        if (next == null)
+        var next = puzzle.cp == null ? null : SudokuManager.inst.GetSudoku(puzzle.cp.index, puzzle.index + 1);
+        if (puzzle.cp != null && next == null)
         {
-            ReturnStartUI(false);
+            // The chapter is done: its rating chance waits until the menu is back, so a prompt opens over the menu
+            // rather than under it, where nobody would see it.
+            ReturnStartUI(false, () =>
+            {
+                RatingChance();
+                SudokuWindowLinks.setNeedShowStar(false);
+            });
             return;
         }
 
+        RatingChance();
+        if (next == null) return;
         mySudokuShuJu.sudoku = next;
         ReplayGame();
+    }
+
+    // Moving on asks for an interstitial; when none shows, the rating prompt may come.
+    private static void RatingChance()
+    {
+        SudokuWindowLinks.setNeedShowStar(true);
+        SudokuWindowLinks.showIntersAds();
     }
 
     public void ReplayGame()
@@ -729,12 +741,16 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     public void returnStartUI() => ReturnStartUI(false);
 
-    public void ReturnStartUI(bool hidePass)
+    public void ReturnStartUI(bool hidePass) => ReturnStartUI(hidePass, null);
+
+    /// <summary>Slides the main menu back in; <paramref name="menuBack"/> runs once it is up and this window is closed.</summary>
+    private void ReturnStartUI(bool hidePass, Action? menuBack)
     {
         SudokuWindowLinks.showMainMenu(() =>
         {
             if (hidePass) SudokuWindowLinks.hidePassWindow();
             Hide();
+            menuBack?.Invoke();
         });
         SudokuWindowLinks.setNeedShowStar(false);
         SudokuWindowLinks.showIntersAds();

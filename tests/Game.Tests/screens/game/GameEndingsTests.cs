@@ -1,5 +1,7 @@
+using PictureSudoku.Game.online;
 using PictureSudoku.Game.screens.game;
 using PictureSudoku.Game.screens.main;
+using PictureSudoku.Game.screens.rating;
 using PictureSudoku.Game.screens.result;
 
 namespace PictureSudoku.Game.Tests.screens.game;
@@ -69,18 +71,44 @@ public class GameEndingsTests : IDisposable
         Assert.Equal(w.sdk!.cp!.userData!.unlockIndex, SudokuCpUserData.TryCreateCPUserData(SudokuCpUserData.FilePath(0))!.unlockIndex);
     }
 
-    [Fact]
-    public void NextAfterTheChaptersLastPuzzle_EndsOnTheMenu_WithTheGameAndWinWindowsClosed()
+    private SudokuWindow WinTheChaptersLastPuzzleAndTapNext()
     {
         var w = GamePlay.Open(t, 0, 30);
         foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
         t.StepUntil(() => PassWindow.inst.isShowing && !PassWindow.inst.isPlaying, 6f, "the win window's stars");
-
         TapIn(t, PassWindow.inst, "bottom/GameObject/btn_next");
         t.Seconds(2f);
+        return w;
+    }
+
+    [Fact]
+    public void NextAfterTheChaptersLastPuzzle_EndsOnTheMenu_WithTheGameAndWinWindowsClosed()
+    {
+        var w = WinTheChaptersLastPuzzleAndTapNext();
         Assert.True(MainSceneWindow.inst.isShowing);
         Assert.False(w.isShowing);
         Assert.False(PassWindow.inst.isShowing);
         Assert.Same(MainSceneWindow.inst, WindowManager.inst.topWindow);
+    }
+
+    [Fact]
+    public void NextAfterTheChaptersLastPuzzle_WithARatingDue_OpensThePromptOverTheMenu()
+    {
+        StarManager.inst.Init(true, StarUI.inst, 1f);
+        NetParamsExtends.data = NetParams.Default();
+        AdsWrap.OnNoShowInterOrUnForceVideo += StarManager.inst.ShowStarPanel;
+        AdsWrap.curInterTimes = 0;
+        WinTheChaptersLastPuzzleAndTapNext();
+        Assert.True(MainSceneWindow.inst.isShowing);
+        Assert.True(StarUI.inst.isShowing);
+        Assert.Same(StarUI.inst, WindowManager.inst.topWindow);
+        Assert.True(StarUI.inst.transform.GetSiblingIndex() > MainSceneWindow.inst.transform.GetSiblingIndex(), "the prompt is drawn under the menu");
+        Assert.False(StarManager.inst.IsNeedShowStar);
+
+        // The back key closes the prompt, not the app.
+        WindowManager.inst.HandleBackKey();
+        t.Seconds(0.5f);
+        Assert.False(StarUI.inst.isShowing);
+        Assert.False(MessageBoxManager.inst.isShowingMsgBox);
     }
 }
