@@ -117,6 +117,28 @@ public sealed class HouseAdsTests : IAsyncLifetime
     }
 
     [Fact]
+    public void GetOnTheInterstitial_ClosesTheAdFirst_SoTheParentGateStandsInFront()
+    {
+        Start();
+        NetParamsExtends.data = new NetParams { isShowInter = 1, isParentCtrl = 1 };
+        AdsManager.inst.LoadInterstitial();
+        t.StepUntilReal(() => SdkAdsHelper.interstitial!.isLoaded, what: "a loaded interstitial");
+        for (var i = 0; i < 3; i++) AdsWrap.ShowIntersAds();
+        t.StepUntilReal(() => Ad("Interstitial Ad") != null, what: "the card");
+        t.Seconds(0.5f);
+        t.Tap(Ad("Interstitial Ad")!.transform.Find("card/btnGet")!.gameObject);
+        t.Step(2);
+
+        Assert.Null(Ad("Interstitial Ad"));
+        Assert.False(Platform.adInFront);
+        Assert.Equal(1f, Time.timeScale);
+        var gate = PictureSudoku.Game.screens.gate.ParentCenterEnterWindow.inst;
+        Assert.True(gate.isShowing);
+        Assert.Same(gate, WindowManager.inst.topWindow);
+        Assert.Empty(opener.opened);
+    }
+
+    [Fact]
     public void TheBanner_ShowsAGameOfTheMakers_AndATapAsksTheParentGateFirst()
     {
         Start();

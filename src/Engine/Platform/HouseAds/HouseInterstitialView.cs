@@ -4,7 +4,8 @@ namespace PictureSudoku.Engine;
 
 /// <summary>
 /// The interstitial: a full-screen card of another game. Its close button appears after a few seconds; until
-/// then a ring counts them down in its place. The card's button opens the game's page and leaves the ad up.
+/// then a ring counts them down in its place. The card's button closes the ad, then opens the game's page: whatever
+/// the game puts in the way first (a parent gate) is a window of the app, and must not wait behind the card.
 /// </summary>
 internal sealed class HouseInterstitialView : HouseAdView
 {
@@ -33,7 +34,11 @@ internal sealed class HouseInterstitialView : HouseAdView
         glow.raycastTarget = false;
         HouseAdUi.IconTile(card, ad.icon, 0, 180, 520);
         HouseAdUi.Label(card, "title", ad.title, 0, -220, 800, 140, 76, HouseAdUi.Ink);
-        HouseAdUi.GreenButton(card, art.installLabel, 0, -460, 560, 170, () => Open(ad));
+        HouseAdUi.GreenButton(card, art.installLabel, 0, -460, 560, 170, () =>
+        {
+            End(false);
+            Open(ad);
+        });
         HouseAdUi.AdMark(card, art.adLabel, -360, 600);
 
         ring = CountdownRing.Add(card, 370, 580, 110, provider.interstitialCloseDelay);
