@@ -134,12 +134,23 @@ internal static class TextShaper
 
         ResolveNeutrals(elements, paraRtl);
 
+        // Japanese written with word spaces (as for children) and Korean break at their spaces only, never inside a word.
+        var wordsOnly = false;
+        var spaced = false;
+        foreach (var el in elements)
+        {
+            spaced |= el.space;
+            wordsOnly |= IsKana(el.cp) || IsHangul(el.cp);
+        }
+
+        wordsOnly &= spaced;
+
         var runs = new List<TextLayout.Run>();
         var i = 0;
         while (i < elements.Count)
         {
             var j = i + 1;
-            while (j < elements.Count && SamePiece(elements[j - 1], elements[j])) j++;
+            while (j < elements.Count && SamePiece(elements[j - 1], elements[j], wordsOnly)) j++;
             var first = elements[i];
             var last = elements[j - 1];
             var piece = para.Substring(first.start, last.start + last.length - first.start);
@@ -148,7 +159,7 @@ internal static class TextShaper
             run.isSpace = first.space;
             run.rtl = rtl;
             run.level = paraRtl ? (rtl ? 1 : 2) : (rtl ? 1 : 0);
-            run.breakAfter = j >= elements.Count || CanBreakBetween(elements[j - 1], elements[j]);
+            run.breakAfter = j >= elements.Count || CanBreakBetween(elements[j - 1], elements[j], wordsOnly);
             if (!first.space) used.Add(first.face);
             runs.Add(run);
             i = j;
@@ -224,25 +235,36 @@ internal static class TextShaper
         }
     }
 
-    private static bool SamePiece(Element a, Element b) =>
-        ReferenceEquals(a.face, b.face) && a.dir == b.dir && a.space == b.space && !CanBreakBetween(a, b);
+    private static bool SamePiece(Element a, Element b, bool wordsOnly) =>
+        ReferenceEquals(a.face, b.face) && a.dir == b.dir && a.space == b.space && !CanBreakBetween(a, b, wordsOnly);
 
-    /// <summary>Line-break opportunity between two neighbours: after spaces, and around CJK characters (not before closing or after opening punctuation).</summary>
-    private static bool CanBreakBetween(Element a, Element b)
+    /// <summary>
+    /// Line-break opportunity between two neighbours: after spaces, and around CJK characters (not before closing
+    /// marks, small kana or the long-vowel mark, nor after opening marks) unless the text breaks at its spaces only.
+    /// </summary>
+    private static bool CanBreakBetween(Element a, Element b, bool wordsOnly)
     {
         if (a.space && !b.space) return true;
         if (a.space || b.space) return false;
         if (!a.cjk && !b.cjk) return a.cp is '-' or '/' or '\u2013' or '\u2014' && char.IsLetter((char)Math.Min(b.cp, 0xFFFF));
+        if (wordsOnly) return false;
         if (IsClosing(b.cp) || IsOpening(a.cp)) return false;
         return true;
     }
 
     private static bool IsClosing(int cp) =>
-        cp is '，' or '。' or '、' or '！' or '？' or '：' or '；' or '）' or '」' or '』' or '】' or '〉' or '》' or '…' or 'ー'
+        cp is '，' or '。' or '、' or '！' or '？' or '：' or '；' or '）' or '」' or '』' or '】' or '〉' or '》' or '〕' or '］' or '｝' or '〗' or '〙'
+            or '〟' or '’' or '”' or '…' or '‥' or '・' or 'ー' or '〜' or '々' or 'ゝ' or 'ゞ' or 'ヽ' or 'ヾ'
             or ',' or '.' or '!' or '?' or ':' or ';' or ')' or ']' or '}' or '%'
-            or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ';
+            or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ' or 'ゕ' or 'ゖ'
+            or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ' or 'ヮ' or 'ヵ' or 'ヶ'
+            or >= 0x31F0 and <= 0x31FF;
 
-    private static bool IsOpening(int cp) => cp is '（' or '「' or '『' or '【' or '〈' or '《' or '(' or '[' or '{';
+    private static bool IsOpening(int cp) => cp is '（' or '「' or '『' or '【' or '〈' or '《' or '〔' or '［' or '｛' or '〖' or '〘' or '〝' or '‘' or '“' or '(' or '[' or '{';
+
+    private static bool IsKana(int cp) => cp is >= 0x3041 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F;
+
+    private static bool IsHangul(int cp) => cp is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
 
     private static bool IsCjk(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF

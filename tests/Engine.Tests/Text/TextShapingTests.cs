@@ -107,6 +107,59 @@ public class TextShapingTests : IDisposable
         Assert.Equal(0, layout.missingGlyphs);
     }
 
+    private static TextStyle Japanese(int wrap) => new(40, false, false, 0, wrap, 100, HanVariant.Japanese);
+
+    private static ushort[] Glyphs(TextLayout.Line line) => line.runs.Where(r => !r.isSpace).SelectMany(r => r.glyphs).ToArray();
+
+    /// <summary>Texts written with word spaces (Japanese for children, Korean) wrap at the spaces, never inside a word.</summary>
+    [Theory]
+    [InlineData("たても よこも おなじ えは ひとつだけ")]
+    [InlineData("まちがえると ハートが へるよ。タップで けせるよ")]
+    [InlineData("はやく できると ほしが ふえるよ")]
+    [InlineData("게임을 끝내고 메뉴로 갈까요?")]
+    public void SpacedTexts_BreakOnlyAtTheirSpaces(string text)
+    {
+        var words = text.Split(' ').Select(w => Glyphs(TextShaper.Layout(w, Japanese(TextStyle.NoWrap)).lines[0])).ToList();
+        var widest = words.Max(w => w.Length) * 40;
+        for (var wrap = widest + 10; wrap < 1400; wrap += 23)
+        {
+            var layout = TextShaper.Layout(text, Japanese(wrap));
+            var word = 0;
+            foreach (var line in layout.lines)
+            {
+                // Each line is a run of whole words.
+                var rest = Glyphs(line);
+                while (rest.Length > 0)
+                {
+                    Assert.True(word < words.Count && rest.Take(words[word].Length).SequenceEqual(words[word]),
+                        $"at {wrap}px a line breaks inside \"{text.Split(' ')[Math.Min(word, words.Count - 1)]}\"");
+                    rest = rest[words[word].Length..];
+                    word++;
+                }
+            }
+
+            Assert.Equal(words.Count, word);
+        }
+    }
+
+    [Fact]
+    public void KanaWithoutSpaces_NeverStartsALineWithSmallKanaOrALongVowelMark()
+    {
+        const string text = "しゃしんを とって";
+        var unspaced = "きゃっきゃっと ちゃーしゅーめん".Replace(" ", "", StringComparison.Ordinal) + "ぎょうざ";
+        Assert.DoesNotContain(' ', unspaced);
+        var smalls = "ゃっーゅょ".Select(c => TextShaper.Layout(c.ToString(), Japanese(TextStyle.NoWrap)).lines[0].runs[0].glyphs[0]).ToHashSet();
+        // From three characters' width up (the longest piece that must stay whole, "ちゃー"; a narrower line must break anywhere).
+        for (var wrap = 125; wrap < 600; wrap += 11)
+        {
+            var layout = TextShaper.Layout(unspaced, Japanese(wrap));
+            Assert.True(layout.lines.Count > 1 || wrap > 500);
+            foreach (var l in layout.lines.Skip(1)) Assert.DoesNotContain(Glyphs(l)[0], smalls);
+        }
+
+        Assert.Single(TextShaper.Layout(text, Japanese(1000)).lines);
+    }
+
     [Fact]
     public void ClosingPunctuationNeverStartsALine()
     {
