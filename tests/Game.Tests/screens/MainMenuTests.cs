@@ -165,7 +165,10 @@ public class MainMenuTests : IDisposable
     [InlineData("zh_CN", "是否要退出游戏?")]
     [InlineData("zh_TW", "是否要退出遊戲?")]
     [InlineData("en_US", "Do you want to quit the game?")]
-    [InlineData("ar_EG", "Do you want to quit the game?")]
+    [InlineData("ar_EG", "هل تريد الخروج من اللعبة؟")]
+    [InlineData("ja_JP", "ゲームを おわりに する？")]
+    [InlineData("ru_RU", "Выйти из игры?")]
+    [InlineData("vi_VN", "Bạn muốn thoát trò chơi?")]
     public void TheBackKey_AsksWhetherToQuit_InTheLanguage_AndYesQuitsTheApp(string locale, string question)
     {
         MenuWorld.Open(host, locale);

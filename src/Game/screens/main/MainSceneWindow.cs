@@ -68,14 +68,23 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
     {
     }
 
+    /// <summary>The language table's key of the quit question.</summary>
+    public const string QuitKey = "是否要退出游戏";
+
     public override void DoPauseKey()
     {
-        var content = LanguageManager.languageType switch
+        // In the player's language like every other text; the three built-in texts serve when the table lacks it.
+        var content = LanguageManager.GetTxt(QuitKey);
+        if (content == QuitKey)
         {
-            LanguageType.CN => "是否要退出游戏?",
-            LanguageType.HANT => "是否要退出遊戲?",
-            _ => "Do you want to quit the game?",
-        };
+            content = LanguageManager.languageType switch
+            {
+                LanguageType.CN => "是否要退出游戏?",
+                LanguageType.HANT => "是否要退出遊戲?",
+                _ => "Do you want to quit the game?",
+            };
+        }
+
         MessageBoxManager.inst.ShowMessageBox(content, null, Application.Quit, null, null);
     }
 
