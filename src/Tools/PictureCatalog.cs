@@ -100,5 +100,6 @@ public static class PictureCatalog
         ("common/sparkle", "2728", "sparkles", "balloon pop burst, completion flash"),
         ("common/party", "1f389", "a party popper", "win window decoration"),
         ("common/trophy", "1f3c6", "a trophy", "win window decoration"),
+        ("common/hug", "1f917", "a hugging face (it's all right, try again)", "lose windows"),
     ];
 }

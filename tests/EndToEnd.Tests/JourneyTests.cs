@@ -160,7 +160,7 @@ public class JourneyTests : WindowTestFolder
             drag 97,83 207,640 20
             wait 90
             screenshot SHOT:lose.png
-            tap 185,425
+            tap 355,360
             wait 60
             screenshot SHOT:restarted.png
             """);

@@ -88,6 +88,23 @@ public class LoseWindowTests : IDisposable
     [Theory]
     [InlineData("losewindow")]
     [InlineData("losevideowindow")]
+    public void TheCardShowsAFriendlyPicture_AndItsButtonsStandInTheWinWindowsOrder(string window)
+    {
+        if (window == "losewindow") LoseWindow.inst.SetDataAndShow(null, null);
+        else LoseVideoWindow.inst.SetDataAndShow(3, null, null);
+        host.Seconds(0.6f);
+        var hug = TestHost.Find("windows/" + window + "/tw/hug").GetComponent<Image>()!;
+        Assert.True(hug.gameObject.activeInHierarchy && hug.sprite != null, "no picture on the card");
+        Assert.Same(AssetsManager.inst.Load<Sprite>("common/hug"), hug.sprite);
+
+        // The win window reads close, play again, next from left to right; a lose window the same, without next.
+        float X(string path) => TestHost.Center(TestHost.Find("windows/" + window + "/tw/" + path)).x;
+        Assert.True(X("btn_close") < X("btn_restart"), "close stands right of play again");
+    }
+
+    [Theory]
+    [InlineData("losewindow")]
+    [InlineData("losevideowindow")]
     public void LooksAsApproved(string window)
     {
         host.host.DrawEveryFrame();
