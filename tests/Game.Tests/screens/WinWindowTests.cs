@@ -167,6 +167,16 @@ public class WinWindowTests : IDisposable
     }
 
     [Fact]
+    public void Buttons_LabelsStandOnOneLine_WhenTheStarsAreDone()
+    {
+        ResultWorld.ShowWin(50f);
+        host.Seconds(5f);
+        float Top(string button) => ((RectTransform)Win("bottom/GameObject/" + button + "/txt").transform).GetWorldRect().yMax;
+        Assert.Equal(Top("btn_close"), Top("btn_restart"), 1f);
+        Assert.Equal(Top("btn_close"), Top("btn_next"), 1f);
+    }
+
+    [Fact]
     public void Window_ComesToRestOnceTheCelebrationIsOver()
     {
         var (win, _) = ResultWorld.ShowWin(100f);

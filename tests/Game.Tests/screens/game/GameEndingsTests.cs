@@ -1,8 +1,10 @@
 using PictureSudoku.Game.online;
 using PictureSudoku.Game.screens.game;
+using PictureSudoku.Game.screens.level;
 using PictureSudoku.Game.screens.main;
 using PictureSudoku.Game.screens.rating;
 using PictureSudoku.Game.screens.result;
+using PictureSudoku.Game.Tests.screens;
 
 namespace PictureSudoku.Game.Tests.screens.game;
 
@@ -47,6 +49,56 @@ public class GameEndingsTests : IDisposable
         Assert.True(w.isShowing);
         Assert.Equal(2, w.sdk!.index);
         Assert.False(w.mySudokuShuJu!.IsWin);
+    }
+
+    /// <summary>Pixels of two pictures of one size that differ by more than a rounding step in some channel.</summary>
+    private static int Differing(Texture2D a, Texture2D b)
+    {
+        var n = 0;
+        for (var i = 0; i < a.pixels.Length; i += 4)
+        {
+            for (var c = 0; c < 3; c++)
+            {
+                if (Math.Abs(a.pixels[i + c] - b.pixels[i + c]) > 6)
+                {
+                    n++;
+                    break;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>How many pixels change when <paramref name="go"/> is switched off: what of it shows on screen now.</summary>
+    private int Showing(GameObject go)
+    {
+        var with = t.Capture();
+        go.SetActive(false);
+        var without = t.Capture();
+        go.SetActive(true);
+        return Differing(with, without);
+    }
+
+    [Fact]
+    public void TheWinWindow_HidesTheGameBeneath_AndItsNextSlideShowsNothingOfTheLevelList()
+    {
+        MenuWorld.Open(t);
+        t.Tap(MainSceneWindow.inst.lvls!.items[0].gameObject);
+        t.Seconds(0.5f);
+        Assert.True(LvlWindow.inst.isTop);
+        var w = GamePlay.Open(t, 0, 1);
+        foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
+        t.StepUntil(() => PassWindow.inst.isShowing && !PassWindow.inst.isPlaying, 6f, "the win window's stars");
+        // The tray and the buttons of the finished game must not show through behind the win window's buttons.
+        Assert.Equal(0, Showing(w.gameObject));
+
+        TapIn(t, PassWindow.inst, "bottom/GameObject/btn_next");
+        for (var frame = 0; frame < 20 && !w.isTop; frame++) t.Step();
+        Assert.True(w.isTop, "the next puzzle did not slide in");
+        t.Seconds(0.12f);
+        Assert.True(WindowTransformManager.inst.isSliding);
+        Assert.Equal(0, Showing(LvlWindow.inst.gameObject));
     }
 
     [Fact]
