@@ -27,11 +27,29 @@ public static class Application
 
     public static string version { get; set; }
 
-    /// <summary>Install directory: where the executable and its built-in <c>resources/</c> folder live.</summary>
+    /// <summary>Install directory: where the built-in <c>resources/</c> folder lives (see <see cref="InstallDirectory"/>).</summary>
     public static string dataPath
     {
-        get => dataDir ??= AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        get => dataDir ??= InstallDirectory(AppContext.BaseDirectory, Directory.Exists);
         set => dataDir = value;
+    }
+
+    /// <summary>
+    /// The folder holding <c>resources/</c> for an executable in <paramref name="baseDir"/>: that folder itself, or,
+    /// for an executable in a macOS app bundle's <c>Contents/MacOS</c>, the bundle's <c>Contents/Resources</c> when
+    /// the resources are there (a bundle keeps only code beside its executable).
+    /// </summary>
+    public static string InstallDirectory(string baseDir, Func<string, bool> directoryExists)
+    {
+        var dir = baseDir.TrimEnd('/', Path.DirectorySeparatorChar);
+        var contents = Path.GetDirectoryName(dir);
+        if (Path.GetFileName(dir) == "MacOS" && contents != null && Path.GetFileName(contents) == "Contents")
+        {
+            var bundled = Path.Combine(contents, "Resources");
+            if (directoryExists(Path.Combine(bundled, "resources"))) return bundled;
+        }
+
+        return dir;
     }
 
     /// <summary>
@@ -123,47 +141,79 @@ public static class Application
 
     /// <summary>
     /// The persistent directory: the override if given, else <c>$PICTURESUDOKU_DATA_DIR</c>, else on Windows
-    /// <c>PictureSudoku</c> in the local application data folder, elsewhere <c>$XDG_DATA_HOME/PictureSudoku</c>,
-    /// else <c>~/.local/share/PictureSudoku</c>.
+    /// <c>PictureSudoku</c> in the local application data folder, on macOS
+    /// <c>~/Library/Application Support/PictureSudoku</c>, elsewhere <c>$XDG_DATA_HOME/PictureSudoku</c>, else
+    /// <c>~/.local/share/PictureSudoku</c>.
     /// </summary>
     public static string DefaultPersistentDataPath(string? overrideDir, Func<string, string?> env)
     {
         string? localAppData = null;
         if (OperatingSystem.IsWindows()) localAppData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return DefaultPersistentDataPath(overrideDir, env, localAppData);
+        return DefaultPersistentDataPath(overrideDir, env, localAppData, OperatingSystem.IsMacOS());
     }
 
     /// <summary>
     /// <see cref="DefaultPersistentDataPath(string?, Func{string, string?})"/> with the platform's part given:
-    /// <paramref name="windowsLocalAppData"/> is Windows' local application data folder, null on other systems.
+    /// <paramref name="windowsLocalAppData"/> is Windows' local application data folder, null on other systems;
+    /// <paramref name="macOS"/> says the system is macOS.
     /// </summary>
-    public static string DefaultPersistentDataPath(string? overrideDir, Func<string, string?> env, string? windowsLocalAppData)
+    public static string DefaultPersistentDataPath(string? overrideDir, Func<string, string?> env, string? windowsLocalAppData, bool macOS = false)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);
         var fromEnv = env("PICTURESUDOKU_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
         // Saves are per machine (the local, not the roaming, folder): progress is not something to sync at logon.
         if (!string.IsNullOrWhiteSpace(windowsLocalAppData)) return Path.Combine(windowsLocalAppData, DefaultProductName);
+        if (macOS) return Path.Combine(HomeDirectory(env), "Library", "Application Support", DefaultProductName);
         var xdg = env("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, DefaultProductName);
+        return Path.Combine(HomeDirectory(env), ".local", "share", DefaultProductName);
+    }
+
+    /// <summary><c>$HOME</c>, else the system's profile folder.</summary>
+    public static string HomeDirectory(Func<string, string?> env)
+    {
         var home = env("HOME");
-        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", DefaultProductName);
+        return string.IsNullOrWhiteSpace(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
     }
 
     /// <summary>
     /// The system's locale: on Windows the user interface culture (Windows sets no <c>LANG</c>, and shells that
-    /// do set one rarely mean the player's language by it), elsewhere <see cref="LocaleFromEnvironment"/>.
+    /// do set one rarely mean the player's language by it); on macOS the environment's when a terminal set one,
+    /// else the system's preferred languages (<see cref="LocaleOnMac"/>); elsewhere <see cref="LocaleFromEnvironment"/>.
     /// </summary>
-    public static string SystemLocaleOfThisMachine() => OperatingSystem.IsWindows()
-        ? LocaleFromCulture(CultureInfo.CurrentUICulture.Name)
-        : LocaleFromEnvironment(Environment.GetEnvironmentVariable);
+    public static string SystemLocaleOfThisMachine()
+    {
+        if (OperatingSystem.IsWindows()) return LocaleFromCulture(CultureInfo.CurrentUICulture.Name);
+        if (OperatingSystem.IsMacOS()) return LocaleOnMac(Environment.GetEnvironmentVariable, MacPreferredLanguages.Read);
+        return LocaleFromEnvironment(Environment.GetEnvironmentVariable);
+    }
+
+    /// <summary>
+    /// A Mac's locale: <c>LC_ALL</c>, <c>LC_MESSAGES</c> or <c>LANG</c> when set (a start from a terminal), else
+    /// <see cref="LocaleFromPreferredLanguages"/> of the system's list (a start from Finder has none of them).
+    /// </summary>
+    public static string LocaleOnMac(Func<string, string?> env, Func<IReadOnlyList<string>> preferredLanguages) =>
+        LocaleSetInEnvironment(env) ?? LocaleFromPreferredLanguages(preferredLanguages());
+
+    /// <summary>
+    /// The first of the user's preferred languages ("zh-Hant-TW", "fr-FR", …) that the game knows, else the first
+    /// one, else "en_US".
+    /// </summary>
+    public static string LocaleFromPreferredLanguages(IReadOnlyList<string> preferred)
+    {
+        var named = preferred.Where(p => !string.IsNullOrWhiteSpace(p)).Select(p => p.Trim()).ToList();
+        return named.FirstOrDefault(p => SystemLanguages.FromLocale(p) != SystemLanguage.Unknown) ?? named.FirstOrDefault() ?? "en_US";
+    }
 
     /// <summary>A culture name ("zh-TW", "pt-BR") as the locale; the invariant culture (no name) gives "en_US".</summary>
     public static string LocaleFromCulture(string? cultureName) => string.IsNullOrWhiteSpace(cultureName) ? "en_US" : cultureName;
 
     /// <summary>Locale from <c>LC_ALL</c>, <c>LC_MESSAGES</c>, <c>LANG</c>, in that order; "en_US" when none is set.</summary>
-    public static string LocaleFromEnvironment(Func<string, string?> env)
+    public static string LocaleFromEnvironment(Func<string, string?> env) => LocaleSetInEnvironment(env) ?? "en_US";
+
+    /// <summary>The first of <c>LC_ALL</c>, <c>LC_MESSAGES</c>, <c>LANG</c> that names a language (not C or POSIX), or null.</summary>
+    private static string? LocaleSetInEnvironment(Func<string, string?> env)
     {
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
@@ -171,7 +221,7 @@ public static class Application
             if (!string.IsNullOrWhiteSpace(value) && value != "C" && value != "POSIX") return value;
         }
 
-        return "en_US";
+        return null;
     }
 
     /// <summary>Called by hosts when the app goes to the background or comes back.</summary>
