@@ -5,17 +5,15 @@ namespace PictureSudoku.Bench;
 
 /// <summary>
 /// One frame of a canvas with 300 graphics: walking the tree and emitting quads into a backend that keeps nothing
-/// ("walk"), the Skia CPU backend filling the pixels ("skia"), and raylib in a window ("raylib"; needs a display,
-/// e.g. <c>xvfb-run -a dotnet run -c Release --project bench -- --filter *Drawing*</c>).
+/// ("walk") and the Skia CPU backend filling the pixels ("skia"), which draws the window too.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawingBenchmarks
 {
     private HeadlessHost host = null!;
     private UIRenderer renderer = null!;
-    private RaylibWindow? window;
 
-    [Params("walk", "skia", "raylib")]
+    [Params("walk", "skia")]
     public string backend = "skia";
 
     [GlobalSetup]
@@ -26,31 +24,18 @@ public class DrawingBenchmarks
         host = new HeadlessHost();
         StressScene.Build(300);
         host.Step();
-        if (backend == "raylib")
-        {
-            window = new RaylibWindow();
-            renderer = window.renderer;
-        }
-        else
-        {
-            renderer = new UIRenderer(backend == "walk" ? new NullBackend() : new SkiaDrawBackend());
-        }
+        renderer = new UIRenderer(backend == "walk" ? new NullBackend() : new SkiaDrawBackend());
 
         Frame(); // rasterise text and shapes once: the benchmark is the steady state
     }
 
     [Benchmark]
-    public void Frame()
-    {
-        if (window != null) window.Frame();
-        else renderer.Render(540, 960);
-    }
+    public void Frame() => renderer.Render(540, 960);
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (window != null) window.Dispose();
-        else renderer.Dispose();
+        renderer.Dispose();
         host.Dispose();
     }
 }

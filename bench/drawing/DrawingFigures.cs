@@ -3,8 +3,7 @@ using System.Diagnostics;
 namespace PictureSudoku.Bench;
 
 /// <summary>
-/// Quick figures without BenchmarkDotNet (<c>dotnet run -c Release --project bench -- drawing-figures</c>, under
-/// <c>xvfb-run -a</c> to include raylib): mean frame time over 600 frames of the 300-graphic canvas per backend,
+/// Quick figures without BenchmarkDotNet (<c>dotnet run -c Release --project bench -- drawing-figures</c>): mean frame time over 600 frames of the 300-graphic canvas per backend,
 /// the text cache after 600 frames of 50 changing labels, and the process's peak memory.
 /// </summary>
 internal static class DrawingFigures
@@ -15,21 +14,10 @@ internal static class DrawingFigures
         Report("skia (CPU)", () => new UIRenderer(new SkiaDrawBackend()), 0);
         Report("skia, 50 labels change every frame (values repeat)", () => new UIRenderer(new SkiaDrawBackend()), 50);
         Report("skia, 50 labels change every frame (never the same text twice)", () => new UIRenderer(new SkiaDrawBackend()), 50, unique: true);
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
-        {
-            RaylibWindow? w = null;
-            Report("raylib (window)", () => (w = new RaylibWindow()).renderer, 0, () => w!.Frame(), owns: false);
-            w?.Dispose();
-        }
-        else
-        {
-            Console.WriteLine("raylib: no display; run under xvfb-run -a for its figure");
-        }
-
         Console.WriteLine($"peak working set: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
     }
 
-    private static void Report(string name, Func<UIRenderer> make, int changing, Action? frame = null, bool owns = true, bool unique = false)
+    private static void Report(string name, Func<UIRenderer> make, int changing, bool unique = false)
     {
         Screen.width = 540;
         Screen.height = 960;
@@ -37,8 +25,8 @@ internal static class DrawingFigures
         TextCache.Clear();
         var labels = StressScene.Build(300, changing);
         host.Step();
-        var r = make();
-        frame ??= () => r.Render(540, 960);
+        using var r = make();
+        void frame() => r.Render(540, 960);
         for (var i = 0; i < 30; i++) frame(); // warm up: rasterise, JIT
         const int frames = 600;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -54,6 +42,5 @@ internal static class DrawingFigures
         Console.WriteLine($"{name}: {sw.Elapsed.TotalMilliseconds / frames:F2} ms/frame wall, {cpuMs:F2} ms/frame CPU (all threads), {r.lastQuadCount} quads, {r.textureCount} textures");
         if (changing > 0)
             Console.WriteLine($"  text cache: {TextCache.count} entries, {TextCache.byteCount / 1024} KiB, {TextCache.hits} hits, {TextCache.misses} misses, {TextCache.evictions} evictions");
-        if (owns) r.Dispose();
     }
 }

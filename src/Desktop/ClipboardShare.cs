@@ -1,4 +1,4 @@
-using Raylib_cs;
+using static SDL.SDL3;
 
 namespace PictureSudoku.Desktop;
 
@@ -7,10 +7,6 @@ internal sealed class ClipboardShare : IShareService
 {
     public bool copiesToClipboard => true;
 
-    public bool ShareText(string text, string chooserTitle)
-    {
-        if (!Raylib.IsWindowReady()) return false;
-        Raylib.SetClipboardText(text);
-        return true;
-    }
+    public bool ShareText(string text, string chooserTitle) =>
+        (SDL_WasInit(SDL.SDL_InitFlags.SDL_INIT_VIDEO) & SDL.SDL_InitFlags.SDL_INIT_VIDEO) != 0 && SDL_SetClipboardText(text);
 }

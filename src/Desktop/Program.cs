@@ -5,18 +5,6 @@ public static class Program
     /// <summary>Exit code of a second copy started on a data directory another copy is using.</summary>
     public const int AlreadyRunning = 3;
 
-    /// <summary>
-    /// With PICTURESUDOKU_SKIA_SCREENSHOT set to a file, the screenshot's frame is also drawn by the CPU backend
-    /// and saved there, so tests can hold the two backends' pictures side by side.
-    /// </summary>
-    private static void SaveSkiaReference()
-    {
-        var path = Environment.GetEnvironmentVariable("PICTURESUDOKU_SKIA_SCREENSHOT");
-        if (string.IsNullOrEmpty(path)) return;
-        using var skia = new UIRenderer(new SkiaDrawBackend());
-        PngFile.Save(skia.Capture(Screen.width, Screen.height), path);
-    }
-
     private static int CheckLayouts()
     {
         var failures = LayoutCheck.CheckAll(out var layouts);
@@ -93,7 +81,6 @@ public static class Program
                 {
                     PngFile.Save(h.CaptureFrame(), options.screenshot);
                     Console.WriteLine("screenshot saved: " + Path.GetFullPath(options.screenshot));
-                    SaveSkiaReference();
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
                 {

@@ -12,7 +12,7 @@ internal sealed class ScriptedInput
     private DesktopHost? host;
     private int shotFailures;
 
-    private ScriptedInput(Script script) => runner = new ScriptRunner(script, Screenshot, (w, h) => Raylib_cs.Raylib.SetWindowSize(w, h));
+    private ScriptedInput(Script script) => runner = new ScriptRunner(script, Screenshot, (w, h) => host?.ResizeWindow(w, h));
 
     /// <summary>True when a command or a screenshot failed.</summary>
     public bool failed => runner.errorCount > 0 || shotFailures > 0;

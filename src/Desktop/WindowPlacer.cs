@@ -1,86 +1,87 @@
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace PictureSudoku.Desktop;
 
 /// <summary>
-/// Puts the raylib window where <see cref="WindowPlacement"/> says (fitted to the screens there are now) and
-/// remembers where it is while it runs, so closing can write it down. The window is opened hidden and shown once
-/// placed, so it never flashes up at the wrong size first.
+/// Works out where the window opens from <see cref="WindowPlacement"/> (fitted to the screens there are now) before
+/// it is made, so it is made at that size and its first frame is drawn for it, and remembers where it is while it
+/// runs, so closing can write it down.
 /// </summary>
-internal sealed class WindowPlacer
+internal sealed unsafe class WindowPlacer
 {
     /// <summary>Title bar allowance where a window manager draws one; the work area excludes panels already.</summary>
     private const int TitleBar = 40;
 
-    /// <summary>Task bar or dock allowance where we cannot ask for the work area (Windows, macOS).</summary>
-    private const int TaskBar = 48;
-
     private readonly string file;
     private (int x, int y, int w, int h) windowed;
+    private bool hasPlace;
+    private bool windowManager = true;
 
     public WindowPlacer(string dataDir) => file = Path.Combine(dataDir, WindowPlacement.FileName);
 
-    /// <summary>Sizes, moves and shows the (hidden) window: the remembered place, else a first one that fits.</summary>
-    public void Place()
+    /// <summary>The remembered place fitted to today's screens, else a first one that fits the main screen.</summary>
+    public WindowPlacement Choose()
     {
-        var (works, decoration) = WorkAreas();
-        var current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, Math.Max(0, works.Count - 1));
+        var works = WorkAreas(out var main, out var scale);
+        // On X11 without a published work area there is no window manager, so no title bar either.
+        windowManager = !OperatingSystem.IsLinux() || X11WorkArea.TryRead() != null;
+        var decoration = windowManager ? TitleBar : 0;
         var saved = WindowPlacement.Load(file);
-        var p = works.Count == 0
-            ? saved ?? new WindowPlacement(0, 0, WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, false)
-            : saved?.FitTo(works, decoration) ?? WindowPlacement.First(works[current], decoration);
-        Raylib.SetWindowSize(p.width, p.height);
-        if (works.Count > 0 || saved != null) Raylib.SetWindowPosition(p.x, p.y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        hasPlace = works.Count > 0 || saved != null;
+        if (works.Count == 0) return saved ?? new WindowPlacement(0, 0, WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, false);
+        return saved?.FitTo(works, decoration) ?? WindowPlacement.First(works[main], decoration, scale);
+    }
+
+    /// <summary>Moves the new (hidden) window to its place and shows it there.</summary>
+    public void Apply(SdlWindow window, WindowPlacement p)
+    {
+        window.windowManager = windowManager;
+        if (hasPlace) SDL_SetWindowPosition(window.handle, p.x, p.y);
         windowed = (p.x, p.y, p.width, p.height);
-        if (p.fullScreen) Raylib.ToggleBorderlessWindowed();
+        window.Show();
+        if (p.fullScreen) window.SetFullScreen(true);
     }
 
     /// <summary>Called once a frame: keeps the last windowed place (full screen and minimised say nothing about it).</summary>
-    public void Track()
+    public void Track(SdlWindow window)
     {
-        if (fullScreen || Raylib.IsWindowMinimized()) return;
-        var pos = Raylib.GetWindowPosition();
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        if (w > 0 && h > 0) windowed = ((int)pos.X, (int)pos.Y, w, h);
+        if (window.fullScreen || window.minimized) return;
+        var (x, y) = window.position;
+        var (w, h) = window.size;
+        if (w > 0 && h > 0) windowed = (x, y, w, h);
     }
-
-    private static bool fullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Writes down where the window is now, for the next start.</summary>
-    public void Save()
+    public void Save(SdlWindow window)
     {
-        Track();
-        new WindowPlacement(windowed.x, windowed.y, windowed.w, windowed.h, fullScreen).Save(file);
+        Track(window);
+        new WindowPlacement(windowed.x, windowed.y, windowed.w, windowed.h, window.fullScreen).Save(file);
     }
 
-    /// <summary>Each monitor's usable rectangle, and the title bar allowance that goes with them.</summary>
-    private static (List<(int x, int y, int w, int h)> works, int decoration) WorkAreas()
+    /// <summary>Each display's usable rectangle (the screen less panels and docks), the main one's index and scale.</summary>
+    private static List<(int x, int y, int w, int h)> WorkAreas(out int main, out double scale)
     {
-        var desktop = X11WorkArea.TryRead();
-        // On X11 without a published work area there is no window manager, so no title bar and no panels either.
-        var decoration = OperatingSystem.IsLinux() && desktop == null ? 0 : TitleBar;
         var works = new List<(int x, int y, int w, int h)>();
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        main = 0;
+        scale = 1.0;
+        var primary = SDL_GetPrimaryDisplay();
+        using var displays = SDL_GetDisplays();
+        if (displays == null) return works;
+        for (var i = 0; i < displays.Count; i++)
         {
-            var pos = Raylib.GetMonitorPosition(i);
-            (int x, int y, int w, int h) r = ((int)pos.X, (int)pos.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-            if (desktop is { } d) r = Intersect(r, d);
-            else if (!OperatingSystem.IsLinux()) r.h -= TaskBar;
-            if (r.w > 0 && r.h > 0) works.Add(r);
+            SDL_Rect r;
+            if (!SDL_GetDisplayUsableBounds(displays[i], &r) || r.w <= 0 || r.h <= 0) continue;
+            if (displays[i] == primary)
+            {
+                main = works.Count;
+                // Where window units are pixels the display's scale sizes the window; elsewhere SDL scales it itself.
+                if (SDL_GetCurrentVideoDriver() is "x11" or "windows") scale = SDL_GetDisplayContentScale(displays[i]);
+            }
+
+            works.Add((r.x, r.y, r.w, r.h));
         }
 
-        return (works, decoration);
-    }
-
-    private static (int x, int y, int w, int h) Intersect((int x, int y, int w, int h) a, (int x, int y, int w, int h) b)
-    {
-        var x0 = Math.Max(a.x, b.x);
-        var y0 = Math.Max(a.y, b.y);
-        var x1 = Math.Min(a.x + a.w, b.x + b.w);
-        var y1 = Math.Min(a.y + a.h, b.y + b.h);
-        // A monitor the published area misses (some window managers cover only the first one) keeps its own rectangle.
-        return x1 > x0 && y1 > y0 ? (x0, y0, x1 - x0, y1 - y0) : a;
+        return works;
     }
 }

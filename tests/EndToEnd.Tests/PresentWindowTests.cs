@@ -5,7 +5,6 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// redraw shows. The picture is read from the X server (what a player sees), not from the GL, once the window has
 /// settled; a resize there and back then makes the window draw and show everything again, and the two must match.
 /// A rectangle drawn but not put on screen would leave a stale piece behind (a balloon's ghost, an old label).
-/// Both ways of showing frames are held to it: by the rectangle (the software GL's default) and by whole swaps.
 /// </summary>
 public class PresentWindowTests : WindowTestFolder
 {
@@ -25,11 +24,9 @@ public class PresentWindowTests : WindowTestFolder
         """;
 
     [SkippableTheory]
-    [InlineData("rects", "balloons")]
-    [InlineData("rects", "menu")]
-    [InlineData("swap", "balloons")]
-    [InlineData("swap", "menu")]
-    public void AfterManyChangedFrames_TheWindowShowsWhatAWholeRedrawShows(string present, string scene)
+    [InlineData("balloons")]
+    [InlineData("menu")]
+    public void AfterManyChangedFrames_TheWindowShowsWhatAWholeRedrawShows(string scene)
     {
         RequireWindow();
         DesktopApp.SkipUnless(DesktopApp.Xdotool != null, "xdotool is not installed: nothing to drive the window with");
@@ -41,7 +38,7 @@ public class PresentWindowTests : WindowTestFolder
         string Flag(string name) => Path.Combine(dir, name);
         byte[]? changed = null, redrawn = null;
         string? problem = null;
-        var run = DesktopApp.RunInDisplay($"export PICTURESUDOKU_PRESENT={present}\n" + DesktopApp.ShellPrelude(data) + (scene == "menu" ? MenuChanges : Balloons) + "\n" + $$"""
+        var run = DesktopApp.RunInDisplay(DesktopApp.ShellPrelude(data) + (scene == "menu" ? MenuChanges : Balloons) + "\n" + $$"""
             echo "$DISPLAY $w" > '{{Flag("ready")}}.tmp'; mv '{{Flag("ready")}}.tmp' '{{Flag("ready")}}'
             for i in $(seq 400); do [ -e '{{Flag("looked")}}' ] && break; sleep 0.1; done
             xdotool windowsize "$w" 500 768; sleep 0.6; xdotool windowsize "$w" 432 768
@@ -78,10 +75,10 @@ public class PresentWindowTests : WindowTestFolder
         Assert.True(changed != null && redrawn != null && changed.Length == redrawn.Length, "the window's picture could not be read:\n" + run.output);
         var (stale, mean, where) = Compare(changed, redrawn, 432);
         // A clipped redraw may move a few anti-aliased edge pixels by a level or two; a piece not put on screen differs by far more.
-        Assert.True(stale == 0 && mean < 0.3, $"{present}, {scene}: {stale} pixels in {where} differ by more than 24 levels from a whole redraw (mean {mean:F3}):\n{run.output}");
+        Assert.True(stale == 0 && mean < 0.3, $"{scene}: {stale} pixels in {where} differ by more than 24 levels from a whole redraw (mean {mean:F3}):\n{run.output}");
         Assert.Contains("term rc=0", run.output);
-        // The software GL here offers rectangles: a run asked for them must not have fallen back to swaps.
-        Assert.True((present == "rects") == run.output.Contains("frames are shown by the rectangle"), "the window did not show frames as asked (" + present + "):\n" + run.output);
+        // The X11 software surface, putting only the changed rectangles on screen.
+        Assert.Contains("shown through a software surface", run.output);
     }
 
     /// <summary>

@@ -59,6 +59,22 @@ public sealed class ChangeTrackingBackend : IDrawBackend
     /// <summary>Pixels drawn again by the last presented frame (its whole area when it was drawn whole).</summary>
     public long lastDrawnPixels { get; private set; }
 
+    /// <summary>
+    /// The rectangles the last presented frame drew again (y up, frame pixels), for a window that puts only those on
+    /// screen: the whole frame when it was drawn whole.
+    /// </summary>
+    public void ChangedAreas(List<Rect> into)
+    {
+        into.Clear();
+        if (!lastWasPartial)
+        {
+            into.Add(new Rect(0, 0, shownSize.width, shownSize.height));
+            return;
+        }
+
+        for (var i = 0; i < dirty.count; i++) into.Add(dirty[i]);
+    }
+
     /// <summary>Whether the device holds a still layer under the current frames (for figures and tests).</summary>
     public bool hasStillLayer => stillKept;
 

@@ -84,6 +84,16 @@ internal sealed unsafe class RasterFrame : IDisposable
         surface?.ReadPixels(info, into, width * 4, 0, 0);
     }
 
+    /// <summary>
+    /// Copies a rectangle of the frame (cut to it) into a buffer of <paramref name="pitch"/> bytes a row whose first
+    /// pixel is the frame's top-left, red and blue swapped when asked.
+    /// </summary>
+    public void CopyTo(int x0, int y0, int x1, int y1, byte* into, int pitch, bool swapRedBlue)
+    {
+        if (!Cut(ref x0, ref y0, ref x1, ref y1)) return;
+        PixelCopy.Rows(pixels + (long)y0 * width + x0, width * 4, into + (long)y0 * pitch + x0 * 4L, pitch, x1 - x0, y1 - y0, swapRedBlue);
+    }
+
     public void Dispose() => Release();
 
     private void Release()

@@ -237,6 +237,14 @@ public sealed class SkiaDrawBackend : IDrawBackend
     {
     }
 
+    /// <summary>
+    /// Copies a rectangle of the last frame (whole pixels, y down from its top-left) into a window's buffer whose
+    /// first pixel is the frame's top-left: premultiplied R, G, B, A bytes, or B, G, R, A with
+    /// <paramref name="swapRedBlue"/>. The frame's pixels are opaque wherever the clear colour is.
+    /// </summary>
+    public unsafe void CopyFrame(int x0, int y0, int x1, int y1, byte* into, int pitch, bool swapRedBlue) =>
+        frame.CopyTo(x0, y0, x1, y1, into, pitch, swapRedBlue);
+
     public Texture2D ReadPixels()
     {
         if (frame.canvas == null) return new Texture2D(1, 1);

@@ -24,15 +24,21 @@ public sealed record WindowPlacement(int x, int y, int width, int height, bool f
     /// <summary>How much of a window must lie on a work area, each way, to count as still reachable.</summary>
     private const int Reachable = 64;
 
+    /// <summary>Share of the work area's height a first window takes on a screen taller than the window needs.</summary>
+    public const double ComfortableShare = 0.75;
+
     /// <summary>
-    /// The first window: 540×960 when it fits, else scaled down in the same portrait shape to fit the work area
-    /// below a title bar of <paramref name="decoration"/> pixels; centred on the work area.
+    /// The first window, in the portrait shape: 540×960 times the display's scale, or three quarters of the work
+    /// area's height where that is more (a tall screen would otherwise get a small window in its middle), scaled
+    /// down to fit the work area below a title bar of <paramref name="decoration"/> pixels; centred on the work area.
     /// </summary>
-    public static WindowPlacement First((int x, int y, int w, int h) work, int decoration)
+    public static WindowPlacement First((int x, int y, int w, int h) work, int decoration, double displayScale = 1.0)
     {
         var availW = Math.Max(MinWidth, work.w);
         var availH = Math.Max(MinHeight, work.h - decoration);
-        var scale = Math.Min(1.0, Math.Min(availW / (double)DefaultWidth, availH / (double)DefaultHeight));
+        var scaleOf = double.IsFinite(displayScale) && displayScale > 0 ? Math.Clamp(displayScale, 1.0, 8.0) : 1.0;
+        var wanted = Math.Max(DefaultHeight * scaleOf, ComfortableShare * availH) / DefaultHeight;
+        var scale = Math.Min(wanted, Math.Min(availW / (double)DefaultWidth, availH / (double)DefaultHeight));
         var w = Math.Max(MinWidth, (int)Math.Round(DefaultWidth * scale));
         var h = Math.Max(MinHeight, (int)Math.Round(DefaultHeight * scale));
         return new WindowPlacement(work.x + (work.w - w) / 2, work.y + decoration + (availH - h) / 2, w, h, false);

@@ -3,15 +3,21 @@ namespace PictureSudoku.Engine.Tests.Hosting;
 public class WindowPlacementTests
 {
     [Theory]
-    // work area x, y, w, h, title bar → first window x, y, w, h
-    [InlineData(0, 0, 1280, 1024, 0, 370, 32, 540, 960)]
-    [InlineData(0, 0, 1366, 768, 0, 467, 0, 432, 768)]
-    [InlineData(0, 27, 1366, 741, 40, 486, 67, 394, 701)]
-    [InlineData(1920, 0, 1080, 1920, 40, 2190, 500, 540, 960)]
-    [InlineData(0, 0, 200, 300, 0, 10, 0, 180, 320)]
-    public void FirstWindow_FitsTheWorkArea_InThePortraitShape(int wx, int wy, int ww, int wh, int bar, int x, int y, int w, int h)
+    // work area x, y, w, h, title bar, display scale → first window x, y, w, h
+    [InlineData(0, 0, 1280, 1024, 0, 1.0, 370, 32, 540, 960)]
+    [InlineData(0, 0, 1366, 768, 0, 1.0, 467, 0, 432, 768)]
+    [InlineData(0, 27, 1366, 741, 40, 1.0, 486, 67, 394, 701)]
+    // Tall screens: three quarters of the height, not the 540×960 lost in the middle.
+    [InlineData(1920, 0, 1080, 1920, 40, 1.0, 2063, 275, 793, 1410)]
+    [InlineData(0, 0, 2560, 1440, 0, 1.0, 976, 180, 608, 1080)]
+    // A HiDPI screen: the default size in its real pixels, as far as it fits.
+    [InlineData(0, 0, 3840, 2160, 0, 2.0, 1380, 120, 1080, 1920)]
+    [InlineData(0, 0, 1920, 1080, 0, 2.0, 656, 0, 608, 1080)]
+    [InlineData(0, 0, 200, 300, 0, 1.0, 10, 0, 180, 320)]
+    [InlineData(0, 0, 1280, 1024, 0, double.NaN, 370, 32, 540, 960)]
+    public void FirstWindow_FitsTheWorkArea_InThePortraitShape(int wx, int wy, int ww, int wh, int bar, double scale, int x, int y, int w, int h)
     {
-        var p = WindowPlacement.First((wx, wy, ww, wh), bar);
+        var p = WindowPlacement.First((wx, wy, ww, wh), bar, scale);
         Assert.Equal(new WindowPlacement(x, y, w, h, false), p);
         if (w > WindowPlacement.MinWidth) Assert.Equal(9.0 / 16.0, w / (double)h, 2);
     }

@@ -1,0 +1,313 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace PictureSudoku.Desktop;
+
+/// <summary>
+/// The SDL window and its software surface. Frames are drawn by the CPU renderer and copied into the surface, and
+/// only the rectangles that changed are put on screen. On X11 SDL is told not to route the surface through a GL
+/// texture (software GL would cost what the CPU renderer saves); elsewhere SDL picks its own way (GDI on Windows,
+/// a texture on macOS and Wayland, so a Wayland session is shown through XWayland when it has one).
+/// </summary>
+internal sealed unsafe class SdlWindow : IDisposable
+{
+    /// <summary>Colour of the letter-box bars.</summary>
+    private static readonly (byte r, byte g, byte b) BarColor = (28, 32, 44);
+
+    private readonly SDL_Rect[] rects = new SDL_Rect[64];
+    private SDL_Surface* shownOn;
+    private bool logged;
+
+    private SdlWindow(SDL_Window* handle) => this.handle = handle;
+
+    public SDL_Window* handle { get; private set; }
+
+    public SDL_WindowID id => SDL_GetWindowID(handle);
+
+    /// <summary>
+    /// Starts SDL's video for the display there is; false, with one line naming the display, when it cannot be
+    /// opened (no display, a server refusing the connection).
+    /// </summary>
+    public static bool StartVideo()
+    {
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
+        {
+            Debug.LogError("no display to open the window on (DISPLAY is not set; for a virtual one use xvfb-run)");
+            return false;
+        }
+
+        // The surface is shown by the X server's own image calls, not through a GL texture.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        // A plain TrueColor visual: SDL's DirectColor one (for gamma ramps we never set) has a colour map of its own,
+        // which screen readers and captures take the pixels through.
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NODIRECTCOLOR, "1");
+        // Wayland has no software surface: with XWayland there, the frames go through it.
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+        }
+
+        // Quit signals are ours (they save first); the screen saver may run while a child thinks.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
+        // A finger drags like the mouse through SDL's emulated mouse; touch events are not read as well.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
+        SDL_SetAppMetadata("Picture Sudoku", Application.version, "org.picturesudoku.PictureSudoku");
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)) return true;
+        var display = !string.IsNullOrEmpty(x11) ? "X display " + x11 : !string.IsNullOrEmpty(wayland) ? "Wayland display " + wayland : "the display";
+        Debug.LogError("the window could not be opened on " + display + ": " + SDL_GetError());
+        return false;
+    }
+
+    /// <summary>Makes the (hidden) window at <paramref name="width"/>×<paramref name="height"/>; null when SDL cannot.</summary>
+    public static SdlWindow? Create(int width, int height)
+    {
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        var window = SDL_CreateWindow("Picture Sudoku", width, height, flags);
+        if (window == null)
+        {
+            Debug.LogError("the window could not be opened: " + SDL_GetError());
+            return null;
+        }
+
+        SDL_SetWindowMinimumSize(window, WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        return new SdlWindow(window);
+    }
+
+    public SDL_WindowFlags flags => SDL_GetWindowFlags(handle);
+
+    public bool minimized => (flags & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    public bool focused => (flags & SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS) != 0;
+
+    public bool fullScreen => covering != null || (flags & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    /// <summary>
+    /// False on an X server without a window manager: nobody there acts on a full-screen request, so the window
+    /// covers its display itself.
+    /// </summary>
+    public bool windowManager { get; set; } = true;
+
+    // Where the window was before it covered its display itself; null while it does not.
+    private (int x, int y, int w, int h)? covering;
+
+    /// <summary>The window's size in its own units (pixels on X11 and Windows, points on macOS and Wayland).</summary>
+    public (int w, int h) size
+    {
+        get
+        {
+            int w, h;
+            return SDL_GetWindowSize(handle, &w, &h) ? (w, h) : (0, 0);
+        }
+    }
+
+    public (int w, int h) pixelSize
+    {
+        get
+        {
+            int w, h;
+            return SDL_GetWindowSizeInPixels(handle, &w, &h) ? (w, h) : (0, 0);
+        }
+    }
+
+    public (int x, int y) position
+    {
+        get
+        {
+            int x, y;
+            return SDL_GetWindowPosition(handle, &x, &y) ? (x, y) : (0, 0);
+        }
+    }
+
+    /// <summary>Display scale: pixels per window unit times the desktop's content scale.</summary>
+    public float displayScale
+    {
+        get
+        {
+            var s = SDL_GetWindowDisplayScale(handle);
+            return s > 0 && float.IsFinite(s) ? s : 1f;
+        }
+    }
+
+    public void Resize(int w, int h) => SDL_SetWindowSize(handle, w, h);
+
+    public void ToggleFullScreen() => SetFullScreen(!fullScreen);
+
+    public void SetFullScreen(bool on)
+    {
+        if (windowManager)
+        {
+            SDL_SetWindowFullscreen(handle, on);
+            SDL_SyncWindow(handle);
+            return;
+        }
+
+        if (on == (covering != null)) return;
+        if (on)
+        {
+            SDL_Rect r;
+            if (!SDL_GetDisplayBounds(SDL_GetDisplayForWindow(handle), &r)) return;
+            var (x, y) = position;
+            var (w, h) = size;
+            covering = (x, y, w, h);
+            SDL_SetWindowBordered(handle, false);
+            SDL_SetWindowPosition(handle, r.x, r.y);
+            SDL_SetWindowSize(handle, r.w, r.h);
+        }
+        else
+        {
+            var (x, y, w, h) = covering!.Value;
+            covering = null;
+            SDL_SetWindowBordered(handle, true);
+            SDL_SetWindowSize(handle, w, h);
+            SDL_SetWindowPosition(handle, x, y);
+        }
+
+        SDL_SyncWindow(handle);
+    }
+
+    /// <summary>Shows the window and waits (briefly) until the window system has placed and sized it.</summary>
+    public void Show()
+    {
+        SDL_ShowWindow(handle);
+        SDL_SyncWindow(handle);
+    }
+
+    /// <summary>The window's icon from straight-alpha RGBA pixels.</summary>
+    public void SetIcon(byte[] rgba, int w, int h)
+    {
+        fixed (byte* p = rgba)
+        {
+            var icon = SDL_CreateSurfaceFrom(w, h, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (IntPtr)p, w * 4);
+            if (icon == null) return;
+            SDL_SetWindowIcon(handle, icon);
+            SDL_DestroySurface(icon);
+        }
+    }
+
+    /// <summary>
+    /// Copies what the CPU renderer drew into the window's surface at the game area and puts it on screen: the
+    /// <paramref name="changed"/> rectangles (y up, frame pixels) only, or everything, bars included, when
+    /// <paramref name="whole"/> or the surface is new (the window was resized). False when there is no surface.
+    /// </summary>
+    public bool Present(SkiaDrawBackend frame, (int x, int y, int w, int h) area, List<Rect> changed, bool whole)
+    {
+        var surface = SDL_GetWindowSurface(handle);
+        if (surface == null) return false;
+        if (surface != shownOn) whole = true;
+        var (swap, direct) = Layout(surface->format);
+        if (!logged) LogPath(surface, direct, swap);
+        var locked = (surface->flags & SDL_SurfaceFlags.SDL_SURFACE_LOCK_NEEDED) != 0 && SDL_LockSurface(surface);
+        var count = 0;
+        try
+        {
+            if (whole)
+            {
+                FillBars(surface, area);
+                Copy(frame, surface, area, 0, 0, area.w, area.h, swap, direct);
+            }
+            else
+            {
+                foreach (var r in changed)
+                {
+                    // Whole pixels around the rectangle, y down.
+                    var x0 = Math.Max(0, (int)MathF.Floor(r.xMin));
+                    var x1 = Math.Min(area.w, (int)MathF.Ceiling(r.xMax));
+                    var y0 = Math.Max(0, area.h - (int)MathF.Ceiling(r.yMax));
+                    var y1 = Math.Min(area.h, area.h - (int)MathF.Floor(r.yMin));
+                    if (x1 <= x0 || y1 <= y0) continue;
+                    Copy(frame, surface, area, x0, y0, x1, y1, swap, direct);
+                    if (count == rects.Length)
+                    {
+                        whole = true;
+                        continue;
+                    }
+
+                    rects[count++] = new SDL_Rect { x = area.x + x0, y = area.y + y0, w = x1 - x0, h = y1 - y0 };
+                }
+            }
+        }
+        finally
+        {
+            if (locked) SDL_UnlockSurface(surface);
+        }
+
+        shownOn = surface;
+        if (whole) return SDL_UpdateWindowSurface(handle);
+        if (count == 0) return true;
+        fixed (SDL_Rect* p = rects) return SDL_UpdateWindowSurfaceRects(handle, p, count);
+    }
+
+    /// <summary>Forgets the surface shown on, so the next frame is put on screen whole (the window was uncovered).</summary>
+    public void Invalidate() => shownOn = null;
+
+    /// <summary>Whether the surface's pixels are R, G, B, A bytes (no swap) or B, G, R, A (swap); neither: SDL converts.</summary>
+    private static (bool swap, bool direct) Layout(SDL_PixelFormat format) => format switch
+    {
+        SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 => (true, true),
+        SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => (false, true),
+        _ => (false, false),
+    };
+
+    private void LogPath(SDL_Surface* surface, bool direct, bool swap)
+    {
+        logged = true;
+        var driver = SDL_GetCurrentVideoDriver() ?? "?";
+        var how = driver is "x11" or "windows" ? "a software surface" : "SDL's texture path";
+        var copy = !direct ? "converted by SDL" : swap ? "red and blue swapped in the copy" : "copied as they are";
+        Debug.Log("window: SDL " + driver + ", frames drawn by the CPU renderer and shown through " + how + " (" +
+                  SDL_GetPixelFormatName(surface->format) + ", " + copy + "), only the changed rectangles put on screen");
+    }
+
+    private static void FillBars(SDL_Surface* surface, (int x, int y, int w, int h) area)
+    {
+        var color = SDL_MapSurfaceRGB(surface, BarColor.r, BarColor.g, BarColor.b);
+        var bars = stackalloc SDL_Rect[4];
+        bars[0] = new SDL_Rect { x = 0, y = 0, w = surface->w, h = area.y };
+        bars[1] = new SDL_Rect { x = 0, y = area.y + area.h, w = surface->w, h = surface->h - area.y - area.h };
+        bars[2] = new SDL_Rect { x = 0, y = area.y, w = area.x, h = area.h };
+        bars[3] = new SDL_Rect { x = area.x + area.w, y = area.y, w = surface->w - area.x - area.w, h = area.h };
+        SDL_FillSurfaceRects(surface, bars, 4, color);
+    }
+
+    private SDL_Surface* staging;
+
+    private void Copy(SkiaDrawBackend frame, SDL_Surface* surface, (int x, int y, int w, int h) area, int x0, int y0, int x1, int y1, bool swap, bool direct)
+    {
+        // The game area may reach past a surface made for a size the window has since left.
+        x1 = Math.Min(x1, surface->w - area.x);
+        y1 = Math.Min(y1, surface->h - area.y);
+        if (x1 <= x0 || y1 <= y0) return;
+        if (direct)
+        {
+            var origin = (byte*)surface->pixels + (long)area.y * surface->pitch + area.x * 4L;
+            frame.CopyFrame(x0, y0, x1, y1, origin, surface->pitch, swap);
+            return;
+        }
+
+        // Another layout (a 16-bit screen): through a surface of ours that SDL converts from.
+        if (staging == null || staging->w != area.w || staging->h != area.h)
+        {
+            if (staging != null) SDL_DestroySurface(staging);
+            staging = SDL_CreateSurface(area.w, area.h, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888);
+            if (staging == null) return;
+        }
+
+        frame.CopyFrame(x0, y0, x1, y1, (byte*)staging->pixels, staging->pitch, false);
+        var from = new SDL_Rect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
+        var to = new SDL_Rect { x = area.x + x0, y = area.y + y0, w = x1 - x0, h = y1 - y0 };
+        SDL_BlitSurface(staging, &from, surface, &to);
+    }
+
+    public void Dispose()
+    {
+        if (staging != null) SDL_DestroySurface(staging);
+        staging = null;
+        if (handle != null) SDL_DestroyWindow(handle);
+        handle = null;
+    }
+}
