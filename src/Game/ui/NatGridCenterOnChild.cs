@@ -45,6 +45,10 @@ public class NatGridCenterOnChild : Behaviour, IBeginDragHandler, IDragHandler, 
 
     private int curIndex;
     private bool ready;
+    private bool dragging;
+
+    // The viewport size the centre was measured for: a window resized (or full screen) gives the viewport another.
+    private Vector2 measuredFor;
 
     public int CurIndex
     {
@@ -76,18 +80,36 @@ public class NatGridCenterOnChild : Behaviour, IBeginDragHandler, IDragHandler, 
         gridTransform = (RectTransform)gridLayout.transform;
         parentTransform = gridTransform.parent as RectTransform;
         gridTransform.pivot = new Vector2(0f, 1f);
-        var viewport = parentTransform != null ? parentTransform.rect.size : Vector2.zero;
-        var cell = gridLayout.cellSize;
-        centerV2 = new Vector2((viewport.x - cell.x) * 0.5f, (viewport.y - cell.y) * 0.5f);
+        Measure();
         tween = gridLayout.GetComponent<NatTweenPos>() ?? gridLayout.gameObject.AddComponent<NatTweenPos>();
-        size = dir == DirType.Horizontal ? cell.x + gridLayout.spacing.x : cell.y + gridLayout.spacing.y;
+        size = dir == DirType.Horizontal ? gridLayout.cellSize.x + gridLayout.spacing.x : gridLayout.cellSize.y + gridLayout.spacing.y;
         ready = true;
+    }
+
+    private void Measure()
+    {
+        var viewport = parentTransform != null ? parentTransform.rect.size : Vector2.zero;
+        var cell = gridLayout!.cellSize;
+        centerV2 = new Vector2((viewport.x - cell.x) * 0.5f, (viewport.y - cell.y) * 0.5f);
+        measuredFor = viewport;
     }
 
     protected override void Start()
     {
         if (ready) MoveTo(0);
     }
+
+    /// <summary>After the viewport changed size the page shown is centred again, at once (not while it is dragged).</summary>
+    protected override void LateUpdate()
+    {
+        if (!ready || dragging || parentTransform == null || gridTransform == null || parentTransform.rect.size == measuredFor) return;
+        Measure();
+        tween?.Stop();
+        gridTransform.localPosition = PagePosition(CurIndex);
+    }
+
+    /// <summary>Nothing to do until the viewport changes size, and that comes with frames of its own.</summary>
+    public override float SecondsToNextTick() => float.PositiveInfinity;
 
     /// <summary>
     /// The grid's local position that shows page <paramref name="index"/>: measured from the viewport's top-left
@@ -128,7 +150,11 @@ public class NatGridCenterOnChild : Behaviour, IBeginDragHandler, IDragHandler, 
         if (tween != null) tween.Stop();
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => downPos = eventData.position;
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        dragging = true;
+        downPos = eventData.position;
+    }
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -138,6 +164,7 @@ public class NatGridCenterOnChild : Behaviour, IBeginDragHandler, IDragHandler, 
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        dragging = false;
         if (tween == null || !isCanTriggerDrag || gridTransform == null) return;
         childCount = CountCells();
         var index = checkIndexType == CheckIndexType.DragOffset ? ByDragOffset(eventData.position) : Nearest();

@@ -149,6 +149,21 @@ public class TabAndGridTests : IDisposable
         Assert.Equal(-1040f - 540f, pager.gridTransform.localPosition.x, 2);
     }
 
+    [Fact]
+    public void AViewportResized_CentresTheShownPageAgain()
+    {
+        var pager = MakePager(4);
+        ui.Seconds(0.1f);
+        pager.MoveTo(2);
+        ui.Seconds(0.3f);
+        // A window made wider (or full screen): the viewport grows, the shown page must stay at its centre.
+        ((RectTransform)pager.transform).sizeDelta = new Vector2(1500f, 600f);
+        ui.Seconds(0.1f);
+        var viewport = ((RectTransform)pager.transform).GetWorldRect();
+        Assert.Equal(viewport.center.x, ((RectTransform)pager.gridTransform!.Find("cell2")!).GetWorldRect().center.x, 1);
+        Assert.Equal(2, pager.CurIndex);
+    }
+
     [Theory]
     [InlineData(0, 49, 0)]
     [InlineData(0, 51, 1)]
