@@ -278,8 +278,12 @@ public sealed class DesktopHost : IDisposable
         Application.quitRequested -= RequestQuit;
         // The game's own save runs in the quit hooks; only then may the process end.
         loop.Shutdown();
-        if (window != null) placer?.Save(window);
-        Debug.Log("saved; closing");
+        if (window != null)
+        {
+            placer?.Save(window);
+            Debug.Log("saved; closing");
+        }
+
         stats?.Save();
         LoopWake.SetHandler(null);
         signals?.Dispose();

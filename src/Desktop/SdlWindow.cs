@@ -46,7 +46,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         // Wayland has no software surface: with XWayland there, the frames go through it.
         if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
         {
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, string.IsNullOrEmpty(wayland) ? "x11" : "x11,wayland");
         }
 
         // Quit signals are ours (they save first); the screen saver may run while a child thinks.
@@ -59,7 +59,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_SetAppMetadata("Picture Sudoku", Application.version, "org.picturesudoku.PictureSudoku");
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)) return true;
         var display = !string.IsNullOrEmpty(x11) ? "X display " + x11 : !string.IsNullOrEmpty(wayland) ? "Wayland display " + wayland : "the display";
-        Debug.LogError("the window could not be opened on " + display + ": " + SDL_GetError());
+        Debug.LogError("the window could not be opened on " + display + " (is it running, and may this user draw on it?): " + SDL_GetError());
         return false;
     }
 

@@ -117,6 +117,19 @@ public class DesktopMannersTests : WindowTestFolder
     }
 
     [SkippableFact]
+    public void ADisplayThatRefusesTheConnection_IsNamedInOneLine_AndTheAppEndsWithCode1()
+    {
+        RequireWindow();
+        // xvfb-run's server takes only clients with its key; without it the connection is refused.
+        var run = DesktopApp.RunInDisplay(Prelude + """
+            XAUTHORITY=/nonexistent app; echo "rc=$?"
+            """);
+        Assert.Matches(new Regex("^rc=1$", RegexOptions.Multiline), run.output);
+        Assert.Matches(new Regex(@"\[error\] the window could not be opened on X display :\d+"), run.output);
+        Assert.DoesNotContain("saved; closing", run.output);
+    }
+
+    [SkippableFact]
     public void CloseButton_SavesBeforeTheEnd()
     {
         RequireWindowAndXdotool();

@@ -55,10 +55,10 @@ public class PresentWindowTests : WindowTestFolder
                 var parts = File.ReadAllText(Flag("ready")).Split(' ', StringSplitOptions.TrimEntries);
                 if (parts.Length != 2) throw new InvalidOperationException("no window to look at: " + string.Join(' ', parts));
                 var window = ulong.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-                changed = Settled(parts[0], window);
+                changed = X11Client.Settled(parts[0], window);
                 File.WriteAllText(Flag("looked"), "");
                 for (var i = 0; i < 300 && !File.Exists(Flag("redrawn")); i++) Thread.Sleep(100);
-                redrawn = Settled(parts[0], window);
+                redrawn = X11Client.Settled(parts[0], window);
             }
             catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or TimeoutException)
             {
@@ -79,35 +79,6 @@ public class PresentWindowTests : WindowTestFolder
         Assert.Contains("term rc=0", run.output);
         // The X11 software surface, putting only the changed rectangles on screen.
         Assert.Contains("shown through a software surface", run.output);
-    }
-
-    /// <summary>
-    /// The window's picture once two looks 0.4 s apart agree (balloons, tweens and the slide are over); a window
-    /// still blank (mapped before its first frame is shown) does not count as settled.
-    /// </summary>
-    private static byte[] Settled(string display, ulong window)
-    {
-        var last = X11Client.Capture(display, window);
-        for (var i = 0; i < 60; i++)
-        {
-            Thread.Sleep(400);
-            var now = X11Client.Capture(display, window);
-            if (now.AsSpan().SequenceEqual(last) && !Blank(now)) return now;
-            last = now;
-        }
-
-        throw new TimeoutException("the window did not settle within 24 s");
-    }
-
-    /// <summary>True when every pixel has the first one's colour.</summary>
-    private static bool Blank(byte[] picture)
-    {
-        for (var i = 4; i + 3 < picture.Length; i += 4)
-        {
-            if (picture[i] != picture[0] || picture[i + 1] != picture[1] || picture[i + 2] != picture[2]) return false;
-        }
-
-        return true;
     }
 
     /// <summary>

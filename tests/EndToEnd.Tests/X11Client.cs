@@ -37,21 +37,68 @@ internal static class X11Client
     }
 
     /// <summary>The pixels <paramref name="window"/> shows now (rows as the server sends them).</summary>
-    public static byte[] Capture(string display, ulong window)
+    public static byte[] Capture(string display, ulong window) => Capture(display, window, out _, out _);
+
+    /// <summary>
+    /// The window's picture once two looks 0.4 s apart agree (balloons, tweens and slides are over); a window still
+    /// blank (mapped before its first frame is shown) does not count as settled.
+    /// </summary>
+    public static byte[] Settled(string display, ulong window) => Settled(display, window, out _, out _);
+
+    public static byte[] Settled(string display, ulong window, out int width, out int height)
+    {
+        var last = Capture(display, window, out width, out height);
+        for (var i = 0; i < 60; i++)
+        {
+            Thread.Sleep(400);
+            var now = Capture(display, window, out width, out height);
+            if (now.AsSpan().SequenceEqual(last) && !Blank(now)) return now;
+            last = now;
+        }
+
+        throw new TimeoutException("the window did not settle within 24 s");
+    }
+
+    /// <summary>A capture of 32-bit B, G, R, X pixels as an RGBA picture.</summary>
+    public static PictureSudoku.Engine.Texture2D Picture(byte[] bgrx, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++)
+        {
+            (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (bgrx[i * 4 + 2], bgrx[i * 4 + 1], bgrx[i * 4], 255);
+        }
+
+        return new PictureSudoku.Engine.Texture2D(width, height, rgba);
+    }
+
+    /// <summary>True when every pixel has the first one's colour.</summary>
+    private static bool Blank(byte[] picture)
+    {
+        for (var i = 4; i + 3 < picture.Length; i += 4)
+        {
+            if (picture[i] != picture[0] || picture[i + 1] != picture[1] || picture[i + 2] != picture[2]) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The pixels <paramref name="window"/> shows now and its size.</summary>
+    public static byte[] Capture(string display, ulong window, out int width, out int height)
     {
         var d = XOpenDisplay(display);
         if (d == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display " + display);
         try
         {
             var w = new IntPtr((long)window);
-            if (XGetGeometry(d, w, out _, out _, out _, out var width, out var height, out _, out _) == 0)
+            if (XGetGeometry(d, w, out _, out _, out _, out var gw, out var gh, out _, out _) == 0)
                 throw new InvalidOperationException("no such window " + window);
-            var image = XGetImage(d, w, 0, 0, width, height, ~0UL, ZPixmap);
+            (width, height) = ((int)gw, (int)gh);
+            var image = XGetImage(d, w, 0, 0, gw, gh, ~0UL, ZPixmap);
             if (image == IntPtr.Zero) throw new InvalidOperationException("the window's picture could not be read");
             // XImage on a 64-bit system: the data pointer at 16, bytes per line at 44.
             var data = Marshal.ReadIntPtr(image, 16);
             var stride = Marshal.ReadInt32(image, 44);
-            var bytes = new byte[stride * (int)height];
+            var bytes = new byte[stride * height];
             Marshal.Copy(data, bytes, 0, bytes.Length);
             XFree(data);
             XFree(image);
