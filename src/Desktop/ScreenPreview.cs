@@ -6,17 +6,24 @@ using PictureSudoku.Game.sudoku;
 namespace PictureSudoku.Desktop;
 
 /// <summary>
-/// <c>--screen NAME</c>: opens one of the end screens over the first puzzle of the second chapter (4×4, five
+/// <c>--screen NAME</c>: opens the parents' corner, or one of the end screens over the first puzzle of the second chapter (4×4, five
 /// hearts), as a game would leave them, so they can be looked at and photographed in the real window. The win
 /// window shows a puzzle solved with half of its time left (two stars). Nothing is saved beyond what the screen
 /// itself stores.
 /// </summary>
 public static class ScreenPreview
 {
-    public static readonly string[] Names = ["passwindow", "losewindow", "losevideowindow", "StarUI"];
+    public static readonly string[] Names = ["passwindow", "losewindow", "losevideowindow", "StarUI", "parentscornerwindow"];
 
     public static bool Open(string name)
     {
+        // The parents' corner over the menu, as a right answer at the parent gate opens it.
+        if (name == "parentscornerwindow")
+        {
+            PictureSudoku.Game.screens.parents.ParentsCornerWindow.inst.Show();
+            return true;
+        }
+
         var sudoku = SudokuManager.inst.GetSudoku(1, 1);
         if (sudoku == null)
         {

@@ -22,8 +22,8 @@ public sealed class HostOptions
         "                     $PICTURESUDOKU_SERVER, else none: the game plays offline)\n" +
         "  --no-ads           show no ads at all\n" +
         "  --gallery          show the widget gallery instead of the game (developers)\n" +
-        "  --screen NAME      open an end screen over a sample game: passwindow, losewindow,\n" +
-        "                     losevideowindow or StarUI (developers, screenshots)\n" +
+        "  --screen NAME      open a screen to look at: parentscornerwindow, or an end screen over a\n" +
+        "                     sample game: passwindow, losewindow, losevideowindow or StarUI (developers)\n" +
         "  --puzzle C:I       open puzzle I of chapter C (from 0) in the game window at start\n" +
         "  --check-layouts    load and copy every shipped layout, report what fails, and quit\n" +
         "  --print-sheets FILE.pdf [--chapter C] [--count N] [--paper a4|letter] [--ink colour|grey]\n" +

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace PictureSudoku.Engine;
 
 /// <summary>
-/// Opens web addresses with the desktop's opener — <c>xdg-open</c> on Linux, <c>open</c> on macOS, the shell's
+/// Opens web addresses (and the documents the app wrote) with the desktop's opener — <c>xdg-open</c> on Linux, <c>open</c> on macOS, the shell's
 /// file association on Windows — always as one argument of an argument list, never through a shell command line.
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
@@ -30,6 +30,33 @@ public sealed class SystemUrlOpener : IUrlOpener
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
         {
             Debug.LogError("the system could not open " + uri.AbsoluteUri + ": " + e.Message);
+        }
+
+        return false;
+    }
+
+    /// <summary>The kinds of file the app writes for the user to open; anything else could be a program.</summary>
+    public static readonly string[] DocumentKinds = [".pdf"];
+
+    public bool OpenDocument(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) || !File.Exists(path)
+            || !DocumentKinds.Contains(Path.GetExtension(path).ToLowerInvariant()) || path.Any(char.IsControl))
+        {
+            Debug.LogError("refused to open a document that is not an existing PDF at an absolute path: " + Describe(path));
+            return false;
+        }
+
+        // An absolute path starts with "/" (or a drive), so the opener cannot take it for one of its options.
+        var info = StartInfo(path);
+        try
+        {
+            if (start(info)) return true;
+            Debug.LogError("the system could not open " + path);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
+        {
+            Debug.LogError("the system could not open " + path + ": " + e.Message);
         }
 
         return false;

@@ -56,6 +56,9 @@ public static class GameComponents
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.main.PlatformImage>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.main.SeBtn>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.main.SettingElement>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.parents.CornerChapterItem>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.parents.CornerSwitch>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.parents.ParentsCornerWindow>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.rating.StarItem>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.rating.StarUI>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.result.GameStarsShow>();

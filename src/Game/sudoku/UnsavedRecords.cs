@@ -27,6 +27,9 @@ public sealed class UnsavedRecords : SingerMonoObject<UnsavedRecords>
         return written;
     }
 
+    /// <summary>Stops waiting to write <paramref name="file"/> (its record was deliberately dropped: starting over).</summary>
+    public static void Forget(string file) => inst.pending.Remove(file);
+
     /// <summary>Writes every waiting record; true when none is left waiting.</summary>
     public bool RetryAll() => Retry(except: null);
 

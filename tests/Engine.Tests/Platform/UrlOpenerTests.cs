@@ -65,4 +65,59 @@ public sealed class UrlOpenerTests
             Assert.Equal(string.Empty, info.Arguments);
         }
     }
+
+    [Theory]
+    [InlineData("sheets.pdf")]
+    [InlineData("missing.pdf")]
+    [InlineData("run.sh")]
+    [InlineData("sheets.PDF.desktop")]
+    [InlineData("a\nb.pdf")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void ADocumentThatIsNotAnExistingPdfAtAnAbsolutePath_IsRefused(string? name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "opener-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var console = Debug.ConsoleOutput;
+        Debug.ConsoleOutput = false;
+        try
+        {
+            foreach (var f in new[] { "run.sh", "sheets.PDF.desktop" }) File.WriteAllText(Path.Combine(dir, f), "x");
+            File.WriteAllText(Path.Combine(dir, "sheets.pdf"), "%PDF");
+            // "sheets.pdf" itself is given relative: only the absolute path of a PDF may be opened.
+            var path = name is null or "" or "sheets.pdf" ? name : Path.Combine(dir, name);
+            Assert.False(opener.OpenDocument(path));
+        }
+        finally
+        {
+            Debug.ConsoleOutput = console;
+            Directory.Delete(dir, true);
+        }
+
+        Assert.Empty(started);
+    }
+
+    [Fact]
+    public void APdfTheAppWrote_IsHandedOverAsOneArgument_WithoutAShell()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "opener-" + Guid.NewGuid().ToString("N"), "a;b $(id)");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "sheets.pdf");
+        File.WriteAllText(file, "%PDF");
+        try
+        {
+            Assert.True(opener.OpenDocument(file));
+            var info = Assert.Single(started);
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.False(info.UseShellExecute);
+                Assert.Equal(new[] { file }, info.ArgumentList);
+                Assert.Equal(string.Empty, info.Arguments);
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(dir)!, true);
+        }
+    }
 }

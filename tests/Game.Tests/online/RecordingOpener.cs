@@ -14,4 +14,6 @@ internal sealed class RecordingOpener : IUrlOpener
     public List<string> opened { get; } = new();
 
     public bool Open(string? url) => checks.Open(url);
+
+    public bool OpenDocument(string? path) => checks.OpenDocument(path);
 }

@@ -1,5 +1,6 @@
 using PictureSudoku.Game.screens.book;
 using PictureSudoku.Game.screens.level;
+using PictureSudoku.Game.screens.parents;
 using PictureSudoku.Game.screens.rules;
 
 namespace PictureSudoku.Game.screens.main;
@@ -36,6 +37,7 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
         SetOnClick(btnRight, () => Turn(1), 0f);
         SetOnClick(btnTuJian, () => OpenBook(), 0f);
         SetOnClick(btnLanguage, () => LanguageWindow.inst.Show(), 0f);
+        SetOnClick(btnParents, ParentsCornerWindow.OpenBehindGate, 0f);
         SetActive(kidLogo, true);
         SetActive(AnimalLogo, false);
         if (points != null) points.max = ChapterCount;
@@ -64,8 +66,10 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
         showContentByType(CurIndex);
     }
 
+    // The parents' corner may have switched the sound.
     protected override void DoTop()
     {
+        if (btn_se != null) btn_se.ResetToSystemState();
     }
 
     /// <summary>The language table's key of the quit question.</summary>

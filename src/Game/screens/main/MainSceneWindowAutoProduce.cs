@@ -20,6 +20,7 @@ public class MainSceneWindowAutoProduce : Window
     public StringList? txtTitleList;
     public NatClickComponent? btnLanguage;
     public GameObject? bookNew;
+    public NatClickComponent? btnParents;
 
     protected void FindWidgets()
     {
@@ -40,5 +41,6 @@ public class MainSceneWindowAutoProduce : Window
         txtTitleList = ScreenWidgets.Find<StringList>(this, "txtTitle2");
         btnLanguage = ScreenWidgets.Find<NatClickComponent>(this, "topPar/top/btns/btnLanguage");
         bookNew = ScreenWidgets.FindObject(this, "topPar/top/btns/btnTuJian/newGo");
+        btnParents = ScreenWidgets.Find<NatClickComponent>(this, "topPar/top/btnParents");
     }
 }
