@@ -38,6 +38,7 @@ internal static class EngineComponents
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.UI.Shape>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.UI.Slider>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.UI.Text>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.UI.TextSizeGroup>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.UI.Toggle>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.UI.ToggleGroup>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.UI.VerticalLayoutGroup>();

@@ -148,8 +148,15 @@ public class Text : Graphic, ILayoutElement
         return s > 1e-4f && float.IsFinite(s) ? s : 1f;
     }
 
-    /// <summary>The largest size within the bounds at which the text fits the rect (the smallest bound when none does).</summary>
+    /// <summary>The best-fit size, or its group's when a <see cref="TextSizeGroup"/> above holds this label.</summary>
     private int BestFitSize(float s)
+    {
+        var group = GetComponentInParent<TextSizeGroup>();
+        return group != null && group.isActiveAndEnabled ? group.SizeFor(this, s) : OwnBestFitSize(s);
+    }
+
+    /// <summary>The largest size within the bounds at which the text fits the rect (the smallest bound when none does).</summary>
+    internal int OwnBestFitSize(float s)
     {
         var r = rectTransform.rect;
         var key = (textField, (int)MathF.Round(r.width * s), (int)MathF.Round(r.height * s), resizeTextMinSize * 1000 + resizeTextMaxSize, s);

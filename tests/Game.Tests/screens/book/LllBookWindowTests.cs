@@ -25,6 +25,20 @@ public class LllBookWindowTests : IDisposable
 
     private static bool Playing() => SoundManager.inst.ses.Any(s => s.IsAlive() && s.isPlaying);
 
+    [Theory]
+    [InlineData(LanguageType.RUS)]
+    [InlineData(LanguageType.EN)]
+    [InlineData(LanguageType.ALB)]
+    public void TheTabsNames_AreDrawnAtOneSize(LanguageType language)
+    {
+        LanguageManager.languageType = language;
+        var book = Open();
+        ui.Seconds(0.5f);
+        var sizes = book.Tab!.GetComponentsInChildren<Text>().Where(t => t.text.Length > 0).Select(t => t.cachedFontSize).ToList();
+        Assert.True(sizes.Count >= 6, "found " + sizes.Count + " tab names");
+        Assert.Single(sizes.Distinct());
+    }
+
     [Fact]
     public void WithNothingOwnedEveryCardIsLocked()
     {
