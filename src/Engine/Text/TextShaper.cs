@@ -52,8 +52,10 @@ internal static class TextShaper
         {
             using var font = face.MakeFont(style.bold, false, size);
             var m = font.Metrics;
-            var a = -m.Ascent;
-            var d = m.Descent;
+            // Fonts made room for stacked marks (Arabic: 1.37 em up, 0.74 down) would make a line box twice a Latin
+            // one, and a best-fit label half the size; past these bounds the glyphs overhang into the raster's pad.
+            var a = MathF.Min(-m.Ascent, size * MaxAscentEm);
+            var d = MathF.Min(m.Descent, size * MaxDescentEm);
             asc = MathF.Max(asc, a);
             desc = MathF.Max(desc, d);
             adv = MathF.Max(adv, a + d + MathF.Max(0f, m.Leading));
@@ -65,6 +67,10 @@ internal static class TextShaper
         layout.width = layout.lines.Count == 0 ? 0f : layout.lines.Max(l => l.width);
         return layout;
     }
+
+    // The CJK face's ascent and a generous descent: the tallest line box any script's text gets, in ems.
+    private const float MaxAscentEm = 1.16f;
+    private const float MaxDescentEm = 0.4f;
 
     private static readonly HashSet<int> Reported = new();
 

@@ -21,6 +21,55 @@ public class TextLabelTests
         Assert.Equal(h1, t.preferredHeight, 1);
     }
 
+    /// <summary>A best-fit title or button label in a script whose font reserves room for stacked marks is not drawn at half size.</summary>
+    [Theory]
+    [InlineData("أحسنت!", 100, 84)]   // the win window's title
+    [InlineData("التالي", 70, 48)]    // a button's label
+    [InlineData("おなじ えを", 70, 48)]
+    public void ABestFitLabel_InAnyScript_IsNearlyAsLargeAsALatinOne(string text, float height, int max)
+    {
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
+        PictureSudoku.Engine.UI.Text Label(string t)
+        {
+            var l = f.Add<PictureSudoku.Engine.UI.Text>(t, 0, 0, 900, height);
+            l.text = t;
+            l.resizeTextForBestFit = true;
+            l.resizeTextMinSize = 10;
+            l.resizeTextMaxSize = max;
+            return l;
+        }
+
+        var latin = Label("Well done!").cachedFontSize;
+        var other = Label(text).cachedFontSize;
+        Assert.True(other >= latin * 0.75f, $"\"{text}\" is drawn at {other} beside Latin at {latin}");
+    }
+
+    [Fact]
+    public void LabelsOfASizeGroup_AllTakeTheSizeTheLongestNeeds_AndGrowBackWhenItShortens()
+    {
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
+        var row = f.Add<PictureSudoku.Engine.UI.Image>("row", 0, 0, 900, 100).gameObject;
+        var labels = new[] { "Еда", "Транспорт", "Морские жители" }.Select((t, i) =>
+        {
+            var l = f.Add<PictureSudoku.Engine.UI.Text>("tab" + i, -300 + 300 * i, 0, 145, 52, row.transform);
+            l.text = t;
+            l.resizeTextForBestFit = true;
+            l.resizeTextMinSize = 12;
+            l.resizeTextMaxSize = 30;
+            return l;
+        }).ToArray();
+        var own = labels.Select(l => l.cachedFontSize).ToArray();
+        Assert.True(own.Distinct().Count() > 1, "the fixture's labels should need different sizes");
+
+        row.AddComponent<PictureSudoku.Engine.UI.TextSizeGroup>();
+        f.Step();
+        Assert.All(labels, l => Assert.Equal(own.Min(), l.cachedFontSize));
+
+        labels[2].text = "Море";
+        f.Step();
+        Assert.All(labels, l => Assert.Equal(Math.Min(own[0], own[1]), l.cachedFontSize));
+    }
+
     [Theory]
     [InlineData("OK", 20)]
     [InlineData("Cancel", 36)]
