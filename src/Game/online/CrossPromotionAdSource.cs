@@ -19,13 +19,13 @@ public sealed class CrossPromotionAdSource : IHouseAdSource
         foreach (var entry in mgr.appList)
         {
             var url = mgr.serverUrl + "InterpolateIcon/" + entry.id + ".jpg";
-            Texture2D? icon = null;
-            // Known icons go in now; the others are fetched for the next time an ad loads.
-            IconCache.Get(url, t => icon = t);
             var link = entry;
-            ads.Add(new HouseAd(entry.Title(LanguageManager.languageType) ?? string.Empty, icon, () => ParentGate.Guard(() => OpenStorePage(link))));
+            // An icon is fetched only when its ad is about to show (a list may hold thousands of games).
+            ads.Add(new HouseAd(entry.Title(LanguageManager.languageType) ?? string.Empty, () => IconCache.Peek(url), () => ParentGate.Guard(() => OpenStorePage(link))));
         }
 
+        // The first game is the interstitial's and the banner's first: its icon is fetched while the ad waits to show.
+        if (ads.Count > 0) _ = ads[0].icon;
         return ads;
     }
 

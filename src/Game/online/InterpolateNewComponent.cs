@@ -17,6 +17,12 @@ public sealed class InterpolateNewComponent : Behaviour
     /// <summary>The place this slot stands for (<see cref="InterpolateNewMgr.PosType"/>); 0 shows any entry.</summary>
     public int pos;
 
+    /// <summary>
+    /// When true the icon is fetched only once <see cref="ShowIcon"/> is called (a row of a long list, when it
+    /// scrolls into view); otherwise as soon as the entry is set.
+    /// </summary>
+    public bool iconWhenShown;
+
     public Action<string?>? ClickCustomAction;
     public Action? OnLoadedImg;
 
@@ -27,6 +33,9 @@ public sealed class InterpolateNewComponent : Behaviour
 
     // The title's laid-out height above the badge line; without a badge it sits in the middle instead.
     private float titleY = float.NaN;
+
+    // The entry whose icon was asked for, so a row asked again on every scroll asks once.
+    private InterpolateNew? iconAsked;
 
     public void SetData(InterpolateNew? entry)
     {
@@ -50,7 +59,15 @@ public sealed class InterpolateNewComponent : Behaviour
         if (adIcon.IsAlive()) adIcon.SetActive(entry.adIcon == 1);
         PlaceTitle(entry.state is (int)InterpolateNewMgr.State.New or (int)InterpolateNewMgr.State.Hot);
         ShowTitle();
-        LoadIcon(entry);
+        if (!iconWhenShown) ShowIcon();
+    }
+
+    /// <summary>Asks for the shown entry's icon, once per entry.</summary>
+    public void ShowIcon()
+    {
+        if (data == null || ReferenceEquals(iconAsked, data)) return;
+        iconAsked = data;
+        LoadIcon(data);
     }
 
     // A pooled item that is destroyed stops listening, so the broadcaster does not keep it alive.

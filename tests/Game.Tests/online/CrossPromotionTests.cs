@@ -103,6 +103,46 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AListOfThousands_FetchesOnlyTheIconsOfTheRowsInView_EachOnce_AFewAtATime()
+    {
+        // Served as /text/list?…, so every icon address answers with the list's text: no picture, a failure each.
+        t.ExpectError("could not be decoded");
+        server.texts["list"] = "{\"list\":[" + string.Join(",", Enumerable.Range(1, 4000).Select(i => Entry(i, i, "", "2"))) + "]}";
+        server.slowWhen = "InterpolateIcon";
+        var done = false;
+        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl + "text/list?", AndroidPlatform.Google);
+        t.StepUntilReal(() => done, what: "the list");
+        Assert.Equal(4000, InterpolateNewMgr.inst.GetAppList(InterpolateNewMgr.PosType.MainPage).Count);
+
+        List<string> Icons() => server.requests.Where(r => r.Contains("InterpolateIcon", StringComparison.Ordinal)).ToList();
+        void RunFor(double seconds)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < seconds)
+            {
+                t.Step();
+                Thread.Sleep(5);
+            }
+        }
+
+        var window = MoreGameWindow.inst;
+        window.Show();
+        RunFor(2);
+        var asked = Icons();
+        // The rows in view and a screen's height around them: a handful, not the list.
+        Assert.InRange(asked.Count, 3, 30);
+        Assert.Equal(asked.Count, asked.Distinct().Count());
+        Assert.InRange(server.most, 1, IconCache.MaxDownloads);
+        Assert.True(t.Warnings.Count(w => w.StartsWith("icon ", StringComparison.Ordinal)) <= IconCache.LoggedFailures);
+
+        // Shown again, the window asks for none of them a second time.
+        window.Hide();
+        window.Show();
+        RunFor(0.5);
+        Assert.Equal(asked.Count, Icons().Count);
+    }
+
+    [Fact]
     public void WithNoServer_SixAttemptsEndAtOnce_InAnEmptyList()
     {
         var calls = 0;

@@ -28,14 +28,18 @@ public sealed class HouseAdsTests : IAsyncLifetime
         await server.DisposeAsync();
     }
 
-    private void Start(bool withGames = true)
+    private void Start(bool withGames = true, bool iconsFirst = true)
     {
         var listed = false;
         InterpolateNewMgr.inst.Init(7, () => listed = true, withGames ? server.baseUrl : string.Empty, AndroidPlatform.Google);
         t.StepUntilReal(() => listed, what: "the list");
         // The icons arrive before the first ad loads, as they do when the game has been running a moment.
-        foreach (var e in InterpolateNewMgr.inst.appList) IconCache.Get(server.baseUrl + "InterpolateIcon/" + e.id + ".jpg", _ => { });
-        t.StepUntilReal(() => InterpolateNewMgr.inst.appList.All(e => Known(e.id)), what: "the icons");
+        if (iconsFirst)
+        {
+            foreach (var e in InterpolateNewMgr.inst.appList) IconCache.Get(server.baseUrl + "InterpolateIcon/" + e.id + ".jpg", _ => { });
+            t.StepUntilReal(() => InterpolateNewMgr.inst.appList.All(e => Known(e.id)), what: "the icons");
+        }
+
         AdsWrap.Init(AdsManager.AdsType.Sdk, false, false);
         AdsWrap.OnLookVideo += type => results.Add("finished " + type);
         AdsWrap.OnLookVideoFailOrSkip += type => results.Add("skip " + type);
@@ -85,6 +89,22 @@ public sealed class HouseAdsTests : IAsyncLifetime
         Assert.Null(Ad("Rewarded Ad"));
         t.StepUntilReal(() => results.Count > 0, what: "the result");
         Assert.Equal(new[] { "skip 2" }, results);
+    }
+
+    [Fact]
+    public void TheFirstInterstitial_RightAfterTheStart_ShowsThePromotedGamesIcon()
+    {
+        Start(iconsFirst: false);
+        AdsManager.inst.LoadInterstitial();
+        t.StepUntilReal(() => SdkAdsHelper.interstitial!.isLoaded, what: "a loaded interstitial");
+        // Only the first game's icon was asked for by the load (the list may be long); it comes while the ad waits.
+        var first = InterpolateNewMgr.inst.appList[0].id;
+        t.StepUntilReal(() => server.requests.Count(r => r.Contains("InterpolateIcon/" + first + ".jpg", StringComparison.Ordinal)) == 1 && Known(first), what: "the icon");
+        Assert.Single(server.requests, r => r.Contains("InterpolateIcon", StringComparison.Ordinal));
+        for (var i = 0; i < 3; i++) AdsWrap.ShowIntersAds();
+        t.StepUntilReal(() => Ad("Interstitial Ad") != null, what: "the card");
+        var picture = Ad("Interstitial Ad")!.transform.Find("card/icon/picture")?.GetComponent<RawImage>();
+        Assert.True(picture?.texture != null, "the card shows the placeholder, not the game's icon");
     }
 
     [Fact]

@@ -20,6 +20,23 @@ public sealed class LoopbackServer : IAsyncDisposable
     {
         app = ServeCommand.Build(Path.Combine(RepoPaths.Root, "server"), 0, routes: a =>
         {
+            // Every request is recorded (path and query) and counted while it runs; those matching slowWhen wait first.
+            a.Use(async (c, next) =>
+            {
+                var what = c.Request.Path + c.Request.QueryString;
+                requests.Enqueue(what);
+                var now = Interlocked.Increment(ref inFlight);
+                lock (requests) mostInFlight = Math.Max(mostInFlight, now);
+                try
+                {
+                    if (slowWhen != null && what.Contains(slowWhen, StringComparison.Ordinal)) await Task.Delay(slowMs);
+                    await next(c);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref inFlight);
+                }
+            });
             a.MapGet("/hang", async (HttpContext c) =>
             {
                 await Task.Delay(Timeout.Infinite, c.RequestAborted).ContinueWith(_ => { });
@@ -36,6 +53,26 @@ public sealed class LoopbackServer : IAsyncDisposable
             : throw new InvalidOperationException("no server");
         baseUrl = address.TrimEnd('/') + "/";
     }
+
+    private int inFlight;
+    private int mostInFlight;
+
+    /// <summary>Every request's path and query, in the order they came.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> requests { get; } = new();
+
+    /// <summary>The most requests that were being answered at one time.</summary>
+    public int most
+    {
+        get
+        {
+            lock (requests) return mostInFlight;
+        }
+    }
+
+    /// <summary>Requests whose path and query contain this wait <see cref="slowMs"/> before they are answered.</summary>
+    public string? slowWhen { get; set; }
+
+    public int slowMs { get; set; } = 100;
 
     /// <summary>"http://127.0.0.1:PORT/".</summary>
     public string baseUrl { get; }

@@ -55,6 +55,8 @@ internal sealed class HouseBannerView : HouseAdView
         var content = HouseAdUi.Add<RectTransform>(strip, "content", 0, 0, 0, 0);
         HouseAdUi.Stretch(content);
         HouseAdUi.IconTile(content, ad.icon, -440, 0, 124);
+        // Asked now, so the next game's icon is there by its turn.
+        _ = ads[(index + 1) % ads.Count].icon;
         HouseAdUi.Label(content, "title", ad.title, -30, 4, 560, 100, 54, HouseAdUi.Ink, TextAnchor.MiddleLeft);
         HouseAdUi.AdMark(content, art.adLabel, -492, 54);
         var get = HouseAdUi.GreenButton(content, art.installLabel, 400, 0, 210, 100, () => Open(ad));
