@@ -13,6 +13,14 @@ public static class Program
         return failures.Count == 0 ? 0 : 1;
     }
 
+    private static void NoticeInstead(string message)
+    {
+        Debug.LogError(message);
+        // Whatever a start that stopped half-way built would draw over the card.
+        foreach (var root in Scene.Active.rootObjects.ToList()) EngineObject.Destroy(root);
+        TitleScreen.ShowNotice(message);
+    }
+
     public static int Main(string[] args)
     {
         if (PrintSheetsCommand.Asked(args)) return PrintSheetsCommand.Run(args);
@@ -92,9 +100,20 @@ public static class Program
             };
         }
 
-        if (options.gallery || PictureSudoku.Game.core.ProjectEntry.OpenScene() == null)
+        if (PictureSudoku.Game.core.InstallCheck.Problem() is { } damaged)
+        {
+            // A damaged install says so in the window and the log, and the game is not started over it.
+            NoticeInstead(PictureSudoku.Game.core.InstallCheck.Message(damaged));
+            failed = true;
+        }
+        else if (options.gallery)
         {
             TitleScreen.Show();
+        }
+        else if (PictureSudoku.Game.core.ProjectEntry.OpenScene()?.GetComponent<PictureSudoku.Game.core.ProjectEntry>() is not { startedUp: true })
+        {
+            NoticeInstead(PictureSudoku.Game.core.InstallCheck.Message("the game could not start (the log says why)"));
+            failed = true;
         }
         else if (options.screen != null && !ScreenPreview.Open(options.screen))
         {

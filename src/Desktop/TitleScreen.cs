@@ -4,7 +4,7 @@ using UIText = PictureSudoku.Engine.UI.Text;
 
 namespace PictureSudoku.Desktop;
 
-/// <summary>What the window shows until the game's own start-up is wired in: the widget gallery when it exists, else a title card.</summary>
+/// <summary>The widget gallery (when it exists, else a title card), and the card that says why the game cannot start.</summary>
 internal static class TitleScreen
 {
     public static void Show()
@@ -17,28 +17,7 @@ internal static class TitleScreen
             return;
         }
 
-        var canvas = NewCanvas("TitleCanvas");
-        var bg = Add<Shape>(canvas.transform, "background", 0, 0, 0, 0);
-        Stretch(bg.rectTransform);
-        bg.cornerRadius = 0;
-        bg.color = new Color(0.55f, 0.82f, 0.98f);
-
-        var card = Add<Shape>(canvas.transform, "card", 0, 80, 900, 1250);
-        card.color = new Color(1f, 0.98f, 0.92f);
-        card.cornerRadius = 72;
-        card.outlineColor = new Color(1f, 0.72f, 0.3f);
-        card.outlineWidth = 10;
-        card.shadowColor = new Color(0.1f, 0.2f, 0.35f, 0.3f);
-        card.shadowOffset = new Vector2(0, -18);
-        card.shadowSoftness = 36;
-
-        var title = Add<UIText>(card.transform, "title", 0, 480, 840, 160);
-        title.text = "Picture Sudoku";
-        title.fontSize = 96;
-        title.fontStyle = FontStyle.Bold;
-        title.alignment = TextAnchor.MiddleCenter;
-        title.color = new Color(0.95f, 0.45f, 0.2f);
-
+        var card = Card();
         string[] pictures = { "common/star", "common/heart", "common/trophy", "common/heart", "common/trophy", "common/star", "common/trophy", "common/star", "common/heart" };
         Color[] tiles = { new(1f, 0.85f, 0.85f), new(0.85f, 0.93f, 1f), new(0.88f, 1f, 0.86f) };
         for (var i = 0; i < 9; i++)
@@ -69,6 +48,48 @@ internal static class TitleScreen
         label.fontStyle = FontStyle.Bold;
         label.alignment = TextAnchor.MiddleCenter;
         label.color = Color.white;
+    }
+
+    /// <summary>
+    /// The title card with <paramref name="message"/> in place of the board: what the window shows when the game
+    /// cannot start (a damaged install), so the player sees why instead of a blank window.
+    /// </summary>
+    public static void ShowNotice(string message)
+    {
+        var card = Card();
+        var text = Add<UIText>(card.transform, "notice", 0, -40, 780, 760);
+        text.text = message;
+        text.fontSize = 52;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = new Color(0.2f, 0.25f, 0.35f);
+    }
+
+    /// <summary>The sky background and the framed card with the game's name.</summary>
+    private static Shape Card()
+    {
+        var canvas = NewCanvas("TitleCanvas");
+        var bg = Add<Shape>(canvas.transform, "background", 0, 0, 0, 0);
+        Stretch(bg.rectTransform);
+        bg.cornerRadius = 0;
+        bg.color = new Color(0.55f, 0.82f, 0.98f);
+
+        var card = Add<Shape>(canvas.transform, "card", 0, 80, 900, 1250);
+        card.color = new Color(1f, 0.98f, 0.92f);
+        card.cornerRadius = 72;
+        card.outlineColor = new Color(1f, 0.72f, 0.3f);
+        card.outlineWidth = 10;
+        card.shadowColor = new Color(0.1f, 0.2f, 0.35f, 0.3f);
+        card.shadowOffset = new Vector2(0, -18);
+        card.shadowSoftness = 36;
+
+        var title = Add<UIText>(card.transform, "title", 0, 480, 840, 160);
+        title.text = "Picture Sudoku";
+        title.fontSize = 96;
+        title.fontStyle = FontStyle.Bold;
+        title.alignment = TextAnchor.MiddleCenter;
+        title.color = new Color(0.95f, 0.45f, 0.2f);
+
+        return card;
     }
 
     private static GameObject NewCanvas(string name)

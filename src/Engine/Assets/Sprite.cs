@@ -46,6 +46,25 @@ public sealed class Sprite : EngineObject
     public static Sprite Create(Texture2D texture, Vector4 border = default) =>
         Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100f, border);
 
+    /// <summary>
+    /// What a layout shows for a picture that is missing or cannot be read: a soft grey square, so the rest of
+    /// its layout keeps working and the gap is visible without alarming a child.
+    /// </summary>
+    public static Sprite Placeholder(string path)
+    {
+        var pixels = new byte[2 * 2 * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 0xD9;
+            pixels[i + 1] = 0xD9;
+            pixels[i + 2] = 0xE1;
+            pixels[i + 3] = 0xFF;
+        }
+
+        var texture = new Texture2D(2, 2, pixels) { name = path };
+        return Create(texture);
+    }
+
     /// <summary>The region's texture coordinates: left, top, right, bottom (v from the top row).</summary>
     public (float u0, float v0, float u1, float v1) uv =>
         (rect.xMin / texture.width, 1f - rect.yMax / texture.height, rect.xMax / texture.width, 1f - rect.yMin / texture.height);

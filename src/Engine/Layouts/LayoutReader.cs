@@ -352,6 +352,14 @@ internal sealed class LayoutReader
         if (!Resources.IsSafePath(path)) throw Error(where, "not a resource path: '" + path + "'");
         if (kind == typeof(GameObject) && reading != null && reading.Contains(path)) throw Error(where, "layout '" + path + "' includes itself");
         var asset = Resources.Load(path, kind);
+        if (asset == null && (kind == typeof(Sprite) || kind == typeof(Texture2D)))
+        {
+            // One lost picture must not cost its whole window: logged, and drawn as a placeholder.
+            Debug.LogError(source + ": " + where + ": no picture at '" + path + "' (missing or unreadable); drawn as a placeholder");
+            var placeholder = Sprite.Placeholder(path);
+            return kind == typeof(Sprite) ? placeholder : placeholder.texture;
+        }
+
         if (asset == null) throw Error(where, "no " + kind.Name + " resource at '" + path + "'");
         return asset;
     }

@@ -189,6 +189,44 @@ public class LayoutTests : IDisposable
         Assert.Contains(expected, e.Message);
     }
 
+    [Fact]
+    public void APictureThatIsMissingOrUnreadable_IsAPlaceholder_AndTheRestOfTheLayoutLoads()
+    {
+        var errors = new List<string>();
+        LogCallback log = (m, _, t) =>
+        {
+            if (t >= LogType.Error) errors.Add(m);
+        };
+        Debug.logMessageReceived += log;
+        try
+        {
+            Write("pics/broken.png", "not a picture");
+            PngFile.Save(new Texture2D(3, 3), Path.Combine(resources, "pics", "fine.png"));
+            Write("UI/pics.layout.json", """
+                { "name": "box", "children": [
+                  { "name": "lost", "components": [ { "type": "Image", "sprite": "pics/none" } ] },
+                  { "name": "broken", "components": [ { "type": "Image", "sprite": "pics/broken" } ] },
+                  { "name": "fine", "components": [ { "type": "Image", "sprite": "pics/fine" }, { "type": "Widget", "caption": "still here" } ] } ] }
+                """);
+            var box = Resources.Load<GameObject>("UI/pics")!;
+            Assert.NotNull(box);
+            foreach (var (name, path) in new[] { ("lost", "pics/none"), ("broken", "pics/broken") })
+            {
+                var sprite = box.transform.Find(name)!.GetComponent<PictureSudoku.Engine.UI.Image>()!.sprite!;
+                Assert.Equal((path, 2), (sprite.texture.name, sprite.texture.width));
+                Assert.Contains(errors, e => e.Contains(name + ": Image.sprite: no picture at '" + path + "'", StringComparison.Ordinal));
+            }
+
+            var fine = box.transform.Find("fine")!;
+            Assert.Equal(3, fine.GetComponent<PictureSudoku.Engine.UI.Image>()!.sprite!.texture.width);
+            Assert.Equal("still here", fine.GetComponent<Widget>()!.caption);
+        }
+        finally
+        {
+            Debug.logMessageReceived -= log;
+        }
+    }
+
     [Theory]
     [InlineData("""{ "name": "box", "children": [ { "name": "ok", "components": [ { "type": "Buton" } ] } ] }""", "UI/bad: box/ok: unknown component 'Buton'")]
     [InlineData("""{ "name": "box", "components": [ { "type": "Widget", "colour": "#fff" } ] }""", "UI/bad: box: Widget: unknown field 'colour' on Widget")]

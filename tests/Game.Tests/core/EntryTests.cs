@@ -22,6 +22,8 @@ public class EntryTests : IDisposable
     [Fact]
     public void TheScene_StartsEverythingUp_AndOpensOnTheMainMenuWithMusic()
     {
+        // Every file the start checks is in the shipped install.
+        Assert.Null(InstallCheck.Problem());
         var entry = Start();
         Assert.True(entry.startedUp);
         Assert.Same(entry, SudokuEntry.inst);
