@@ -25,6 +25,10 @@ internal static class OnlineSetup
     {
         MainThread.InstallSynchronizationContext();
         Platform.share = new ClipboardShare();
+        Platform.urlOpener = new SystemUrlOpener
+        {
+            allowPrivateHosts = WebUrl.TryParse(OnlineSettings.serverUrl, out var server) && WebUrl.IsPrivateHost(server),
+        };
         // The house ads show the maker's games from the server: with no server there is nothing they could show.
         var none = OnlineSettings.adsOff || OnlineSettings.serverUrl.Length == 0;
         Platform.ads = none ? new NoAdProvider() : CrossPromotionAdSource.NewProvider();

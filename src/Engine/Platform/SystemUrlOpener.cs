@@ -13,6 +13,12 @@ public sealed class SystemUrlOpener : IUrlOpener
     /// <param name="start">Starts the process (tests pass a recorder); the default starts it for real.</param>
     public SystemUrlOpener(Func<ProcessStartInfo, bool>? start = null) => this.start = start ?? StartProcess;
 
+    /// <summary>
+    /// Whether links to this machine and its local network are opened: only when the server the links come from
+    /// is itself on one (a developer's or a school's own server).
+    /// </summary>
+    public bool allowPrivateHosts { get; set; }
+
     public bool Open(string? url)
     {
         if (!WebUrl.TryParse(url, out var uri))
@@ -21,15 +27,22 @@ public sealed class SystemUrlOpener : IUrlOpener
             return false;
         }
 
-        var info = StartInfo(uri.AbsoluteUri);
+        var link = WebUrl.ForOpener(uri);
+        if (!allowPrivateHosts && WebUrl.IsPrivateHost(uri))
+        {
+            Debug.LogError("refused to open " + LogText.Outside(link) + ": it leads to this machine or its local network");
+            return false;
+        }
+
+        var info = StartInfo(link);
         try
         {
             if (start(info)) return true;
-            Debug.LogError("the system could not open " + uri.AbsoluteUri);
+            Debug.LogError("the system could not open " + LogText.Outside(link));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
         {
-            Debug.LogError("the system could not open " + uri.AbsoluteUri + ": " + e.Message);
+            Debug.LogError("the system could not open " + LogText.Outside(link) + ": " + e.Message);
         }
 
         return false;

@@ -24,4 +24,49 @@ public static class WebUrl
     }
 
     public static bool IsWebUrl(string? text) => TryParse(text, out _);
+
+    /// <summary>
+    /// The address as handed to a system opener: an international host name in its ASCII (punycode) form, so a
+    /// look-alike letter (a Cyrillic "а" in "аpple.com") shows as what it is in the browser's address bar.
+    /// </summary>
+    public static string ForOpener(Uri uri)
+    {
+        if (uri.HostNameType != UriHostNameType.Dns || uri.IdnHost == uri.Host) return uri.AbsoluteUri;
+        return new UriBuilder(uri) { Host = uri.IdnHost }.Uri.AbsoluteUri;
+    }
+
+    /// <summary>
+    /// Whether the host is this machine or its local network: loopback, link-local, private and shared address
+    /// ranges (in any spelling the parser accepts, "0x7f000001" included), "localhost", names that only a local
+    /// network resolves (".local", ".lan", ".internal", ".home.arpa") and single-label names. A link from a server
+    /// on the internet has no business there (a printer's or router's admin page).
+    /// </summary>
+    public static bool IsPrivateHost(Uri uri)
+    {
+        if (uri.HostNameType is UriHostNameType.IPv4 or UriHostNameType.IPv6)
+            return System.Net.IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IsPrivateAddress(ip);
+        var name = uri.IdnHost.TrimEnd('.').ToLowerInvariant();
+        if (!name.Contains('.')) return true;
+        foreach (var local in new[] { "localhost", "local", "lan", "internal", "home.arpa" })
+        {
+            if (name == local || name.EndsWith("." + local, StringComparison.Ordinal)) return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsPrivateAddress(System.Net.IPAddress ip)
+    {
+        if (ip.IsIPv4MappedToIPv6) ip = ip.MapToIPv4();
+        if (ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork)
+        {
+            var b = ip.GetAddressBytes();
+            return b[0] is 0 or 10 or 127 || b[0] == 169 && b[1] == 254 || b[0] == 172 && b[1] >= 16 && b[1] < 32 ||
+                   b[0] == 192 && b[1] == 168 || b[0] == 100 && b[1] >= 64 && b[1] < 128 || b[0] >= 224;
+        }
+
+        var v6 = ip.GetAddressBytes();
+        return System.Net.IPAddress.IsLoopback(ip) || ip.Equals(System.Net.IPAddress.IPv6None) || ip.IsIPv6LinkLocal || ip.IsIPv6SiteLocal ||
+               (v6[0] & 0xFE) == 0xFC || ip.IsIPv6Multicast;
+    }
 }

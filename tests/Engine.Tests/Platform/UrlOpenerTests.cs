@@ -47,7 +47,7 @@ public sealed class UrlOpenerTests
 
     [Theory]
     [InlineData("https://play.google.com/store/apps/details?id=com.picturesudoku.kids")]
-    [InlineData("http://127.0.0.1:8080/a;b&c=$(reboot)|`id`'\"")]
+    [InlineData("http://example.com:8080/a;b&c=$(reboot)|`id`'\"")]
     public void AWebAddress_IsHandedOverAsOneArgument_WithoutAShell(string url)
     {
         Assert.True(opener.Open(url));
@@ -120,4 +120,61 @@ public sealed class UrlOpenerTests
             Directory.Delete(Path.GetDirectoryName(dir)!, true);
         }
     }
+
+    [Theory]
+    [InlineData("https://аpple.com/", "https://xn--pple-43d.com/")]
+    [InlineData("https://bücher.example:8443/ü?q=ö#x", "https://xn--bcher-kva.example:8443/%C3%BC?q=%C3%B6#x")]
+    [InlineData("https://example.com/", "https://example.com/")]
+    public void AnInternationalHostName_GoesToTheOpenerInPunycode(string url, string handed)
+    {
+        Assert.True(opener.Open(url));
+        var info = Assert.Single(started);
+        Assert.Equal(handed, OperatingSystem.IsWindows() ? info.FileName : info.ArgumentList.Single());
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:631/admin")]
+    [InlineData("http://0x7f000001/")]
+    [InlineData("http://2130706433/")]
+    [InlineData("http://127.1/")]
+    [InlineData("http://localhost:8080/")]
+    [InlineData("http://app.localhost./")]
+    [InlineData("http://[::1]/")]
+    [InlineData("http://[::ffff:192.168.1.1]/")]
+    [InlineData("http://[fe80::1]/")]
+    [InlineData("http://[fd00::1]/")]
+    [InlineData("http://169.254.169.254/latest/meta-data/")]
+    [InlineData("http://10.0.0.1/")]
+    [InlineData("http://172.16.5.4/")]
+    [InlineData("http://192.168.0.1/")]
+    [InlineData("http://100.64.0.1/")]
+    [InlineData("http://0.0.0.0/")]
+    [InlineData("http://router/")]
+    [InlineData("http://printer.local/")]
+    [InlineData("http://nas.home.arpa/")]
+    public void ALinkToThisMachineOrItsNetwork_IsRefused_UnlessTheServerIsOnOne(string url)
+    {
+        var console = Debug.ConsoleOutput;
+        Debug.ConsoleOutput = false;
+        try
+        {
+            Assert.False(opener.Open(url));
+            Assert.Empty(started);
+            opener.allowPrivateHosts = true;
+            Assert.True(opener.Open(url));
+            Assert.Single(started);
+        }
+        finally
+        {
+            Debug.ConsoleOutput = console;
+        }
+    }
+
+    [Theory]
+    [InlineData("http://172.32.0.1/")]
+    [InlineData("http://192.169.0.1/")]
+    [InlineData("http://8.8.8.8/")]
+    [InlineData("http://[2001:db8::1]/")]
+    [InlineData("https://local.example.com/")]
+    public void ALinkToAPublicHost_IsOpened(string url) => Assert.True(opener.Open(url));
 }
