@@ -82,7 +82,7 @@ public sealed class Sprite : EngineObject
         {
             try
             {
-                using var doc = JsonDocument.Parse(DataFile.ReadText(meta, DataFile.TableLimit) ?? "{}");
+                using var doc = JsonDocument.Parse(DataFile.ReadText(meta, DataFile.SpriteSettingsLimit) ?? "{}");
                 var root = doc.RootElement;
                 if (root.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
                     border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());

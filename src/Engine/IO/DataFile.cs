@@ -10,10 +10,20 @@ namespace PictureSudoku.Engine;
 /// </summary>
 public static class DataFile
 {
-    /// <summary>Progress, preferences, tables, chapters, texts: ours are a few KB.</summary>
-    public const long TableLimit = 4L * 1024 * 1024;
+    // Each kind is capped by what it can legitimately hold, with room to spare: parsing costs many times a file's
+    // size in memory (a 3 MB preferences file peaked the process 50 MB higher, an 8 MB layout 270 MB).
 
-    public const long LayoutLimit = 8L * 1024 * 1024;
+    /// <summary>Progress, tables, chapters, texts: ours are at most 40 KB.</summary>
+    public const long TableLimit = 1024L * 1024;
+
+    /// <summary>The preferences: a few dozen small settings and the pending log text (at most 32 KB).</summary>
+    public const long PrefsLimit = 256L * 1024;
+
+    /// <summary>Window layouts: ours are at most 60 KB.</summary>
+    public const long LayoutLimit = 1024L * 1024;
+
+    /// <summary>A picture's slicing settings: a line of numbers.</summary>
+    public const long SpriteSettingsLimit = 64L * 1024;
 
     /// <summary>Picture files (the decoder caps the pixel count separately).</summary>
     public const long PictureLimit = 32L * 1024 * 1024;

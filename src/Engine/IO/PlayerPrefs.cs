@@ -20,6 +20,9 @@ public static class PlayerPrefs
     // The file is there but could not be read (no permission, an I/O error, not a plain file): it is left as it
     // is and never written over this run, so the player's settings are not replaced by an empty store.
     private static bool unreadable;
+
+    // The store outgrew what a preferences file may hold (said once until it fits again).
+    private static bool oversize;
     private static string? filePath;
 
     // Forgotten without a write: the store goes back to its default file, read again on first use.
@@ -41,6 +44,7 @@ public static class PlayerPrefs
             dirty = false;
             failing = false;
             unreadable = false;
+            oversize = false;
         }
     }
 
@@ -125,9 +129,21 @@ public static class PlayerPrefs
             root[k] = v is int i ? JsonValue.Create(i) : JsonValue.Create((string)v);
         }
 
+        var text = root.ToJsonString();
+        if (System.Text.Encoding.UTF8.GetByteCount(text) > DataFile.PrefsLimit)
+        {
+            // A file over the cap would be set aside at the next start, every setting with it: keep the last one
+            // that fits instead.
+            if (!oversize) Debug.LogError("preferences not written: " + text.Length + " characters, more than the " + DataFile.PrefsLimit / 1024 + " KiB a preferences file may hold; the last file is kept");
+            oversize = true;
+            dirty = false;
+            return;
+        }
+
+        oversize = false;
         try
         {
-            AtomicFile.WriteAllText(FilePath, root.ToJsonString());
+            AtomicFile.WriteAllText(FilePath, text);
             dirty = false;
             if (failing) Debug.Log("preferences written to " + FilePath + " again");
             failing = false;
@@ -148,7 +164,7 @@ public static class PlayerPrefs
         string? text;
         try
         {
-            text = DataFile.ReadText(path, DataFile.TableLimit);
+            text = DataFile.ReadText(path, DataFile.PrefsLimit);
         }
         catch (DataFileException e) when (e.tooLarge)
         {

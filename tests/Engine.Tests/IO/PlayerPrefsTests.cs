@@ -77,6 +77,36 @@ public class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void AStoreTooBigForAPreferencesFile_IsRefusedOnRead_AndNeverWrittenSoLarge()
+    {
+        var errors = new List<string>();
+        LogCallback log = (m, _, t) => { if (t >= LogType.Error) errors.Add(m); };
+        Debug.logMessageReceived += log;
+        try
+        {
+            // Read: a forged file over the cap is set aside unparsed.
+            File.WriteAllText(File_, "{\"pad\": \"" + new string('x', (int)DataFile.PrefsLimit) + "\"}");
+            PlayerPrefs.Reset(File_);
+            Assert.False(PlayerPrefs.HasKey("pad"));
+            Assert.Contains("larger than 256 KiB", Assert.Single(errors));
+            Assert.True(File.Exists(File_ + ".bad"));
+
+            // Write: a store grown past the cap keeps the last file that fits (it would be set aside next start).
+            PlayerPrefs.SetInt("level", 4);
+            host.Step();
+            PlayerPrefs.SetString("huge", new string('y', (int)DataFile.PrefsLimit));
+            host.Step(3);
+            Assert.Contains("preferences not written", Assert.Single(errors.Skip(1)));
+            PlayerPrefs.Reset(File_);
+            Assert.Equal((4, false), (PlayerPrefs.GetInt("level"), PlayerPrefs.HasKey("huge")));
+        }
+        finally
+        {
+            Debug.logMessageReceived -= log;
+        }
+    }
+
+    [Fact]
     public void AHandEditedStoreWithARepeatedKey_KeepsTheLastValue_AndWhatItCanRead()
     {
         File.WriteAllText(File_, "{\"level\": 2, \"name\": \"a\", \"level\": 5, \"odd\": [1], \"big\": 1e40}");
