@@ -19,8 +19,9 @@ public static class DataDirectory
             return "it cannot be made: " + e.Message;
         }
 
-        // A fresh name, made with O_EXCL: an existing file or link is never opened, let alone followed.
-        var probe = Path.Combine(dir, ".write-probe-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        // A fresh name, made with O_EXCL: an existing file or link is never opened, let alone followed. Named like
+        // a save's temporary file, so one left by a process killed right here is cleared at the next start.
+        var probe = Path.Combine(dir, ".write-probe." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
         try
         {
             using (var s = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))

@@ -19,6 +19,18 @@ public static class WebUrl
         if (!Uri.TryCreate(text, UriKind.Absolute, out var parsed)) return false;
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
         if (string.IsNullOrEmpty(parsed.Host) || !string.IsNullOrEmpty(parsed.UserInfo)) return false;
+
+        // A host that has no ASCII (punycode) form is no name a resolver would take ("-0аpple.com"): refused, so
+        // what is opened or fetched is always the host name the address bar shows.
+        try
+        {
+            if (parsed.IdnHost.Any(c => c > '\u007e')) return false;
+        }
+        catch (UriFormatException)
+        {
+            return false;
+        }
+
         uri = parsed;
         return true;
     }

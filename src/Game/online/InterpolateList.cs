@@ -15,9 +15,14 @@ public sealed class InterpolateList
 
     private static InterpolateList Load()
     {
-        var result = new InterpolateList();
         var text = Resources.Load<TextAsset>(Path)?.text;
-        if (string.IsNullOrWhiteSpace(text)) return result;
+        return string.IsNullOrWhiteSpace(text) ? new InterpolateList() : Parse(text);
+    }
+
+    /// <summary>The list's entries in file order; an entry that is not an object or cannot be read is left out (one log line for all).</summary>
+    public static InterpolateList Parse(string text)
+    {
+        var result = new InterpolateList();
         var bad = new BadEntries();
         var rows = RemoteList.Rows(text, bad, out var problem);
         if (rows == null)

@@ -97,10 +97,66 @@ public static class FuzzReaders
                 foreach (var ext in new[] { ".wav", ".ogg", ".mp3" }) _ = AudioLength.Of(bytes, ext);
             }),
             new FuzzReader("remote parameters", Texts("{\"list\":[{\"id\":1,\"name\":\"PictureSudoku\",\"isShowInter\":1,\"isShowBanner\":0,\"isShowVideo\":1,\"isShowSelfAd\":1,\"isParentCtrl\":1}]}"),
-                bytes => _ = NetParamsList.Parse(new TextAsset("net", bytes).text, out _)),
-            new FuzzReader("cross-promotion", Texts("{\"list\":[{\"id\":3,\"web\":\"https://example.org/a\",\"cn\":\"游戏\",\"en\":\"Game\",\"weight\":5,\"filterApp\":\"{\\\"listInt\\\":[1,2]}\",\"state\":1,\"andID\":\"a.b\",\"adIcon\":1,\"pos\":\"{\\\"listInt\\\":[0,1]}\",\"tapId\":\"t\"}]}"),
-                bytes => _ = InterpolateNewFile.Parse(new TextAsset("inter", bytes).text, out _)),
+                bytes => LogStaysClean(() =>
+                {
+                    // As the game logs the row it takes.
+                    var row = NetParamsList.Parse(new TextAsset("net", bytes).text, out _)?.list.FirstOrDefault();
+                    if (row != null) Debug.Log("remote parameters: " + row);
+                })),
+            new FuzzReader("cross-promotion", Texts("{\"list\":[{\"id\":3,\"web\":\"https://example.org/a\",\"cn\":\"游戏\",\"en\":\"Game\",\"weight\":5,\"filterApp\":\"{\\\"listInt\\\":[1,2]}\",\"state\":1,\"andID\":\"a.b\",\"adIcon\":1,\"pos\":\"{\\\"listInt\\\":[0,1]}\",\"tapId\":\"t\"}]}",
+                    "{\"list\":[{\"id\":1,\"filterApp\":\"\\u001b[31m\\r\\n[error] x\"},{\"id\":2,\"en\":\"\\ud800\"},{\"id\":3}]}"),
+                bytes => LogStaysClean(() => _ = InterpolateNewFile.Parse(new TextAsset("inter", bytes).text, out _))),
+            new FuzzReader("promotion list", Files(builtIn, "table", "Interpolate.json"),
+                bytes => LogStaysClean(() => _ = InterpolateList.Parse(new TextAsset("table/Interpolate", bytes).text))),
+            new FuzzReader("outside text in the log", Texts("\u001b[31mred\r\n[error] forged\u202e", "plain 漢字 😀 " + new string('x', 400)), bytes =>
+            {
+                var text = new TextAsset("t", bytes).text;
+                CheckLogLine(LogText.Outside(text));
+                CheckLogLine(LogText.Outside(text[..(text.Length / 2)]));
+            }),
+            new FuzzReader("link", Texts("https://аpple.com/a?b=ü#x", "http://0x7f000001:631/admin", "http://[::ffff:10.0.0.1]/", "https://example.com/"), bytes =>
+            {
+                if (!WebUrl.TryParse(new TextAsset("u", bytes).text, out var uri)) return;
+                var link = WebUrl.ForOpener(uri);
+                _ = WebUrl.IsPrivateHost(uri);
+                // What the opener is handed is ASCII and names the same place.
+                if (link.Any(c => c > 0x7E || char.IsControl(c))) throw new InvalidOperationException("handed to the opener with non-ASCII: " + LogText.Outside(link));
+                if (!WebUrl.TryParse(link, out var again) || WebUrl.IsPrivateHost(again) != WebUrl.IsPrivateHost(uri))
+                    throw new InvalidOperationException("the opener's form " + LogText.Outside(link) + " is another place than " + LogText.Outside(uri.OriginalString));
+            }),
         };
+    }
+
+    /// <summary>Runs a reader that logs outside text: every line it logs must stay one bounded line without controls.</summary>
+    private static void LogStaysClean(Action read)
+    {
+        var lines = new List<string>();
+        LogCallback log = (m, _, _) => lines.Add(m);
+        Debug.logMessageReceived += log;
+        try
+        {
+            read();
+        }
+        finally
+        {
+            Debug.logMessageReceived -= log;
+        }
+
+        if (lines.Count > 2) throw new InvalidOperationException(lines.Count + " log lines for one reply");
+        foreach (var line in lines) CheckLogLine(line);
+    }
+
+    private static void CheckLogLine(string line)
+    {
+        if (line.Length > 1500) throw new InvalidOperationException("a log line of " + line.Length + " characters");
+        for (var i = 0; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (char.IsControl(c) || c is '\u2028' or '\u2029' or '\u061C' or '\u200E' or '\u200F' or >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069')
+                throw new InvalidOperationException("a log line with U+" + ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+            if (char.IsHighSurrogate(c) && i + 1 < line.Length && char.IsLowSurrogate(line[i + 1])) i++;
+            else if (char.IsSurrogate(c)) throw new InvalidOperationException("a log line with a lone surrogate");
+        }
     }
 
     // Every broken input is set aside as a numbered copy; thousands of them would make each next name a long search.

@@ -27,6 +27,8 @@ public sealed class UrlOpenerTests
     [InlineData("https://example.com/\u200B")]
     [InlineData("https://user:pw@example.com/")]
     [InlineData("http://")]
+    [InlineData("https://-0аpple.com/")] // no ASCII form: the opener would get the look-alike as it is
+    [InlineData("http://0x7f2ץ00001:631/admin")] // not a name by IDN rules: asking for its ASCII form threw
     [InlineData("")]
     [InlineData(null)]
     public void WhatIsNotAnAbsoluteWebAddress_IsRefused(string? url)
