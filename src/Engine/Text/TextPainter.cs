@@ -10,8 +10,8 @@ public static class TextPainter
 {
     /// <summary>
     /// Draws <paramref name="text"/> inside <paramref name="box"/>, wrapped to its width and centred on its height;
-    /// <paramref name="alignX"/> 0 left, 1 centre, 2 right. A text too wide for one line at that size is shrunk
-    /// (to no less than half) before it wraps. Returns the height the text took.
+    /// <paramref name="alignX"/> 0 left, 1 centre, 2 right. A text whose wrapped lines overflow the box's height is
+    /// drawn smaller, down to half the size. Returns the height the text took.
     /// </summary>
     public static float Draw(SKCanvas canvas, string text, SKRect box, float size, SKColor color, bool bold = false, int alignX = 1)
     {

@@ -66,10 +66,12 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
         showContentByType(CurIndex);
     }
 
-    // The parents' corner may have switched the sound.
+    // The parents' corner may have switched the sound or started the progress over.
     protected override void DoTop()
     {
         if (btn_se != null) btn_se.ResetToSystemState();
+        if (lvls == null) return;
+        foreach (var item in lvls.items) item.OnDisplay(item.data);
     }
 
     /// <summary>The language table's key of the quit question.</summary>

@@ -149,6 +149,7 @@ public sealed class ParentsCornerTests : IDisposable
         var old0 = File.ReadAllText(SudokuCpUserData.FilePath(0));
         Time.now = () => new DateTime(2027, 1, 4, 9, 30, 5);
         var corner = OpenCorner();
+        Assert.NotEqual("x0", MainSceneWindow.inst.lvls!.GetItem<MainItem>(0)!.starTxt!.text);
         var button = Corner("pages/progress/btnStartOver");
 
         // "No" at either question leaves everything as it was.
@@ -177,6 +178,10 @@ public sealed class ParentsCornerTests : IDisposable
         Assert.All(easy.sudokus, s => Assert.Null(s.userData));
         Assert.Contains(backup, Corner("pages/progress/status").GetComponent<Text>()!.text, StringComparison.Ordinal);
         Assert.Equal("0/30", corner.GetComponentsInChildren<CornerChapterItem>()[0].solved!.text);
+
+        // Back on the menu, the chapter's stars are gone too.
+        TapAndSettle(Corner("top/btnBack"));
+        Assert.Equal("x0", MainSceneWindow.inst.lvls!.GetItem<MainItem>(0)!.starTxt!.text);
 
         // A second start over in the same second keeps both backups.
         Assert.Equal(backup + "-2", ProgressReset.Run(out _));
