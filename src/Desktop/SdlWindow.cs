@@ -56,7 +56,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         // A finger drags like the mouse through SDL's emulated mouse; touch events are not read as well.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
-        SDL_SetAppMetadata("Picture Sudoku", Application.version, "org.picturesudoku.PictureSudoku");
+        // The identifier is the desktop entry's name: the X11 window class and the Wayland app id a dock matches it by.
+        SDL_SetAppMetadata("Picture Sudoku", Application.version, "com.picturesudoku.kids");
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)) return true;
         var display = !string.IsNullOrEmpty(x11) ? "X display " + x11 : !string.IsNullOrEmpty(wayland) ? "Wayland display " + wayland : "the display";
         Debug.LogError("the window could not be opened on " + display + " (is it running, and may this user draw on it?): " + SDL_GetError());
