@@ -29,8 +29,7 @@ public class IdleWindowTests : IDisposable
     public void IdleGameWindow_KeepsItsClockTicking_AndAQuitSignalWakesIt()
     {
         RequireWindow();
-        var ready = Path.Combine(dir, "ready");
-        var looked = Path.Combine(dir, "looked");
+        var look = new WindowLook(dir);
         byte[]? first = null, second = null;
         string? problem = null;
         // A player who has played before: no guide finger moving over the board, so only the clock and its time
@@ -40,33 +39,17 @@ public class IdleWindowTests : IDisposable
         var run = DesktopApp.RunInDisplay(Prelude + $$"""
             start --puzzle 1:1 > "$D.log" 2>&1
             w=$(shown)
-            echo "$DISPLAY $w" > '{{ready}}.tmp'; mv '{{ready}}.tmp' '{{ready}}'
-            for i in $(seq 300); do [ -e '{{looked}}' ] && break; sleep 0.1; done
+            {{look.Publish}}
             kill -TERM $pid; ended; echo "term rc=$?"
             cat "$D.log"
-            """, serverArgs: "-ac", meanwhile: () =>
+            """, serverArgs: "-ac", meanwhile: () => problem = look.Take((display, window) =>
         {
-            for (var i = 0; i < 300 && !File.Exists(ready); i++) Thread.Sleep(100);
-            try
-            {
-                if (!File.Exists(ready)) throw new InvalidOperationException("the window did not show");
-                var parts = File.ReadAllText(ready).Split(' ', StringSplitOptions.TrimEntries);
-                var window = ulong.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-                // Settled into its idle state first; then two looks a good two seconds apart.
-                Thread.Sleep(3000);
-                first = X11Client.Capture(parts[0], window);
-                Thread.Sleep(2500);
-                second = X11Client.Capture(parts[0], window);
-            }
-            catch (Exception e) when (e is InvalidOperationException or IOException or FormatException)
-            {
-                problem = e.Message;
-            }
-            finally
-            {
-                File.WriteAllText(looked, "");
-            }
-        });
+            // Settled into its idle state first; then two looks a good two seconds apart.
+            Thread.Sleep(3000);
+            first = X11Client.Capture(display, window);
+            Thread.Sleep(2500);
+            second = X11Client.Capture(display, window);
+        }));
 
         Assert.True(problem == null, problem + "\n" + run.output);
         Assert.True(first != null && second != null && first.Length == second.Length, "the window's picture could not be read:\n" + run.output);

@@ -35,41 +35,19 @@ public class PresentWindowTests : WindowTestFolder
         // A player past the guides who has answered the rating prompt: nothing pops up by chance between the looks.
         File.WriteAllText(Path.Combine(data, "prefs.json"),
             """{"sudoku_isFirstPlay2":1,"PictureSudoku_IsFirstGame":1,"PictureSudoku_IsFirstEntry":1,"isNoShowedStar":1}""");
-        string Flag(string name) => Path.Combine(dir, name);
+        var first = new WindowLook(dir, "changed");
+        var again = new WindowLook(dir, "redrawn");
         byte[]? changed = null, redrawn = null;
         string? problem = null;
         var run = DesktopApp.RunInDisplay(DesktopApp.ShellPrelude(data) + (scene == "menu" ? MenuChanges : Balloons) + "\n" + $$"""
-            echo "$DISPLAY $w" > '{{Flag("ready")}}.tmp'; mv '{{Flag("ready")}}.tmp' '{{Flag("ready")}}'
-            for i in $(seq 400); do [ -e '{{Flag("looked")}}' ] && break; sleep 0.1; done
+            {{first.Publish}}
             xdotool windowsize "$w" 500 768; sleep 0.6; xdotool windowsize "$w" 432 768
-            touch '{{Flag("redrawn")}}'
-            for i in $(seq 400); do [ -e '{{Flag("looked-again")}}' ] && break; sleep 0.1; done
+            {{again.Publish}}
             kill -TERM $pid; ended; echo "term rc=$?"
             cat "$D.log"
             """, screen: "1366x768x24", serverArgs: "-ac", timeout: TimeSpan.FromSeconds(120), meanwhile: () =>
-        {
-            try
-            {
-                for (var i = 0; i < 300 && !File.Exists(Flag("ready")); i++) Thread.Sleep(100);
-                if (!File.Exists(Flag("ready"))) throw new InvalidOperationException("the window did not show");
-                var parts = File.ReadAllText(Flag("ready")).Split(' ', StringSplitOptions.TrimEntries);
-                if (parts.Length != 2) throw new InvalidOperationException("no window to look at: " + string.Join(' ', parts));
-                var window = ulong.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-                changed = X11Client.Settled(parts[0], window);
-                File.WriteAllText(Flag("looked"), "");
-                for (var i = 0; i < 300 && !File.Exists(Flag("redrawn")); i++) Thread.Sleep(100);
-                redrawn = X11Client.Settled(parts[0], window);
-            }
-            catch (Exception e) when (e is InvalidOperationException or IOException or FormatException or TimeoutException)
-            {
-                problem = e.Message;
-            }
-            finally
-            {
-                File.WriteAllText(Flag("looked"), "");
-                File.WriteAllText(Flag("looked-again"), "");
-            }
-        });
+            problem = first.Take((display, window) => changed = X11Client.Settled(display, window))
+                      ?? again.Take((display, window) => redrawn = X11Client.Settled(display, window)));
 
         Assert.True(problem == null, problem + "\n" + run.output);
         Assert.True(changed != null && redrawn != null && changed.Length == redrawn.Length, "the window's picture could not be read:\n" + run.output);
