@@ -63,6 +63,42 @@ public class GameWindowTests : WindowTestFolder
     }
 
     [SkippableFact]
+    public void OnAFirstPlay_ARefusedPictureWiggles_AndTheFingerComesBackAtOnce()
+    {
+        RequireWindow();
+        var (solution, given) = Puzzle(1, 1);
+        var guided = solution[Enumerable.Range(0, 16).Last(i => !given.Contains(i))];
+        var refused = guided % 4 + 1;
+        var numbers = Window + "/bottom/numbersPanel/listNumbers4";
+        var before = Path.Combine(dir, "before.png");
+        var during = Path.Combine(dir, "during.png");
+        var after = Path.Combine(dir, "after.png");
+        var script = Path.Combine(dir, "guide.script");
+        // The first finger has played and hidden by frame 150; the next would come at 3 s.
+        File.WriteAllText(script, $"""
+            wait 150
+            screenshot {before}
+            down {numbers}/number{refused}
+            move 270,500
+            wait 4
+            screenshot {during}
+            up
+            wait 150
+            screenshot {after}
+            """);
+
+        var run = DesktopApp.Run(true, "--puzzle", "1:1", "--script", script, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.exitCode == 0, "exit code " + run.exitCode + ":\n" + run.output);
+        // The tray's four tiles at 540×960, pixels from the top-left.
+        (int, int, int, int) Tile(int n) => (55 + 115 * (n - 1), 835, 140 + 115 * (n - 1), 920);
+        var (b, d, a) = (Screenshots.Png(before), Screenshots.Png(during), Screenshots.Png(after));
+        Assert.True(Screenshots.Difference(b, d, Tile(refused)) > 3, "the refused picture did not wiggle");
+        Assert.True(Screenshots.Difference(b, d, Tile(guided)) > 3, "the finger did not come back to the guided picture");
+        Assert.True(Screenshots.Difference(b, a, Tile(refused)) < 1, "the refused picture did not come back to rest where it was");
+    }
+
+    [SkippableFact]
     public void AFailedAssertion_NamesItsLine_AndEndsTheRunWithCode1()
     {
         RequireWindow();

@@ -36,6 +36,7 @@ public static class GameComponents
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.game.GameInputItem>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.game.GameStar>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.game.GameStarList>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.game.NumberWiggle>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.game.ShowNumberBtn>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.game.SudokuBoard>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.game.SudokuEleFlashComponent>();

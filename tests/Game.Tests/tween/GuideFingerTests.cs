@@ -45,12 +45,16 @@ public class GuideFingerTests : IDisposable
         Assert.Equal(1.5f, finger.transform.localScale.x, 1);
         // The end moved during the press: the slide reads the positions when it starts.
         b.transform.position = new Vector3(500f, 600f, 0f);
-        ui.Seconds(0.3f + 0.4f);
+        ui.Seconds(0.3f + NatDragFinger.MoveTime / 2f);
         Assert.Equal(1f, finger.transform.localScale.x, 3);
         Assert.InRange(finger.transform.position.x, 250f, 350f);
-        ui.Seconds(0.45f);
-        Assert.False(finger.gameObject.activeSelf);
+
+        // It rests on the end a moment before it hides, so the end is seen.
+        ui.Seconds(NatDragFinger.MoveTime / 2f + 0.05f);
+        Assert.True(finger.gameObject.activeSelf);
         Assert.Equal(new Vector3(500f, 600f, 0f), finger.transform.position);
+        ui.Seconds(NatDragFinger.HoldTime);
+        Assert.False(finger.gameObject.activeSelf);
     }
 
     [Fact]
@@ -62,9 +66,10 @@ public class GuideFingerTests : IDisposable
         finger.Play(new Vector3(300f, 300f, 0f), new Vector3(300f, 700f, 0f));
         Assert.Equal(new Vector3(300f, 300f, 0f), finger.transform.position);
 
-        ui.Seconds(0.6f); // the first play would have ended by now
+        var whole = NatDragFinger.ScaleTime + NatDragFinger.MoveTime + NatDragFinger.HoldTime;
+        ui.Seconds(whole - 0.9f); // the first play would have ended by now
         Assert.True(finger.gameObject.activeSelf);
-        ui.Seconds(0.85f);
+        ui.Seconds(0.95f);
         Assert.False(finger.gameObject.activeSelf);
         Assert.Equal(new Vector3(300f, 700f, 0f), finger.transform.position);
     }

@@ -11,6 +11,9 @@ public class GameInputButton : NatButton, IBeginDragHandler, IDragHandler, IEndD
     public Action<Vector2>? OnDragEvent;
     public Action<Vector2, bool>? OnDragEndEvent;
 
+    /// <summary>Raised when a drag starts that the guide refuses (another item is the guide's target).</summary>
+    public Action? OnRefusedDrag;
+
     /// <summary>True from a drag start this button accepted until its end.</summary>
     [NonSerialized]
     public bool isDragging;
@@ -19,7 +22,12 @@ public class GameInputButton : NatButton, IBeginDragHandler, IDragHandler, IEndD
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (!Allowed) return;
+        if (!Allowed)
+        {
+            if (CanDrag) OnRefusedDrag?.Invoke();
+            return;
+        }
+
         isDragging = true;
         // Drawn above its neighbours while it travels.
         transform.SetAsLastSibling();

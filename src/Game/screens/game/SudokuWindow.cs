@@ -139,6 +139,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
             button.OnDragStartEvent = _ => StopFlight(item);
             button.OnDragEvent = p => OnDragNumber(item, p);
             button.OnDragEndEvent = (p, _) => OnDropNumber(list, item, p);
+            button.OnRefusedDrag = () => RefusedByGuide(item);
         };
     }
 
@@ -683,7 +684,22 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
         if (item == null) return;
         UIManager.inst.TargetMutually = item.gameObject;
-        NatDragFinger.inst.Play(item.gameObject, CellOf(target)?.gameObject);
+        // Never over a window or question that covers the game (a lose window, the leave question).
+        if (GuideCovered) return;
+        var carry = item.icon.IsAlive() && item.icon.gameObject.activeSelf ? item.icon.sprite : null;
+        NatDragFinger.inst.Play(item.gameObject, CellOf(target)?.gameObject, carry);
+    }
+
+    private bool GuideCovered => isShowing && !isTop || MessageBoxManager.inst.isShowingMsgBox;
+
+    // Another picture than the guided one was dragged: it wiggles with a soft sound, and the finger shows again.
+    private void RefusedByGuide(GameInputItem item)
+    {
+        if (!isFirstPlay || GuideCovered) return;
+        (item.GetComponent<NumberWiggle>() ?? item.gameObject.AddComponent<NumberWiggle>()).Play();
+        SoundManager.inst.PlaySe("11");
+        curGuideCd = 0f;
+        showDragFinger();
     }
 
     private void stopGuide()
@@ -824,6 +840,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     protected override void Update()
     {
         if (isTop && !MessageBoxManager.inst.isShowingMsgBox) keyboard?.Update();
+        if (isFirstPlay && GuideCovered) NatDragFinger.HideIfShowing();
     }
 
     // Keys and clicks wake the loop; a number sent from the keyboard flies to its cell every frame.

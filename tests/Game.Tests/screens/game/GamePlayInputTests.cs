@@ -18,17 +18,31 @@ public class GamePlayInputTests : IDisposable
         var guided = w.Number(w.Element(lastEmpty).num);
         Assert.Same(guided.gameObject, UIManager.inst.TargetMutually);
 
-        // Another number does not move at all.
+        // The finger carries a faint copy of the picture it asks for, and stays long enough to follow.
+        var finger = NatDragFinger.inst.gameObject;
+        Assert.True(finger.activeSelf);
+        var carried = finger.transform.Find("picture")!.GetComponent<Image>()!;
+        Assert.True(carried.gameObject.activeInHierarchy);
+        Assert.Same(guided.icon!.sprite, carried.sprite);
+        Assert.InRange(carried.color.a, 0.3f, 0.7f);
+        var shown = t.StepUntil(() => !finger.activeSelf, 4f, "the finger's end") * HeadlessHost.DefaultFrameTime;
+        Assert.True(shown >= 2.1f, "the finger was up for only " + shown + " s");
+
+        // Another number does not move, but answers: it wiggles with a soft sound, and the finger plays again at once.
         var other = w.Number(w.Element(lastEmpty).num % 4 + 1);
         var home = other.transform.position;
         t.Drag(TestHost.Center(other.gameObject), TestHost.Center(w.Cell(lastEmpty).gameObject), release: false);
         Assert.Equal(home, other.transform.position);
+        Assert.True(finger.activeSelf);
+        Assert.Contains(SoundManager.inst.ses, s => s.IsAlive() && s.isPlaying && s.clip?.name == "11");
+        t.Step(4);
+        Assert.NotEqual(0f, other.transform.localRotationZ);
         t.Up();
+        t.Seconds(0.6f);
+        Assert.Equal(0f, other.transform.localRotationZ);
 
-        // The finger shows, finishes its move, and comes back about every 3 s.
-        var finger = NatDragFinger.inst.gameObject;
-        t.Seconds(1.6f);
-        Assert.False(finger.activeSelf);
+        // And it comes back about every 3 s.
+        t.StepUntil(() => !finger.activeSelf, 3f, "the finger's end");
         t.StepUntil(() => finger.activeSelf, 3f, "the finger's repeat");
 
         // A wrong drop with the guided number still costs a heart and keeps the guide.
@@ -49,6 +63,42 @@ public class GamePlayInputTests : IDisposable
         t.Seconds(0.1f);
         Assert.False(w.isFirstPlay);
         Assert.Null(UIManager.inst.TargetMutually);
+    }
+
+    public enum Cover
+    {
+        LoseWindow,
+        LeaveQuestion,
+    }
+
+    [Theory]
+    [InlineData(Cover.LoseWindow)]
+    [InlineData(Cover.LeaveQuestion)]
+    public void TheGuidesFinger_NeverPlaysOverWhatCoversTheGame(Cover cover)
+    {
+        var w = GamePlay.Open(t, 1, 1, firstPlay: true);
+        var lastEmpty = w.Empty()[^1];
+        var guided = w.Element(lastEmpty).num;
+        var finger = NatDragFinger.inst.gameObject;
+        Assert.True(finger.activeSelf);
+        if (cover == Cover.LoseWindow)
+        {
+            var wrongCell = w.Empty().First(c => w.Element(c).num != guided);
+            while (w.mySudokuShuJu!.life > 0) t.Drop(w, guided, wrongCell);
+            t.StepUntil(() => !w.isTop, 3f, "the lose window");
+        }
+        else
+        {
+            WindowManager.inst.HandleBackKey();
+            t.Step();
+            Assert.True(MessageBoxManager.inst.isShowingMsgBox);
+        }
+
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            t.Step();
+            Assert.False(finger.activeSelf, "the finger plays over the " + cover + " at frame " + frame);
+        }
     }
 
     [Fact]
