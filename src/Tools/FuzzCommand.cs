@@ -6,10 +6,14 @@ namespace PictureSudoku.Tools;
 /// <summary>
 /// <c>fuzz [--reader NAME]… [--seconds N] [--runs N] [--seed N]</c>: feeds every reader of outside data (or the
 /// ones named) mutated inputs for N seconds each (default 60) and reports inputs tried and what escaped. Each
-/// escaping input, and the slowest one, is saved under <c>.tools-cache/fuzz/</c>. Exit code 1 when anything escaped.
+/// escaping input, the slowest one, and one that hangs (ends the run), are saved under <c>.tools-cache/fuzz/</c>.
+/// Exit code 1 when anything escaped or hung.
 /// </summary>
 public static class FuzzCommand
 {
+    // One input running this long is taken for a hang.
+    private const int HangSeconds = 10;
+
     public static int Run(string[] args)
     {
         var seconds = ToolArgs.Int(args, "--seconds") ?? 60;
@@ -38,7 +42,15 @@ public static class FuzzCommand
 
             foreach (var reader in readers.Where(r => wanted.Count == 0 || wanted.Contains(r.name)))
             {
-                var result = Fuzzer.Run(reader, seed, runs ?? long.MaxValue, runs != null ? TimeSpan.MaxValue : TimeSpan.FromSeconds(seconds));
+                var result = Fuzzer.Run(reader, seed, runs ?? long.MaxValue, runs != null ? TimeSpan.MaxValue : TimeSpan.FromSeconds(seconds), input =>
+                {
+                    // The reader cannot be stopped: keep the input and end the run.
+                    Directory.CreateDirectory(output);
+                    var file = Path.Combine(output, reader.name.Replace(' ', '-') + "-" + seed.ToString(CultureInfo.InvariantCulture) + "-hang.bin");
+                    File.WriteAllBytes(file, input);
+                    Console.WriteLine(reader.name + ": an input ran for more than " + HangSeconds + " s (input: " + file + ")");
+                    Environment.Exit(1);
+                }, TimeSpan.FromSeconds(HangSeconds));
                 Console.WriteLine(result);
                 Directory.CreateDirectory(output);
                 File.WriteAllBytes(Path.Combine(output, reader.name.Replace(' ', '-') + "-" + seed.ToString(CultureInfo.InvariantCulture) + "-slowest.bin"), result.slowest);

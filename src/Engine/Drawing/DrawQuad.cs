@@ -43,6 +43,25 @@ public readonly struct DrawQuad
         MathF.Abs(bl.x - tl.x) < 1e-3f && MathF.Abs(tr.x - br.x) < 1e-3f &&
         MathF.Abs(tl.y - tr.y) < 1e-3f && MathF.Abs(bl.y - br.y) < 1e-3f;
 
+    /// <summary>
+    /// Whether the quad can cover a pixel: every corner, texture coordinate and clip edge finite, and both of its
+    /// edges from the top-left corner longer than nothing (a graphic scaled to zero on either axis, or by a NaN or
+    /// an infinity, draws nothing rather than dividing by its size).
+    /// </summary>
+    public bool isDrawable
+    {
+        get
+        {
+            if (!Finite(bl) || !Finite(tl) || !Finite(tr) || !Finite(br)) return false;
+            if (!float.IsFinite(u0) || !float.IsFinite(v0) || !float.IsFinite(u1) || !float.IsFinite(v1)) return false;
+            if (clip is { } c && !(float.IsFinite(c.xMin) && float.IsFinite(c.yMin) && float.IsFinite(c.width) && float.IsFinite(c.height))) return false;
+            float ax = tr.x - tl.x, ay = tr.y - tl.y, dx = bl.x - tl.x, dy = bl.y - tl.y;
+            return ax * ax + ay * ay > 0f && dx * dx + dy * dy > 0f && u1 != u0 && v1 != v0;
+        }
+    }
+
+    private static bool Finite(Vector2 p) => float.IsFinite(p.x) && float.IsFinite(p.y);
+
     /// <summary>The axis-aligned bounds of the corners.</summary>
     public Rect bounds
     {

@@ -98,10 +98,7 @@ public sealed class QuadSink
         var tl = Shift(Map(local.xMin, local.yMax));
         var tr = Shift(Map(local.xMax, local.yMax));
         var br = Shift(Map(local.xMax, local.yMin));
-        var q = new DrawQuad(bl, tl, tr, br, u0, v0, u1, v1, c, clip);
-        if (clip is { } cr && !Overlaps(q.bounds, cr)) return;
-        quadCount++;
-        emit(texture, q);
+        Send(texture, new DrawQuad(bl, tl, tr, br, u0, v0, u1, v1, c, clip));
     }
 
     /// <summary>Draws a whole texture over a local rectangle.</summary>
@@ -121,11 +118,8 @@ public sealed class QuadSink
             var c = Tint(color);
             c.a *= groupAlpha;
             if (c.a <= 0.001f) return;
-            var q = new DrawQuad(new Vector2(x, y), new Vector2(x, y + texture.height), new Vector2(x + texture.width, y + texture.height),
-                new Vector2(x + texture.width, y), 0f, 0f, 1f, 1f, c, clip);
-            if (clip is { } cr && !Overlaps(q.bounds, cr)) return;
-            quadCount++;
-            emit(texture, q);
+            Send(texture, new DrawQuad(new Vector2(x, y), new Vector2(x, y + texture.height), new Vector2(x + texture.width, y + texture.height),
+                new Vector2(x + texture.width, y), 0f, 0f, 1f, 1f, c, clip));
             return;
         }
 
@@ -160,10 +154,16 @@ public sealed class QuadSink
         return true;
     }
 
-    private void Emit(Texture2D texture, float x0, float x1, float y, float h, float u0, float u1, Color c)
+    private void Emit(Texture2D texture, float x0, float x1, float y, float h, float u0, float u1, Color c) =>
+        Send(texture, new DrawQuad(new Vector2(x0, y), new Vector2(x0, y + h), new Vector2(x1, y + h), new Vector2(x1, y), u0, 0f, u1, 1f, c, clip));
+
+    /// <summary>
+    /// Passes a quad on unless it cannot show: outside the clip, or scaled to nothing or to a NaN or an infinity
+    /// (such a quad would also never equal itself, so a frame holding it would count as changed every time).
+    /// </summary>
+    private void Send(Texture2D texture, in DrawQuad q)
     {
-        var q = new DrawQuad(new Vector2(x0, y), new Vector2(x0, y + h), new Vector2(x1, y + h), new Vector2(x1, y), u0, 0f, u1, 1f, c, clip);
-        if (clip is { } cr && !Overlaps(q.bounds, cr)) return;
+        if (!q.isDrawable || clip is { } cr && !Overlaps(q.bounds, cr)) return;
         quadCount++;
         emit(texture, q);
     }

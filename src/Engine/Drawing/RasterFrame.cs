@@ -28,6 +28,8 @@ internal sealed unsafe class RasterFrame : IDisposable
         if (surface != null && w == width && h == height) return false;
         Release();
         surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // A size Skia cannot hold leaves no canvas: the frame draws nothing rather than failing on every call.
+        if (surface == null) return true;
         canvas = surface.Canvas;
         using (var pixmap = surface.PeekPixels()) pixels = (uint*)pixmap.GetPixels();
         width = w;

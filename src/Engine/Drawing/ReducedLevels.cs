@@ -15,6 +15,8 @@ namespace PictureSudoku.Engine;
 /// </summary>
 internal sealed unsafe class ReducedLevels : IDisposable
 {
+    private const int MaxLevels = 31;
+
     private readonly Dictionary<int, List<SKImage>> levels = new();
 
     public int count { get; private set; }
@@ -28,9 +30,11 @@ internal sealed unsafe class ReducedLevels : IDisposable
     /// </summary>
     public SKImage For(int texture, SKImage source, float scale)
     {
-        if (!(scale < 1f) || source.Width < 2 && source.Height < 2) return source;
+        // Nothing drawn (a zero scale) or no scale at all (NaN) reads the picture itself; a speck reads the 1×1
+        // level at most, so the count stops at the levels a side of int.MaxValue texels has.
+        if (!(scale > 0f && scale < 1f) || source.Width < 2 && source.Height < 2) return source;
         var level = 0;
-        for (var s = scale; s <= 0.5f; s *= 2f) level++;
+        for (var s = scale; s <= 0.5f && level < MaxLevels; s *= 2f) level++;
         if (level == 0) return source;
         if (!levels.TryGetValue(texture, out var list))
         {

@@ -70,9 +70,10 @@ public sealed class SkiaDrawBackend : IDrawBackend
     public void BeginFrame(int w, int h, Color clear)
     {
         frame.Ensure(Math.Max(1, w), Math.Max(1, h));
-        frame.canvas!.ResetMatrix();
-        frame.canvas.Clear(ToSk(clear));
         resampled.NextFrame();
+        if (frame.canvas == null) return;
+        frame.canvas.ResetMatrix();
+        frame.canvas.Clear(ToSk(clear));
     }
 
     public bool BeginKeptFrame(int w, int h)
@@ -102,7 +103,8 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     public void Draw(int texture, in DrawQuad q)
     {
-        if (frame.canvas == null || !textures.TryGetValue(texture, out var image)) return;
+        // A quad scaled to nothing, or to a NaN or an infinity, covers no pixel; the sums below would divide by its size.
+        if (frame.canvas == null || !q.isDrawable || !textures.TryGetValue(texture, out var image)) return;
         var height = frame.height;
         // Pixel-aligned like a GPU scissor, so both backends cut at the same pixels.
         var clip = q.clip is { } c ? PixelClip(c, height) : new SKRect(0, 0, frame.width, height);
@@ -137,8 +139,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
         var alphaOnly = TintIsAlphaOnly(q.tint);
         // An opaque picture drawn 1:1 untinted is a row copy for Skia already, and a quad larger than the frame (a
         // picture zoomed far in) would make a copy bigger than anything shown; anything else is blended from a copy.
-        var b = q.bounds;
-        if ((exact && alphaOnly && q.tint.a >= 1f && opaques.Contains(texture)) || b.width * b.height > 4f * frame.width * frame.height)
+        if ((exact && alphaOnly && q.tint.a >= 1f && opaques.Contains(texture)) || Oversized(q.bounds))
         {
             var canvas = frame.canvas;
             canvas.Save();
@@ -167,6 +168,16 @@ public sealed class SkiaDrawBackend : IDrawBackend
         }
 
         DrawResampled(texture, image, in q, src, tl, tr, bl, filter, clip);
+    }
+
+    /// <summary>
+    /// Whether a copy of a quad with these bounds would be larger than anything shown: more than four frames of
+    /// pixels, or a side (a sliver stretched far past the frame) longer than four of the frame's longer side.
+    /// </summary>
+    private bool Oversized(Rect b)
+    {
+        var side = 4f * Math.Max(frame.width, frame.height);
+        return b.width * b.height > 4f * frame.width * frame.height || b.width > side || b.height > side;
     }
 
     /// <summary>

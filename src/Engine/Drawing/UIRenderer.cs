@@ -127,7 +127,7 @@ public sealed class UIRenderer : IDisposable
                 case CanvasGroup cg when cg.enabled:
                     group = cg;
                     break;
-                case RectMask2D m when m.isActiveAndEnabled:
+                case RectMask2D m when m.isActiveAndEnabled && m.worldRect.HasValue:
                     mask = m;
                     break;
                 case Canvas nested when !isStart && nested.isActiveAndEnabled && nested.overrideSorting:
@@ -146,7 +146,7 @@ public sealed class UIRenderer : IDisposable
 
         if (mask != null)
         {
-            var r = mask.rectTransform.GetWorldRect();
+            var r = mask.worldRect!.Value;
             clip = clip.HasValue ? Rect.Intersect(clip.Value, r) : r;
             if (clip.Value.width <= 0f || clip.Value.height <= 0f)
             {

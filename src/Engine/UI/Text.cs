@@ -94,8 +94,8 @@ public class Text : Graphic, ILayoutElement
         var r = rectTransform.rect;
         var s = MathF.Max(1e-4f, sink.pixelScale.y);
         var size = resizeTextForBestFit ? BestFitSize(s) : fontSize;
-        // Scaled down to nothing (a pop-in tween's first frames): nothing to see.
-        if (size <= 0 || size * s < 1f) return;
+        // Scaled down to nothing (a pop-in tween's first frames), or by a NaN or an infinity: nothing to see.
+        if (size <= 0 || !(size * s >= 1f) || !float.IsFinite(size * s)) return;
         var wrap = WrapPx(s);
         var style = Style(size, s, wrap, 0);
         if (verticalOverflow == VerticalWrapMode.Truncate)

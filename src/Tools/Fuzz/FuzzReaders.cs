@@ -91,6 +91,7 @@ public static class FuzzReaders
                 var root = Layout.Parse(new TextAsset("UI/fuzz", bytes).text, "UI/fuzz");
                 EngineObject.DestroyImmediate(root);
             }, e => e is LayoutException),
+            new FuzzReader("drawn layout", DrawnLayout.Seeds(), DrawnLayout.Draw, e => e is LayoutException),
             new FuzzReader("picture", Pictures(builtIn), bytes => _ = TextureDecoder.Decode(bytes, "fuzz")),
             new FuzzReader("sound", Files(builtIn, "sound", "0.wav").Concat(Files(builtIn, "", "11.wav")).Concat(SoundSeeds()).ToList(), bytes =>
             {

@@ -5,7 +5,12 @@ namespace PictureSudoku.Tools.Fuzz;
 /// <summary>Feeds a reader mutated inputs, seeded, for a number of inputs or a length of time, and collects what escapes.</summary>
 public static class Fuzzer
 {
-    public static FuzzResult Run(FuzzReader reader, int seed, long maxRuns, TimeSpan maxTime)
+    /// <summary>
+    /// Runs the reader on its seeds, then on mutations of them. When one input runs longer than
+    /// <paramref name="hangAfter"/>, <paramref name="hung"/> is told it (once, from another thread: the reader cannot
+    /// be stopped, so a caller that wants the run to end ends the process).
+    /// </summary>
+    public static FuzzResult Run(FuzzReader reader, int seed, long maxRuns, TimeSpan maxTime, Action<byte[]>? hung = null, TimeSpan? hangAfter = null)
     {
         var result = new FuzzResult(reader.name);
         var mutator = new Mutator(seed);
@@ -13,6 +18,17 @@ public static class Fuzzer
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
         var one = new Stopwatch();
+        // The input being read and when it started, written start first, so the watchdog never pairs an input with
+        // an earlier one's start.
+        byte[]? running = null;
+        long startedAt = 0;
+        var limit = hangAfter ?? TimeSpan.FromSeconds(10);
+        using var watchdog = hung == null ? null : new Timer(_ =>
+        {
+            var input = Volatile.Read(ref running);
+            if (input == null || Stopwatch.GetElapsedTime(Volatile.Read(ref startedAt)) <= limit) return;
+            if (Interlocked.CompareExchange(ref running, null, input) == input) hung(input);
+        }, null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
 
         // The seeds themselves first: a reader must take its own good inputs.
         var queue = new Queue<byte[]>(reader.seeds);
@@ -22,6 +38,8 @@ public static class Fuzzer
             result.runs++;
             result.totalBytes += input.Length;
             one.Restart();
+            Volatile.Write(ref startedAt, Stopwatch.GetTimestamp());
+            Volatile.Write(ref running, input);
             try
             {
                 reader.run(input);
@@ -35,6 +53,8 @@ public static class Fuzzer
             {
                 // A documented parse error: the caller handles it.
             }
+
+            Volatile.Write(ref running, null);
 
             if (one.Elapsed.TotalMilliseconds > result.slowestMs)
             {

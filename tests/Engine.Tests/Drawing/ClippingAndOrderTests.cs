@@ -25,6 +25,24 @@ public class ClippingAndOrderTests
     }
 
     [Fact]
+    public void AMaskOnAnObjectWithoutARect_ClipsNothing_AndDrawingAndTapsGoOn()
+    {
+        // A layout may put a mask on a plain transform; it has no rect to clip to.
+        using var f = new EngineTestHost(1080, 1920, scaled: true);
+        var b = new RecordingBackend();
+        using var r = new UIRenderer(b);
+        var plain = EngineObject.Instantiate(Layout.Parse("""{ "name": "plain", "components": [ { "type": "RectMask2D" } ] }""", "UI/plain"), f.canvas);
+        var inside = f.Add<Image>("inside", 0, 0, 200, 200, plain.transform);
+        r.Render(1080, 1920);
+        var quad = Assert.Single(b.quads).quad;
+        Assert.Null(quad.clip);
+
+        var hits = new List<RaycastResult>();
+        GraphicRaycast.RaycastAll(new Vector2(540, 960), hits);
+        Assert.Contains(hits, h => h.gameObject == inside.gameObject);
+    }
+
+    [Fact]
     public void ParentsDrawBeforeChildrenAndGroupsFadeTheirSubtree()
     {
         using var f = new EngineTestHost(1080, 1920, scaled: true);

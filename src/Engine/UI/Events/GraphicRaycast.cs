@@ -53,8 +53,7 @@ internal static class GraphicRaycast
                 // A nested canvas that sorts itself is walked as its own entry of the canvas list.
                 case Canvas { overrideSorting: true } nested when !isCanvasRoot && nested.isActiveAndEnabled:
                     return;
-                case RectMask2D mask when mask.isActiveAndEnabled:
-                    var r = mask.rectTransform.GetWorldRect();
+                case RectMask2D mask when mask.isActiveAndEnabled && mask.worldRect is { } r:
                     clip = clip.HasValue ? Rect.Intersect(clip.Value, r) : r;
                     break;
                 case CanvasGroup group when group.enabled:
