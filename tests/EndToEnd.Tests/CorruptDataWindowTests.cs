@@ -17,6 +17,10 @@ public class CorruptDataWindowTests : WindowTestFolder
     /// <summary>One bad thing: what it breaks (a file below the data directory), how, and what must become of it (null: fine).</summary>
     private sealed record Bad(string name, string file, Action<string> make, Func<string, string?> check);
 
+    /// <summary>A file beside the data directory, outside it.</summary>
+    private static string OutsideOf(string file) =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, "..", Path.GetFileName(Path.GetDirectoryName(file)!) + "-outside.lock"));
+
     private static string? KeptAside(string file) => File.Exists(file + ".bad") ? null : "not kept aside";
 
     private static string? LeftAsItIs(string file) =>
@@ -52,11 +56,15 @@ public class CorruptDataWindowTests : WindowTestFolder
         new Bad[]
         {
             new("preferences of 5 MB", "prefs.json", f => File.WriteAllText(f, "{\"userKey\":42,\"pad\":\"" + new string('x', 5 * 1024 * 1024) + "\"}"), KeptAside),
+            new("lock a link to a missing file outside", "instance.lock", f => File.CreateSymbolicLink(f, OutsideOf(f)),
+                f => File.Exists(OutsideOf(f)) ? "the link was followed" : new FileInfo(f).LinkTarget != null ? "still a link" : null),
         },
         new Bad[]
         {
             new("bundle icon of 2048×2048", "resources/icon.png", f => PngFile.Save(new Texture2D(2048, 2048, Gradient(2048)), f), _ => null),
             new("progress with a lone surrogate", "Data/Sudoku/cp_0.txt", f => File.WriteAllText(f, "{\n\"index\":0,\n\"name\":\"\\udc00\"}"), KeptAside),
+            // Valid, but more than a preferences file may hold: parsing such files cost tens of megabytes.
+            new("preferences of 300 KB", "prefs.json", f => File.WriteAllText(f, "{\"userKey\":42,\"pad\":\"" + new string('x', 300 * 1024) + "\"}"), KeptAside),
         },
     };
 

@@ -112,13 +112,14 @@ public static class Resources
         catch (FormatException e)
         {
             // A malformed file (a bad layout names its node); the message says where.
-            Debug.LogError("resource " + path + " is malformed: " + e.Message);
+            // The message quotes the file (node names, values): a downloaded bundle's text, escaped.
+            Debug.LogError("resource " + path + " is malformed: " + LogText.Outside(e.Message, 600));
             return null;
         }
         catch (Exception e)
         {
             // Bundle files come from outside: whatever a loader trips over, the file is logged and counts as missing.
-            Debug.LogError("resource " + path + " could not be loaded from " + file + " (" + e.GetType().Name + ": " + e.Message + "); treated as missing");
+            Debug.LogError("resource " + path + " could not be loaded from " + file + " (" + e.GetType().Name + ": " + LogText.Outside(e.Message, 600) + "); treated as missing");
             return null;
         }
 

@@ -355,7 +355,7 @@ internal sealed class LayoutReader
         if (asset == null && (kind == typeof(Sprite) || kind == typeof(Texture2D)))
         {
             // One lost picture must not cost its whole window: logged, and drawn as a placeholder.
-            Debug.LogError(source + ": " + where + ": no picture at '" + path + "' (missing or unreadable); drawn as a placeholder");
+            Debug.LogError(LogText.Outside(source + ": " + where + ": no picture at '" + path + "'", 600) + " (missing or unreadable); drawn as a placeholder");
             var placeholder = Sprite.Placeholder(path);
             return kind == typeof(Sprite) ? placeholder : placeholder.texture;
         }

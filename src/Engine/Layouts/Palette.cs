@@ -45,7 +45,7 @@ public static class Palette
         catch (FormatException e)
         {
             // Logged once per loaded file; layouts that use a name then fail naming it.
-            Debug.LogError(e.Message);
+            Debug.LogError(LogText.Outside(e.Message, 600));
             colors = new Dictionary<string, Color>();
         }
 

@@ -8,8 +8,10 @@ namespace PictureSudoku.Tools.Reliability;
 
 /// <summary>
 /// The kill -9 check: a child process saves the preferences and a chapter record over and over (each save
-/// numbered, reported on its output once both files are written), is killed with SIGKILL at a random moment, and
-/// the files must then hold the last reported save or the one in flight, never a torn or empty file.
+/// numbered, reported on its output once both files are written), checking the folder with the start's probe file
+/// between saves and holding the instance lock, is killed with SIGKILL at a random moment, and the files must then
+/// hold the last reported save or the one in flight, never a torn or empty file; the next start's clean-up leaves
+/// no temporary or probe file, and the lock is free again.
 /// </summary>
 public static class KillRun
 {
@@ -21,6 +23,8 @@ public static class KillRun
         if (args.Length < 1) return 2;
         PictureSudoku.Engine.Debug.ConsoleOutput = false;
         using var host = new HeadlessHost(args[0]);
+        using var instance = SingleInstance.TryAcquire(args[0], out _);
+        if (instance is not { isHeld: true }) return 1;
         // Large enough that a write takes a while, so kills land inside writes as well as between them.
         var pad = new string('p', 64 * 1024);
         for (var i = 0; ; i++)
@@ -31,6 +35,7 @@ public static class KillRun
             var record = new SudokuCpUserData { index = 0, unlockIndex = i };
             for (var k = 1; k <= 200; k++) record.sudokus[k] = new SudokuUserData { index = k, bestTime = i };
             if (!record.Save()) return 1;
+            if (DataDirectory.WriteProblem(args[0]) != null) return 1;
             Console.Out.WriteLine(i.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }
@@ -85,7 +90,9 @@ public static class KillRun
         var progressValue = ReadProgress(progress);
         AtomicFile.RemoveStaleTemporaries(dir);
         AtomicFile.RemoveStaleTemporaries(progressDir);
-        return new KillOutcome(reported, prefsValue, progressValue, left, Temporaries(dir) + Temporaries(progressDir), delay);
+        bool lockFree;
+        using (var next = SingleInstance.TryAcquire(dir, out _)) lockFree = next is { isHeld: true };
+        return new KillOutcome(reported, prefsValue, progressValue, left, Temporaries(dir) + Temporaries(progressDir), delay, lockFree);
     }
 
     /// <summary>The dotnet host running this process's tools (the test runner sets DOTNET_HOST_PATH).</summary>

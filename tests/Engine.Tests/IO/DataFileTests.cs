@@ -67,7 +67,7 @@ public class DataFileTests : IDisposable
         return file;
     }
 
-    public static TheoryData<string> BadBundleFiles => new() { "fifo", "huge", "file link out", "folder link out", "lone surrogate", "layer not a number" };
+    public static TheoryData<string> BadBundleFiles => new() { "fifo", "huge", "file link out", "folder link out", "lone surrogate", "layer not a number", "forged log line" };
 
     [Theory]
     [MemberData(nameof(BadBundleFiles))]
@@ -89,10 +89,13 @@ public class DataFileTests : IDisposable
                 break;
             case "lone surrogate": Put(file, """{ "name": "a\ud800" }"""); break;
             case "layer not a number": Put(file, """{ "name": "a", "layer": "x" }"""); break;
+            case "forged log line": Put(file, """{ "name": "a\u001b[31m\r\n[error] forged", "layer": "x" }"""); break;
         }
 
         Assert.Null(Within(() => Resources.Load<GameObject>("UI/bad"), "the load"));
         Assert.NotEmpty(errors);
+        // What the file says reaches the log as one line of escaped text.
+        Assert.DoesNotContain(errors, e => e.Any(char.IsControl));
     }
 
     [Theory]
