@@ -101,10 +101,5 @@ public sealed class SystemUrlOpener : IUrlOpener
     }
 
     /// <summary>The refused text for the log, with control characters made visible and its length capped.</summary>
-    private static string Describe(string? url)
-    {
-        if (url == null) return "(none)";
-        var shown = url.Length > 200 ? url[..200] + "…" : url;
-        return "\"" + string.Concat(shown.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture) : c.ToString())) + "\"";
-    }
+    private static string Describe(string? url) => url == null ? "(none)" : "\"" + LogText.Outside(url, 200) + "\"";
 }
