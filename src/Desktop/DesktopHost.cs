@@ -23,7 +23,7 @@ public sealed class DesktopHost : IDisposable
     private SdlEvents? events;
     private SkiaDrawBackend? drawBackend;
     private ChangeTrackingBackend? tracking;
-    private RaylibAudioBackend? audio;
+    private SdlAudioBackend? audio;
     private UIRenderer? renderer;
     private (int x, int y, int w, int h) area;
     private (int w, int h) surfaceSize;
@@ -104,7 +104,7 @@ public sealed class DesktopHost : IDisposable
         events = new SdlEvents(input);
         placer.Apply(window, place);
 
-        audio = RaylibAudioBackend.TryOpen();
+        audio = SdlAudioBackend.TryOpen();
         EngineRuntime.UseAudio(audio);
 
         drawBackend = new SkiaDrawBackend();
@@ -194,13 +194,15 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// When the window may sleep and nothing is due for at least two frames, sleeps until an event comes in, another
-    /// thread asks for a frame (<see cref="LoopWake"/>) or the next scheduled change is due. Music keeps streaming:
-    /// the audio is topped up on its own schedule meanwhile, without running a frame. True when it slept.
+    /// thread asks for a frame (<see cref="LoopWake"/>) or the next scheduled change is due. Music keeps playing: the
+    /// audio gets its looping voices queued ahead on its own schedule meanwhile, without running a frame. True when it slept.
     /// </summary>
     private bool Idle(double frame)
     {
         if (steppedClock != null || quietFrames < QuietFramesBeforeSleep || mustRedraw || events!.lostPicture) return false;
         if (signals is { quitRequested: true }) return false;
+        // Only here, with the screen still: closing a silent device waits for its last buffer to play out.
+        audio?.Rest();
         var due = Math.Min(loop.SecondsToNextChange(), maxSleep);
         var audioDue = audio?.SecondsToNextUpdate() ?? double.PositiveInfinity;
         if (due < 2 * frame || audioDue < 2 * frame) return false;
@@ -215,6 +217,7 @@ public sealed class DesktopHost : IDisposable
             var span = Math.Min(until - now, audio?.SecondsToNextUpdate() ?? double.PositiveInfinity);
             if (events.Wait(span)) break;
             audio?.Update();
+            audio?.Rest();
         }
 
         return true;

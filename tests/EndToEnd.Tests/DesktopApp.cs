@@ -88,8 +88,10 @@ internal static class DesktopApp
           for i in $(seq 150); do kill -0 $pid 2>/dev/null || { wait $pid; return $?; }; sleep 0.1; done
           kill -9 $pid; return 124
         }
-        # A held click on the quit question's "yes" in window $1 (at the default window size).
-        yes_at() { xdotool mousemove --window "$1" 170 573; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
+        # A held click at ($2, $3) in window $1.
+        click_at() { xdotool mousemove --window "$1" "$2" "$3"; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
+        # A click on the quit question's "yes" in window $1 (at the default window size).
+        yes_at() { click_at "$1" 170 573; }
 
         """;
 

@@ -66,7 +66,7 @@ public class RealSoundTests : WindowTestFolder
             # No server at all: nothing listens where the game is told to look, and ALSA has no devices either.
             PULSE_SERVER="unix:$T/run/nothing-here" ALSA_CONFIG_PATH=/dev/null "$APP_DOTNET" "$APP_DLL" --data-dir '{{none}}' \
               --script '{{script}}' --screenshot "$T/none.png" > "$T/none.log" 2>&1; echo "none rc=$?"
-            for f in on off none; do echo "--- $f"; grep -v '^ALSA lib' "$T/$f.log" | grep -i 'audio\|sound\|error'; done
+            for f in on off none; do echo "--- $f"; grep -i 'audio\|sound\|error\|alsa' "$T/$f.log"; done
             """);
 
         var o = run.output;
@@ -84,40 +84,87 @@ public class RealSoundTests : WindowTestFolder
         Assert.True(mutedLoudest < 30, $"sound off, yet the recording holds RMS {mutedLoudest:F0}\n" + o);
 
         // The click is the only short effect in the run; over the music it shows as a near-copy of its waveform.
-        var click = new[] { "0", "1" }.Select(n => Best(played, Wav(Path.Combine(DesktopApp.RepoRoot, "resources", "sound", n + ".wav")))).Max();
+        var click = BestClick(played).score;
         Assert.True(click > 0.6, $"the click is not in the recording (best match {click:F2})\n" + o);
-        var mutedClick = new[] { "0", "1" }.Select(n => Best(muted, Wav(Path.Combine(DesktopApp.RepoRoot, "resources", "sound", n + ".wav")))).Max();
+        var mutedClick = BestClick(muted).score;
         Assert.True(mutedClick < 0.6, $"sound off, yet the click is there (match {mutedClick:F2})");
 
         var noneLog = File.ReadAllText(Path.Combine(dir, "none.log"));
         Assert.Single(Regex.Matches(noneLog, "no audio device could be opened"));
+        // The sound library's own complaints while it looks for a device are not the player's business.
+        Assert.DoesNotContain("ALSA lib", noneLog);
         Assert.True(new FileInfo(Path.Combine(dir, "none.png")).Length > 10_000, "the game without sound drew nothing\n" + o);
         Assert.DoesNotContain("no audio device", File.ReadAllText(Path.Combine(dir, "on.log")));
     }
 
     [SkippableFact]
-    public void MusicPlaysOnWithoutAGap_WhileTheMenuSleeps()
+    public void MusicPlaysOnWithoutAGap_PastTheEndOfItsLoop_WhileTheMenuSleeps()
     {
         RequireWindowAndSoundServer();
         // The real clock, no script: the menu stops changing at once and the window sleeps between frames, while
-        // the music's stream must still be topped up in time. A stream that ran dry plays zeros.
+        // the music's stream must still be topped up in time. A stream that ran dry plays zeros. The recording
+        // starts with the music's stream and runs well past the end of the menu's 32 s track into its next round
+        // (the recorder may take a second or two to start under load).
         var run = DesktopApp.RunInDisplay(SoundServer + """
             "$APP_DOTNET" "$APP_DLL" --data-dir "$T/idle" > "$T/idle.log" 2>&1 & pid=$!
-            sleep 3
+            for i in $(seq 300); do [ "$(pactl list short sink-inputs | wc -l)" -gt 0 ] && break; sleep 0.05; done
             parec -d null.monitor --format=s16le --rate=44100 --channels=2 --raw --latency-msec=20 > "$T/idle.raw" & rec=$!
-            sleep 4
+            sleep 36
             kill $rec; wait $rec 2> /dev/null
             kill -TERM $pid; wait $pid; echo "idle rc=$?"
-            """);
+            """, timeout: TimeSpan.FromMinutes(2));
 
         Assert.True(run.output.Contains("idle rc=0"), "the idle run failed:\n" + run.output);
         var played = Left(Path.Combine(dir, "idle.raw"));
-        Assert.True(played.Length > Rate * 2, $"recording too short: {played.Length} samples\n" + run.output);
+        Assert.True(played.Length > Rate * 33, $"recording too short: {played.Length} samples\n" + run.output);
         // The menu's music never falls below RMS 600 over 10 ms (the quietest stretch of either loop); the
         // recorder's first moments may still be filling, so they are left out.
         var quietest = Windows(played.AsSpan(Rate / 10).ToArray(), Rate / 100).Min();
         Assert.True(quietest > 100, $"the music dropped out while the window slept (quietest 10 ms: RMS {quietest:F0})\n" + run.output);
     }
+
+    [SkippableFact]
+    public void SoundOff_ClosesTheDevice_SwitchedOnItPlaysAgain_AndOffStopsTheMusicAtOnce()
+    {
+        RequireWindowAndSoundServer();
+        Directory.CreateDirectory(Path.Combine(dir, "switch"));
+        File.WriteAllText(Path.Combine(dir, "switch", "prefs.json"), "{\"PictureSudoku_IsOpenSe\":0,\"PictureSudoku_IsOpenBGM\":0}");
+        // The real clock, so the window sleeps: with nothing to play the game must leave the sound server alone.
+        // Then the sound switch (the menu's speaker button) is turned on, which starts the music on a device opened
+        // anew, and off again: its click plays, and the music must stop at once.
+        var run = DesktopApp.RunInDisplay(SoundServer + DesktopApp.ShellPrelude(Path.Combine(dir, "switch")) + """
+            start > "$T/switch.log" 2>&1
+            w=$(shown); sleep 7
+            echo "streams while silent: $(pactl list short sink-inputs | wc -l)"
+            parec -d null.monitor --format=s16le --rate=44100 --channels=2 --raw --latency-msec=20 > "$T/switch.raw" & rec=$!
+            sleep 0.5
+            click_at "$w" 396 56; sleep 2.5
+            echo "streams while playing: $(pactl list short sink-inputs | wc -l)"
+            click_at "$w" 396 56; sleep 1.5
+            kill $rec; wait $rec 2> /dev/null
+            kill -TERM $pid; ended; echo "switch rc=$?"
+            """);
+
+        var o = run.output;
+        Assert.True(o.Contains("switch rc=0"), "the run failed:\n" + o);
+        Assert.True(o.Contains("streams while silent: 0"), "the game kept a stream on the sound server with nothing to play:\n" + o);
+        Assert.True(o.Contains("streams while playing: 1"), "no stream on the sound server while the music plays:\n" + o);
+
+        var s = Left(Path.Combine(dir, "switch.raw"));
+        var (score, at) = BestClick(s);
+        Assert.True(score > 0.6, $"the switch's click is not in the recording (best match {score:F2})\n" + o);
+        var before = Windows(s[..at], Rate / 4).DefaultIfEmpty().Max();
+        Assert.True(before > 1000, $"switched on, yet no music before the switch went off (loudest: RMS {before:F0})\n" + o);
+        // The device's buffer and the server's hold a few hundredths of a second each; the click itself is 0.09 s.
+        var quiet = at + Rate * 3 / 10;
+        Assert.True(s.Length > quiet + Rate / 2, $"the recording ends too soon after the switch went off\n" + o);
+        var after = Windows(s[quiet..], Rate / 50).Max();
+        Assert.True(after < 30, $"the music played on after it was switched off (RMS {after:F0} from 0.3 s on)\n" + o);
+    }
+
+    /// <summary>The best match in <paramref name="s"/> of either click sound, and where it starts.</summary>
+    private static (double score, int at) BestClick(float[] s) =>
+        new[] { "0", "1" }.Select(n => Best(s, Wav(Path.Combine(DesktopApp.RepoRoot, "resources", "sound", n + ".wav")))).MaxBy(m => m.score);
 
     /// <summary>The left channel of a 16-bit stereo recording.</summary>
     private static float[] Left(string path)
@@ -164,23 +211,23 @@ public class RealSoundTests : WindowTestFolder
     /// The best normalised correlation of <paramref name="clip"/> with any stretch of <paramref name="s"/>: 1 for an
     /// exact (scaled) copy, near 0 for unrelated sound; a copy under music of a lower level stays well above 0.6.
     /// </summary>
-    private static double Best(float[] s, float[] clip)
+    private static (double score, int at) Best(float[] s, float[] clip)
     {
         var n = clip.Length;
         double clipEnergy = 0;
         foreach (var c in clip) clipEnergy += c * (double)c;
-        if (clipEnergy == 0 || s.Length < n) return 0;
+        if (clipEnergy == 0 || s.Length < n) return (0, 0);
         // Running energy of the window under the clip.
         double window = 0;
         for (var i = 0; i < n; i++) window += s[i] * (double)s[i];
-        var best = 0.0;
+        var best = (score: 0.0, at: 0);
         for (var lag = 0; lag + n <= s.Length; lag++)
         {
             if (lag > 0) window += s[lag + n - 1] * (double)s[lag + n - 1] - s[lag - 1] * (double)s[lag - 1];
             if (window > 1e3 * n)
             {
-                var dot = Dot(new ReadOnlySpan<float>(s, lag, n), clip);
-                best = Math.Max(best, dot / Math.Sqrt(clipEnergy * window));
+                var score = Dot(new ReadOnlySpan<float>(s, lag, n), clip) / Math.Sqrt(clipEnergy * window);
+                if (score > best.score) best = (score, lag);
             }
         }
 

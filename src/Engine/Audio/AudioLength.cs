@@ -170,7 +170,7 @@ public static class AudioLength
         return 0;
     }
 
-    private static bool Tag(ReadOnlySpan<byte> d, int at, string tag)
+    internal static bool Tag(ReadOnlySpan<byte> d, int at, string tag)
     {
         if (at < 0 || at + tag.Length > d.Length) return false;
         for (var i = 0; i < tag.Length; i++)
