@@ -278,6 +278,9 @@ internal static class TextShaper
 
     private static Dir DirOf(int cp, string element)
     {
+        // The invisible direction marks are strong letters of their direction: they place neutrals beside them.
+        if (cp == 0x200E) return Dir.Ltr;
+        if (cp == 0x200F) return Dir.Rtl;
         if (cp is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF) return char.IsLetter(element, 0) ? Dir.Rtl : (cp is >= 0x0660 and <= 0x0669 or >= 0x06F0 and <= 0x06F9 ? Dir.Number : Dir.Rtl);
         if (char.IsDigit(element, 0)) return Dir.Number;
         if (char.IsLetter(element, 0) || char.GetUnicodeCategory(element, 0) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark)

@@ -87,7 +87,8 @@ public class SudokuEntry : ProjectEntry
     private static void TellIfProgressIsNotKept()
     {
         if (Application.persistentDataProblem == null) return;
-        var text = LanguageManager.GetTxt(DataNotKeptKey).Replace("{0}", Application.persistentDataPath, StringComparison.Ordinal);
+        // Marked left-to-right, so that in an Arabic sentence the path's slashes stay where they are.
+        var text = LanguageManager.GetTxt(DataNotKeptKey).Replace("{0}", "\u200E" + Application.persistentDataPath + "\u200E", StringComparison.Ordinal);
         MessageBoxManager.inst.ShowMessageTip(text, DataNotKeptTipSeconds);
     }
 

@@ -84,6 +84,13 @@ public class TextShapingTests : IDisposable
         var one = TextShaper.Shape("1", number.face, false, Style(), 40).glyphs[0];
         var two = TextShaper.Shape("2", number.face, false, Style(), 40).glyphs[0];
         Assert.Equal(new[] { one, two }, number.glyphs);
+
+        // A path after an Arabic word, between left-to-right marks: its leading slash stays at its left end, drawn
+        // with it, not at the far side of the line (the marks themselves draw nothing).
+        var path = TextShaper.Layout("المجلد \u200E/proc/a\u200E", Style()).lines.Single().runs.Where(r => !r.isSpace).ToList();
+        var drawn = TextShaper.Layout("/proc/a", Style()).lines[0].runs.SelectMany(r => r.glyphs).ToList();
+        Assert.Equal(drawn, path.Where(r => !r.rtl).SelectMany(r => r.glyphs).Where(drawn.Contains));
+        Assert.True(path.FindIndex(r => !r.rtl) < path.FindLastIndex(r => r.rtl), "the path is drawn left of the word");
     }
 
     [Theory]
