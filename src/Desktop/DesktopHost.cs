@@ -133,6 +133,7 @@ public sealed class DesktopHost : IDisposable
             if (CloseAsked()) break;
             var fps = Application.targetFrameRate;
             if (input.fullScreenKey) window!.ToggleFullScreen();
+            if (WindowRaise.Take()) window!.Raise();
             NotifyWindowState();
             placer?.Track(window!);
             UpdateArea();

@@ -21,7 +21,10 @@ public static class Program
         TitleScreen.ShowNotice(message);
     }
 
-    public static int Main(string[] args)
+    /// <summary>The game, under <see cref="CrashGuard"/>: an unexpected error ends it with a crash report.</summary>
+    public static int Main(string[] args) => CrashGuard.Run(() => Play(args));
+
+    private static int Play(string[] args)
     {
         if (PrintSheetsCommand.Asked(args)) return PrintSheetsCommand.Run(args);
         var options = HostOptions.Parse(args);
@@ -50,12 +53,17 @@ public static class Program
         using var instance = SingleInstance.TryAcquire(Application.persistentDataPath, out var lockProblem);
         if (instance == null)
         {
-            // Two copies on one data directory would write over each other's saves.
-            Console.Error.WriteLine(lockProblem);
+            // Two copies on one data directory would write over each other's saves; the running one comes to the
+            // front instead, so a start from a menu shows something.
+            Console.Error.WriteLine(lockProblem + (RaiseChannel.Ask(Application.persistentDataPath) ? "; its window was brought to the front" : string.Empty));
             return AlreadyRunning;
         }
 
+        // The log a player can send, once this copy owns the data directory (so one copy writes it).
+        using var log = LogFile.Open(LogFolders.ForThisMachine(options.dataDir));
+        if (log.problem != null) Debug.LogWarning(log.problem);
         if (lockProblem != null) Debug.LogWarning(lockProblem);
+        using var raise = RaiseChannel.Listen(Application.persistentDataPath);
         if (!OnlineSetup.Apply(options)) return 2;
 
         // A puzzle that cannot be opened is refused before any window opens, like a bad script.
@@ -131,6 +139,7 @@ public static class Program
         }
 
         scripted?.Attach(host);
+        ForcedCrash.Attach(host);
         host.Run();
         return failed || scripted is { failed: true } ? 1 : 0;
     }

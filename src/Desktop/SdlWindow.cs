@@ -178,6 +178,13 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_SyncWindow(handle);
     }
 
+    /// <summary>Brings the window to the front, restored if minimised (another copy was started on its data directory).</summary>
+    public void Raise()
+    {
+        if (minimized) SDL_RestoreWindow(handle);
+        SDL_RaiseWindow(handle);
+    }
+
     /// <summary>The window's icon from straight-alpha RGBA pixels.</summary>
     public void SetIcon(byte[] rgba, int w, int h)
     {

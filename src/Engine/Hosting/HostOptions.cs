@@ -32,7 +32,8 @@ public sealed class HostOptions
         "  --version          show the version\n" +
         "\n" +
         "Exit codes: 0 done, 1 the window, a screenshot or a script failed, 2 a bad command line or data\n" +
-        "directory, 3 another copy is already running with the same data directory.\n";
+        "directory, 3 another copy is already running with the same data directory (its window is brought to\n" +
+        "the front), 4 the game stopped on an unexpected error (a crash report is beside the log).\n";
 
     /// <summary>The persistent data directory asked for, as given (made absolute by <see cref="Apply"/>).</summary>
     public string? dataDir { get; private set; }

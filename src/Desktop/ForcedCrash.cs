@@ -1,0 +1,25 @@
+namespace PictureSudoku.Desktop;
+
+/// <summary>
+/// For the crash-report test only: <c>PICTURESUDOKU_FORCE_CRASH=frame</c> throws from the frame loop after the
+/// third drawn frame, <c>=thread</c> from a thread of its own. Nothing a player does reaches it; any other value
+/// does nothing.
+/// </summary>
+internal static class ForcedCrash
+{
+    public const string Variable = "PICTURESUDOKU_FORCE_CRASH";
+
+    public static void Attach(DesktopHost host)
+    {
+        var where = Environment.GetEnvironmentVariable(Variable);
+        if (where is not ("frame" or "thread")) return;
+        host.AfterDraw += h =>
+        {
+            if (h.frames != 3) return;
+            Debug.Log("forcing a crash (" + Variable + "=" + where + ")");
+            var error = new InvalidOperationException("forced crash for the crash-report test (" + Variable + ")");
+            if (where == "frame") throw error;
+            new Thread(() => throw error) { IsBackground = true }.Start();
+        };
+    }
+}
