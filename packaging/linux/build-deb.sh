@@ -48,6 +48,10 @@ install -d -m 0755 "$root/usr/share/lintian/overrides"
 } > "$root/usr/share/lintian/overrides/picturesudoku"
 chmod 0644 "$root/usr/share/lintian/overrides/picturesudoku"
 
+install -d -m 0755 "$root/usr/share/man/man6"
+gzip -9n < "$here/PictureSudoku.6" > "$root/usr/share/man/man6/PictureSudoku.6.gz"
+chmod 0644 "$root/usr/share/man/man6/PictureSudoku.6.gz"
+
 doc="$root/usr/share/doc/picturesudoku"
 install -d -m 0755 "$doc"
 install -m 0644 "$here/copyright" "$doc/copyright"
