@@ -64,13 +64,13 @@ install -m 0644 "$here/copyright" "$doc/copyright"
 } | gzip -9n > "$doc/changelog.gz"
 chmod 0644 "$doc/changelog.gz"
 
-# The system libraries the program links to, and those it opens while running: the window's X11 and GL
-# libraries; sound (PulseAudio, PipeWire or ALSA) is recommended, the game plays silently without it.
+# The system libraries the program links to, and those SDL opens while running: the window's X11 libraries (it draws
+# in software: no GL); sound (PulseAudio, PipeWire or ALSA) is recommended, the game plays silently without it.
 mkdir -p "$work/shlibs/debian"
 printf 'Source: picturesudoku\n\nPackage: picturesudoku\nArchitecture: any\n' > "$work/shlibs/debian/control"
 linked=$(cd "$work/shlibs" && dpkg-shlibdeps -O "$root/usr/lib/picturesudoku/PictureSudoku" "$root"/usr/lib/picturesudoku/*.so 2>/dev/null \
   | sed -n 's/^shlibs:Depends=//p')
-depends="${linked:+$linked, }libx11-6, libxext6, libxcursor1, libxi6, libxrandr2, libxinerama1, libgl1, libegl1"
+depends="${linked:+$linked, }libx11-6, libxext6, libxcursor1, libxi6, libxrandr2, libxfixes3"
 
 install -d -m 0755 "$root/DEBIAN"
 cat > "$root/DEBIAN/control" <<CONTROL

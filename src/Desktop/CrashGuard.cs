@@ -41,10 +41,11 @@ public static class CrashGuard
         var directory = log?.directory ?? LogFolders.ForThisMachine(null);
         var home = Application.HomeDirectory(Environment.GetEnvironmentVariable);
         var file = CrashReport.Write(directory, error, log?.RecentLines() ?? [], DateTimeOffset.Now, home, out var problem);
-        var message = "Picture Sudoku stopped because of an unexpected error: " + error.GetType().Name + ": " + error.Message + "\n"
+        // Short lines: the same text goes into an error box.
+        var message = "Picture Sudoku stopped because of an unexpected error:\n" + error.GetType().Name + ": " + error.Message + "\n\n"
             + (file != null
-                ? "A crash report is in " + file + " and the log in " + Path.Combine(directory, LogFile.FileName) + ".\n"
-                  + "Please send both with a few words on what happened; they hold nothing about the player.\n"
+                ? "A crash report is in\n" + file + "\nand the log beside it in\n" + Path.Combine(directory, LogFile.FileName) + "\n\n"
+                  + "Please send both with a few words on what happened;\nthey hold nothing about the player.\n"
                 : problem + ".\n")
             + "What was saved before the error is kept.";
         Console.Error.WriteLine(message);

@@ -61,6 +61,9 @@ public static class Program
 
         // The log a player can send, once this copy owns the data directory (so one copy writes it).
         using var log = LogFile.Open(LogFolders.ForThisMachine(options.dataDir));
+        // A player started from a menu sees no error output: an error box says what the crash report says. Runs
+        // that step frames (tests, screenshots) have no one to close it.
+        if (options.frames == null && options.script == null && options.screenshot == null) CrashGuard.showMessage = SdlWindow.ShowError;
         if (log.problem != null) Debug.LogWarning(log.problem);
         if (lockProblem != null) Debug.LogWarning(lockProblem);
         using var raise = RaiseChannel.Listen(Application.persistentDataPath);

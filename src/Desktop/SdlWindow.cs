@@ -178,6 +178,10 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_SyncWindow(handle);
     }
 
+    /// <summary>Shows <paramref name="message"/> in an error box of the system's and waits until it is closed.</summary>
+    public static void ShowError(string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Picture Sudoku", message, null);
+
     /// <summary>Brings the window to the front, restored if minimised (another copy was started on its data directory).</summary>
     public void Raise()
     {

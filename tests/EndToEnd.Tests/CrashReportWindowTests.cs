@@ -22,7 +22,7 @@ public class CrashReportWindowTests : WindowTestFolder
         Assert.Contains("Picture Sudoku stopped because of an unexpected error", o);
         var logs = Path.Combine(data, "logs");
         var report = Assert.Single(Directory.GetFiles(logs, "crash-*.txt"));
-        Assert.Contains("A crash report is in " + report, o);
+        Assert.Contains("A crash report is in\n" + report + "\n", o);
         var text = File.ReadAllText(report);
         Assert.Contains("Version: ", text);
         Assert.Contains("System: ", text);

@@ -12,22 +12,26 @@ public class SecondCopyWindowTests : WindowTestFolder
         RequireWindow();
         DesktopApp.SkipUnless(DesktopApp.Xdotool != null, "xdotool is not installed: nothing to look at the window with");
         var data = Path.Combine(dir, "data");
-        var run = DesktopApp.RunInDisplay(DesktopApp.ShellPrelude(data) + """
-            start > /dev/null 2>&1
-            w=$(shown); sleep 0.5; echo "window=$w"
-            # The pointer root (1) takes the focus away without another window to give it to.
-            xdotool windowfocus 1 2>/dev/null; echo "before=$(xdotool getwindowfocus 2>/dev/null)"
+        // Another copy on another data directory opens over the first; then a start on the first one's directory.
+        // xwininfo lists the screen's windows from the top down.
+        var run = DesktopApp.RunInDisplay(DesktopApp.ShellPrelude(data) + $$"""
+            top() { xwininfo -root -children | grep -o '0x[0-9a-f]* "Picture Sudoku"' | head -1 | cut -d' ' -f1; }
+            start > /dev/null 2>&1; first=$pid
+            echo "first=$(printf '0x%x' "$(shown)")"
+            "$APP_DOTNET" "$APP_DLL" --data-dir '{{dir}}/other' > /dev/null 2>&1 & other=$!
+            for i in $(seq 100); do [ "$(xdotool search --onlyvisible --name '^Picture Sudoku$' | wc -l)" = 2 ] && break; sleep 0.1; done
+            sleep 0.5; echo "before=$(top)"
             app 2>&1; echo "second rc=$?"
-            sleep 1; echo "after=$(xdotool getwindowfocus 2>/dev/null)"
-            kill -TERM $pid; ended; echo "first rc=$?"
+            sleep 1; echo "after=$(top)"
+            kill -TERM $other; kill -TERM $first; ended; echo "first rc=$?"
             """);
 
         var o = run.output;
-        var window = System.Text.RegularExpressions.Regex.Match(o, "window=([0-9]+)").Groups[1].Value;
-        Assert.False(string.IsNullOrEmpty(window), o);
-        Assert.DoesNotContain("before=" + window, o);
+        var first = System.Text.RegularExpressions.Regex.Match(o, "first=(0x[0-9a-f]+)").Groups[1].Value;
+        Assert.False(string.IsNullOrEmpty(first), o);
+        Assert.DoesNotContain("before=" + first, o);
         Assert.True(o.Contains("second rc=3") && o.Contains("its window was brought to the front"), o);
-        Assert.True(o.Contains("after=" + window + "\n"), o);
+        Assert.True(o.Contains("after=" + first + "\n"), o);
         Assert.True(o.Contains("first rc=0"), o);
         Assert.Contains("another copy was started on this data directory", File.ReadAllText(Path.Combine(data, "logs", "log.txt")));
         Assert.False(File.Exists(Path.Combine(data, "instance.sock")), "the first copy left its socket behind");
