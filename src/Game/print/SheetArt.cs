@@ -60,7 +60,9 @@ public sealed class SheetArt : IDisposable
             cover[i] = a;
         }
 
-        var pixels = new byte[w * h * 4];
+        // Grey at the traced coverage, in the bitmap's own alpha form.
+        var dst = bitmap.GetPixelSpan();
+        var premultiplied = bitmap.AlphaType == SKAlphaType.Premul;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -69,21 +71,11 @@ public sealed class SheetArt : IDisposable
                 var gx = At(1, -1) + 2f * At(1, 0) + At(1, 1) - At(-1, -1) - 2f * At(-1, 0) - At(-1, 1);
                 var gy = At(-1, 1) + 2f * At(0, 1) + At(1, 1) - At(-1, -1) - 2f * At(0, -1) - At(1, -1);
                 var edge = Math.Clamp((MathF.Sqrt(gx * gx + gy * gy) - 0.12f) / 0.5f, 0f, 1f);
-                var alpha = MathF.Max(edge, cover[y * w + x] * 0.12f);
+                var alpha = (byte)(MathF.Max(edge, cover[y * w + x] * 0.12f) * 255f + 0.5f);
                 var i = (y * w + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = Grey;
-                pixels[i + 3] = (byte)(alpha * 255f + 0.5f);
+                dst[i] = dst[i + 1] = dst[i + 2] = premultiplied ? (byte)(Grey * alpha / 255) : Grey;
+                dst[i + 3] = alpha;
             }
-        }
-
-        // Unpremultiplied grey at the given coverage, written back in the bitmap's own premultiplied form.
-        var dst = bitmap.GetPixelSpan();
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            var a = pixels[i + 3];
-            var c = (byte)(Grey * a / 255);
-            dst[i] = dst[i + 1] = dst[i + 2] = bitmap.AlphaType == SKAlphaType.Premul ? c : Grey;
-            dst[i + 3] = a;
         }
     }
 

@@ -43,7 +43,13 @@ public static class SheetPuzzles
 
         for (var k = 0; result.Count < o.count; k++)
         {
-            if (k > o.count * 50) throw new InvalidOperationException("no new puzzles could be made for chapter " + o.chapter);
+            if (k > o.count * 50)
+            {
+                // Small boards have only so many puzzles of a shape; print what there is rather than nothing.
+                Debug.LogWarning("print: only " + result.Count + " different puzzles could be found for chapter " + o.chapter);
+                break;
+            }
+
             var shape = own[k % own.Count];
             var made = PuzzleMaker.Make(shape.CR, shape.kownedIndex?.Count ?? 0, Logic.Singles, unchecked(o.seed * 1_000_003 + k * 7_919));
             if (made == null) continue;
