@@ -8,7 +8,7 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// </summary>
 public class DamagedSetupWindowTests : WindowTestFolder
 {
-    /// <summary>A copy of the built app whose files a case may break (the built app itself stays whole).</summary>
+    /// <summary>A copy of the app (the built assembly or the native build, with its folder) whose files a case may break.</summary>
     private string CopyOfTheApp()
     {
         var from = Path.GetDirectoryName(DesktopApp.Command[^1])!;
@@ -47,7 +47,6 @@ public class DamagedSetupWindowTests : WindowTestFolder
     public void ADamagedInstall_SaysSoInTheWindowAndTheLog_OrDrawsAPlaceholderForOnePicture(string what, string file, string content, string args, string logged)
     {
         RequireWindow();
-        DesktopApp.SkipUnless(DesktopApp.Native == null, "the damaged-install cases copy the built assembly");
         var app = CopyOfTheApp();
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(app)!, "resources", file), content);
         var shot = Path.Combine(dir, "shot.png");
