@@ -32,13 +32,14 @@ public class DamagedSetupWindowTests : WindowTestFolder
         return seen.Count;
     }
 
-    // case, the file broken (below resources/), its new content, extra arguments, the line the log must have
+    // case, the file broken (below resources/), its new content (none: removed), extra arguments, the line the log must have
     public static TheoryData<string, string, string, string, string> Damage => new()
     {
         { "picture", "card/0.png", "not a picture", "", "no picture at 'card/0' (missing or unreadable); drawn as a placeholder" },
         { "menu layout", "mainscenewindow.layout.json", "{ \"name\": ", "", "The installation is damaged: the built-in layout mainscenewindow cannot be read — reinstall Picture Sudoku." },
         { "palette", "UI/palette.json", "{", "", "The installation is damaged: the built-in file UI/palette cannot be read" },
         { "scene", "scene/Main.layout.json", "[", "", "The installation is damaged: the built-in layout scene/Main cannot be read" },
+        { "game window layout gone", "sudokuwindow.layout.json", "", "", "The installation is damaged: the built-in layout sudokuwindow is missing" },
         { "parameter table", "table/paramSetting.json", "{\"a\":", "--puzzle 0:1", "The installation is damaged: the built-in file table/paramSetting cannot be read" },
     };
 
@@ -48,7 +49,9 @@ public class DamagedSetupWindowTests : WindowTestFolder
     {
         RequireWindow();
         var app = CopyOfTheApp();
-        File.WriteAllText(Path.Combine(Path.GetDirectoryName(app)!, "resources", file), content);
+        var broken = Path.Combine(Path.GetDirectoryName(app)!, "resources", file);
+        if (content.Length == 0) File.Delete(broken);
+        else File.WriteAllText(broken, content);
         var shot = Path.Combine(dir, "shot.png");
         var run = DesktopApp.RunInDisplay(
             $"\"$APP_DOTNET\" '{app}' --data-dir '{dir}/data' --frames 40 --screenshot '{shot}' {args}; echo \"exit=$?\"");

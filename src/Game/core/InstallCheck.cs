@@ -47,7 +47,10 @@ public static class InstallCheck
         foreach (var path in Layouts)
         {
             // A layout that fails has logged why (the file, the node, the missing colour).
-            if (Resources.Load<GameObject>(path) == null) return "the built-in layout " + path + " cannot be read";
+            if (Resources.Load<GameObject>(path) != null) continue;
+            return Resources.FindFile(path, new[] { Layout.Extension }) == null
+                ? "the built-in layout " + path + " is missing"
+                : "the built-in layout " + path + " cannot be read";
         }
 
         return null;
