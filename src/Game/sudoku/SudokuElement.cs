@@ -25,6 +25,9 @@ public sealed class SudokuElement
     public Action<SudokuElement>? OnSetSuccess;
     public Action<SudokuElement, int>? OnSetFail;
 
+    /// <summary>The game in play that made this element; a move on it goes through that game's rules.</summary>
+    [NonSerialized] public SudokuGameData? game;
+
     /// <summary>The box holding this cell on boards that have boxes; 0 on the others.</summary>
     public int currentGrid => gType switch
     {
@@ -34,11 +37,20 @@ public sealed class SudokuElement
         _ => 0,
     };
 
-    /// <summary>Judges a dropped number against the solution; the state is left to the caller.</summary>
-    public void Comparison(int _num)
+    /// <summary>
+    /// Judges a dropped number against the solution and raises <see cref="OnSetSuccess"/> or <see cref="OnSetFail"/>.
+    /// An element of a game in play makes the move there first (<see cref="SudokuGameData.Place(int, int)"/>: the
+    /// cell's state, the hearts, the win), so the events see the game as the move left it; an element on its own
+    /// only judges and changes nothing.
+    /// </summary>
+    public MoveOutcome Comparison(int _num)
     {
-        if (_num == num) OnSetSuccess?.Invoke(this);
-        else OnSetFail?.Invoke(this, _num);
+        var outcome = game != null
+            ? game.Place(index, _num)
+            : new MoveOutcome(_num == num ? MoveResult.Right : MoveResult.Wrong, this, _num);
+        if (outcome.isRight) OnSetSuccess?.Invoke(this);
+        else if (outcome.isWrong) OnSetFail?.Invoke(this, _num);
+        return outcome;
     }
 
     public static Sudoku.GridType GridTypeOf(int cr) => cr switch

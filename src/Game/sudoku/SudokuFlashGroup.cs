@@ -20,4 +20,14 @@ public sealed class SudokuFlashGroup
         bottom.Clear();
         grid.Clear();
     }
+
+    /// <summary>A group of its own with the same cells, which later calls do not refill.</summary>
+    public SudokuFlashGroup Copy() => new()
+    {
+        left = new List<int>(left),
+        right = new List<int>(right),
+        top = new List<int>(top),
+        bottom = new List<int>(bottom),
+        grid = new List<int>(grid),
+    };
 }

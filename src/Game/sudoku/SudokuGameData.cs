@@ -68,24 +68,57 @@ public sealed class SudokuGameData
                     tokens = new List<int>(),
                     index = index,
                     type = knownSet.Contains(index) ? SudokuElement.EleType.Kowned : SudokuElement.EleType.Unkowned,
+                    game = this,
                 });
             }
         }
     }
 
-    public void CheckWin()
+    public void CheckWin() => Judge()?.Save();
+
+    /// <summary>
+    /// One move: number <paramref name="number"/> put on cell <paramref name="cell"/>. A right number fixes the cell,
+    /// then the board is judged (<see cref="CheckWin"/>'s rules, with the unlocked chapter left to the caller to
+    /// save) and the completed groups are found; a wrong number marks the cell and, unless the puzzle sets no limit
+    /// or <paramref name="gentle"/> play is on, takes a heart. A fixed cell or one off the board refuses the move
+    /// and changes nothing.
+    /// </summary>
+    public MoveOutcome Place(int cell, int number, bool gentle)
+    {
+        var e = cell >= 0 && cell < elements.Count ? elements[cell] : null;
+        if (e == null || e.type == SudokuElement.EleType.Kowned) return new MoveOutcome(MoveResult.Refused, e, number);
+        if (number != e.num)
+        {
+            e.type = SudokuElement.EleType.Error;
+            if (life == -1 || gentle) return new MoveOutcome(MoveResult.Wrong, e, number);
+            life -= 1;
+            return new MoveOutcome(life <= 0 ? MoveResult.OutOfHearts : MoveResult.Wrong, e, number) { heartLost = true };
+        }
+
+        e.type = SudokuElement.EleType.Kowned;
+        var unlocked = Judge();
+        var flash = SudokuMgrExt.inst.GetFlashGroup(this, cell)?.Copy();
+        return new MoveOutcome(IsWin ? MoveResult.Won : MoveResult.Right, e, number) { flash = flash, unlockedChapter = unlocked };
+    }
+
+    /// <summary>The move of <see cref="Place(int, int, bool)"/> with gentle play as the parents set it.</summary>
+    public MoveOutcome Place(int cell, int number) => Place(cell, number, GentleMode.isOn);
+
+    // Decides IsWin; a won chapter puzzle records its best time and unlocks the next puzzle. Returns the progress
+    // of another chapter when its first puzzle was unlocked, which is not saved here.
+    private SudokuCpUserData? Judge()
     {
         if (elements.Any(e => e.type != SudokuElement.EleType.Kowned))
         {
             IsWin = false;
-            return;
+            return null;
         }
 
         IsWin = true;
-        if (modeType == ModeType.Daily) return;
+        if (modeType == ModeType.Daily) return null;
 
         var cp = sudoku?.cp;
-        if (sudoku == null || cp == null) return;
+        if (sudoku == null || cp == null) return null;
 
         var progress = cp.userData;
         if (progress != null && progress.unlockIndex >= sudoku.index)
@@ -107,14 +140,14 @@ public sealed class SudokuGameData
         {
             next = SudokuManager.inst.GetSudoku(cp.index + 1, 1);
             otherChapter = true;
-            if (next == null) return;
+            if (next == null) return null;
         }
 
         var nextProgress = next.cp?.userData;
-        if (nextProgress == null || nextProgress.unlockIndex >= next.index) return;
+        if (nextProgress == null || nextProgress.unlockIndex >= next.index) return null;
 
         nextProgress.unlockIndex = next.index;
-        if (otherChapter) nextProgress.Save();
+        return otherChapter ? nextProgress : null;
     }
 
     public void CacheData()

@@ -94,6 +94,27 @@ public sealed class GameInPlayTests
     }
 
     [Fact]
+    public void AMoveThatWinsTheChapterLeavesTheUnlockedChapterToTheWindowsSave()
+    {
+        using var world = new TestHost(buildRoot: false, shippedResources: false);
+        var manager = world.Load();
+        manager.GetCp(0)!.userData!.unlockIndex = 3;
+        manager.GetCp(1)!.userData!.unlockIndex = 0;
+        var game = Catalogue.Play(manager.GetSudoku(0, 3)!);
+        foreach (var e in game.elements.SkipLast(1)) e.type = SudokuElement.EleType.Kowned;
+        var move = game.Place(15, game.elements[15].num, false);
+        Assert.Equal(MoveResult.Won, move.result);
+        Assert.Same(manager.GetCp(1)!.userData, move.unlockedChapter);
+        Assert.Equal(1, move.unlockedChapter!.unlockIndex);
+        Assert.False(File.Exists(SudokuCpUserData.FilePath(1)));
+
+        // Within a chapter nothing waits for another save.
+        var again = Catalogue.Play(manager.GetSudoku(0, 2)!);
+        foreach (var e in again.elements.SkipLast(1)) e.type = SudokuElement.EleType.Kowned;
+        Assert.Null(again.Place(15, again.elements[15].num, false).unlockedChapter);
+    }
+
+    [Fact]
     public void TheLastPuzzleOfTheLastChapterUnlocksNothing()
     {
         using var world = new TestHost(buildRoot: false, shippedResources: false);

@@ -162,7 +162,7 @@ public sealed class SudokuKeyboardPlay
         if (t < 1f) return;
         var item = flying;
         flying = null;
-        window.OnDropNumber(window.currentInputs, item, to);
+        window.DropOnCell(item, flightCell);
     }
 
     /// <summary>A flight still under way lands at once (a second key, a new game).</summary>

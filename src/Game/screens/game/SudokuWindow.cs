@@ -204,12 +204,6 @@ public class SudokuWindow : SudokuWindowAutoProduce
                 Invoke(setListNumberEnableFalse, 0.02f);
             }
 
-            foreach (var e in elements)
-            {
-                e.OnSetSuccess = OnSetSuccess;
-                e.OnSetFail = OnSetFail;
-            }
-
             if (currentListView.IsAlive())
             {
                 SetActive(group, true);
@@ -325,21 +319,39 @@ public class SudokuWindow : SudokuWindowAutoProduce
         hinted = null;
     }
 
-    /// <summary>A number item let go at screen point <paramref name="p"/>: judged on the nearest cell in reach, else sent home.</summary>
+    /// <summary>A number item let go at screen point <paramref name="p"/>: played on the nearest cell in reach, else sent home.</summary>
     internal void OnDropNumber(ListView? list, GameInputItem item, Vector2 p)
     {
         ClearHint();
         var target = getPosEle(p, true);
+        if (target != null) DropOnCell(item, target.index);
+        else SendHome(item);
+    }
+
+    /// <summary>
+    /// Number item <paramref name="item"/> put on cell <paramref name="cell"/> (by a drag or from the keyboard):
+    /// the cell's element judges it through the game's rules and the window shows what the move did. A fixed
+    /// cell, or none, sends the item home.
+    /// </summary>
+    internal void DropOnCell(GameInputItem item, int cell)
+    {
+        ClearHint();
         moveObj = item;
-        if (target != null && target.type != SudokuElement.EleType.Kowned)
-        {
-            var number = list.IsAlive() ? list.GetItemIndex(item) + 1 : item.number;
-            target.Comparison(number);
-        }
-        else
+        var e = cell >= 0 && cell < elements.Count ? elements[cell] : null;
+        if (e == null || e.type == SudokuElement.EleType.Kowned)
         {
             ReturnPos(0.5f);
+            return;
         }
+
+        Show(e.Comparison(item.number));
+    }
+
+    /// <summary>A number item goes back to its home under the board.</summary>
+    internal void SendHome(GameInputItem item)
+    {
+        moveObj = item;
+        ReturnPos(0.5f);
     }
 
     /// <summary>
@@ -427,13 +439,21 @@ public class SudokuWindow : SudokuWindowAutoProduce
         moveObj = null;
     }
 
-    // ---- judging -------------------------------------------------------------------------------------------
+    // ---- showing a move ------------------------------------------------------------------------------------
 
-    private void OnSetSuccess(SudokuElement ele)
+    // The game has already made the move (cell state, hearts, win, unlocking); this only draws and sounds it.
+    private void Show(MoveOutcome move)
+    {
+        if (move.isRight) ShowRight(move);
+        else if (move.isWrong) ShowWrong(move);
+        else ReturnPos(0.5f);
+    }
+
+    private void ShowRight(MoveOutcome move)
     {
         stopGuide();
         setPlayed();
-        ele.type = SudokuElement.EleType.Kowned;
+        var ele = move.element!;
         var cell = CellOf(ele);
         if (cell != null)
         {
@@ -450,21 +470,16 @@ public class SudokuWindow : SudokuWindowAutoProduce
             }
         }
 
-        if (mySudokuShuJu != null)
+        if (move.flash is { } fg)
         {
-            mySudokuShuJu.CheckWin();
-            var fg = SudokuMgrExt.inst.GetFlashGroup(mySudokuShuJu, ele.index);
-            if (fg != null)
-            {
-                flash(fg.left);
-                flash(fg.right);
-                flash(fg.top);
-                flash(fg.bottom);
-                flash(fg.grid);
-            }
+            flash(fg.left);
+            flash(fg.right);
+            flash(fg.top);
+            flash(fg.bottom);
+            flash(fg.grid);
         }
 
-        if (mySudokuShuJu is { IsWin: true })
+        if (move.result == MoveResult.Won && mySudokuShuJu != null)
         {
             SoundManager.inst.PlaySe("51");
             StopTimeCal();
@@ -472,16 +487,13 @@ public class SudokuWindow : SudokuWindowAutoProduce
             {
                 case SudokuGameData.ModeType.Cp:
                     if (GentleMode.isOn) GentleMode.RecordWin(sdk);
-                    Save();
+                    Save(move.unlockedChapter);
                     showOverUI(SecondsLeftForStars(), false, ChapterContinuation);
                     break;
                 case SudokuGameData.ModeType.Daily:
                     if (SudokuDailyInfo.inst.cache != null) SudokuDailyInfo.inst.cache.isComplected = true;
                     showOverUI(1f, true, DailyContinuation);
                     break;
-                default:
-                    ReturnPos(0f);
-                    return;
             }
         }
         else
@@ -490,6 +502,27 @@ public class SudokuWindow : SudokuWindowAutoProduce
         }
 
         ReturnPos(0f);
+    }
+
+    private void ShowWrong(MoveOutcome move)
+    {
+        var cell = CellOf(move.element);
+        if (cell != null)
+        {
+            cell.Refresh();
+            cell.BeSelected();
+        }
+
+        SoundManager.inst.PlaySe("21");
+        if (move.heartLost)
+        {
+            showHeartTw();
+            freshHeart();
+            if (move.result == MoveResult.OutOfHearts) showOverUINew();
+        }
+
+        cell?.BeError(move.number);
+        ReturnPos(0.5f);
     }
 
     private void showOverUI(float time, bool showType, Action<bool> continuation) =>
@@ -525,26 +558,6 @@ public class SudokuWindow : SudokuWindowAutoProduce
         }
     }
 
-    private void OnSetFail(SudokuElement ele, int numErr)
-    {
-        ele.type = SudokuElement.EleType.Error;
-        var cell = CellOf(ele);
-        if (cell != null)
-        {
-            cell.Refresh();
-            cell.BeSelected();
-        }
-
-        if (mySudokuShuJu != null)
-        {
-            SoundManager.inst.PlaySe("21");
-            subHeart();
-        }
-
-        cell?.BeError(numErr);
-        ReturnPos(0.5f);
-    }
-
     // ---- hearts --------------------------------------------------------------------------------------------
 
     private void freshHeart()
@@ -558,15 +571,6 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
         SetActive(heart, true);
         SetText(txtHeart, mySudokuShuJu.life);
-    }
-
-    private void subHeart()
-    {
-        if (mySudokuShuJu == null || mySudokuShuJu.life == -1 || GentleMode.isOn) return;
-        mySudokuShuJu.life -= 1;
-        showHeartTw();
-        freshHeart();
-        if (mySudokuShuJu.life <= 0) showOverUINew();
     }
 
     private void showHeartTw()
@@ -777,13 +781,18 @@ public class SudokuWindow : SudokuWindowAutoProduce
     /// record could not be written; the player is told with a tip (the record itself waits in memory and is
     /// written again at the next save, on pause and on quit).
     /// </summary>
-    public bool Save()
+    public bool Save() => Save(null);
+
+    // The one save of a win: the chapter's progress and, when the win unlocked another chapter's first puzzle,
+    // that chapter's progress too.
+    private bool Save(SudokuCpUserData? unlockedChapter)
     {
         if (mySudokuShuJu == null) return true;
         mySudokuShuJu.CacheData();
         var written = mySudokuShuJu.modeType == SudokuGameData.ModeType.Daily
             ? SudokuDailyInfo.inst.Save(mySudokuShuJu.IsWin)
             : sdk?.cp?.userData?.Save() ?? true;
+        if (unlockedChapter != null) written &= unlockedChapter.Save();
         if (!written)
         {
             Debug.LogWarning("win not saved: " + titleStr + "; the player is told");

@@ -168,6 +168,20 @@ public class SudokuWindowTests : IDisposable
     }
 
     [Fact]
+    public void WinningAChaptersLastPuzzle_SavesBothChapters()
+    {
+        var w = GamePlay.Open(t, 0, 30);
+        w.sdk!.cp!.userData!.unlockIndex = 30;
+        var next = SudokuManager.inst.GetCp(1)!.userData!;
+        next.unlockIndex = 0;
+        SudokuWindowLinks.showPassWindow = (_, _, _, _, _, _, _) => { };
+        foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
+        Assert.True(w.mySudokuShuJu!.IsWin);
+        Assert.Equal(30, SudokuCpUserData.TryCreateCPUserData(SudokuCpUserData.FilePath(0))!.unlockIndex);
+        Assert.Equal(1, SudokuCpUserData.TryCreateCPUserData(SudokuCpUserData.FilePath(1))!.unlockIndex);
+    }
+
+    [Fact]
     public void NextFromTheLastPuzzle_ReturnsToTheMenu()
     {
         var w = GamePlay.Open(t, 0, 30);
