@@ -77,6 +77,9 @@ public static class WebUrl
                    b[0] == 192 && b[1] == 168 || b[0] == 100 && b[1] >= 64 && b[1] < 128 || b[0] >= 224;
         }
 
+        // A zone ("[::1%251]") only means something on this machine's own links; and the checks below compare the
+        // zone too, so a zoned loopback address would not count as loopback.
+        if (ip.ScopeId != 0) return true;
         var v6 = ip.GetAddressBytes();
         return System.Net.IPAddress.IsLoopback(ip) || ip.Equals(System.Net.IPAddress.IPv6None) || ip.IsIPv6LinkLocal || ip.IsIPv6SiteLocal ||
                (v6[0] & 0xFE) == 0xFC || ip.IsIPv6Multicast;

@@ -142,6 +142,8 @@ public sealed class UrlOpenerTests
     [InlineData("http://localhost:8080/")]
     [InlineData("http://app.localhost./")]
     [InlineData("http://[::1]/")]
+    [InlineData("http://[::1%251]/")] // a zone: compared with it, the address was not loopback
+    [InlineData("http://[::%251]/fff:10")]
     [InlineData("http://[::ffff:192.168.1.1]/")]
     [InlineData("http://[fe80::1]/")]
     [InlineData("http://[fd00::1]/")]
