@@ -11,9 +11,6 @@ namespace PictureSudoku.Desktop;
 /// </summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
-    /// <summary>Colour of the letter-box bars.</summary>
-    private static readonly (byte r, byte g, byte b) BarColor = (28, 32, 44);
-
     private readonly SDL_Rect[] rects = new SDL_Rect[64];
     private SDL_Surface* shownOn;
     private bool logged;
@@ -219,11 +216,12 @@ internal sealed unsafe class SdlWindow : IDisposable
         {
             if (whole)
             {
-                FillBars(surface, area);
+                FillBars(surface, frame, area);
                 Copy(frame, surface, area, 0, 0, area.w, area.h, swap, direct);
             }
             else
             {
+                var edge = false;
                 foreach (var r in changed)
                 {
                     // Whole pixels around the rectangle, y down.
@@ -233,6 +231,7 @@ internal sealed unsafe class SdlWindow : IDisposable
                     var y1 = Math.Min(area.h, area.h - (int)MathF.Floor(r.yMin));
                     if (x1 <= x0 || y1 <= y0) continue;
                     Copy(frame, surface, area, x0, y0, x1, y1, swap, direct);
+                    edge |= x0 < LetterBoxBars.EdgeDepth || x1 > area.w - LetterBoxBars.EdgeDepth || y0 < LetterBoxBars.EdgeDepth || y1 > area.h - LetterBoxBars.EdgeDepth;
                     if (count == rects.Length)
                     {
                         whole = true;
@@ -240,6 +239,13 @@ internal sealed unsafe class SdlWindow : IDisposable
                     }
 
                     rects[count++] = new SDL_Rect { x = area.x + x0, y = area.y + y0, w = x1 - x0, h = y1 - y0 };
+                }
+
+                // The bars carry the picture's edge on: a change there changes them too.
+                if (edge && FillBars(surface, frame, area) is var bars && bars.Length > 0)
+                {
+                    if (count + bars.Length > rects.Length) whole = true;
+                    else foreach (var b in bars) rects[count++] = b;
                 }
             }
         }
@@ -275,15 +281,56 @@ internal sealed unsafe class SdlWindow : IDisposable
                   SDL_GetPixelFormatName(surface->format) + ", " + copy + "), only the changed rectangles put on screen");
     }
 
-    private static void FillBars(SDL_Surface* surface, (int x, int y, int w, int h) area)
+    /// <summary>Fills the bars around the game area with its edges carried on (see <see cref="LetterBoxBars"/>); returns the bars filled.</summary>
+    private SDL_Rect[] FillBars(SDL_Surface* surface, SkiaDrawBackend frame, (int x, int y, int w, int h) area)
     {
-        var color = SDL_MapSurfaceRGB(surface, BarColor.r, BarColor.g, BarColor.b);
-        var bars = stackalloc SDL_Rect[4];
-        bars[0] = new SDL_Rect { x = 0, y = 0, w = surface->w, h = area.y };
-        bars[1] = new SDL_Rect { x = 0, y = area.y + area.h, w = surface->w, h = surface->h - area.y - area.h };
-        bars[2] = new SDL_Rect { x = 0, y = area.y, w = area.x, h = area.h };
-        bars[3] = new SDL_Rect { x = area.x + area.w, y = area.y, w = surface->w - area.x - area.w, h = area.h };
-        SDL_FillSurfaceRects(surface, bars, 4, color);
+        // A window of the game's own shape has no bars: nothing to read or fill.
+        if (area.w <= 0 || area.h <= 0 || (area.x <= 0 && area.y <= 0)) return Array.Empty<SDL_Rect>();
+        var filled = new List<SDL_Rect>(2);
+        var (sw, sh) = (surface->w, surface->h);
+        var depth = Math.Min(LetterBoxBars.EdgeDepth, Math.Min(area.w, area.h));
+        if (area.x > 0)
+        {
+            var h = Math.Min(area.h, sh - area.y);
+            var (left, right) = LetterBoxBars.Pair(Edge(frame, 0, 0, depth, area.h), Edge(frame, area.w - depth, 0, area.w, area.h), area.h, depth, false, true);
+            FillSide(surface, left, 0, area.y, area.x, h, true);
+            FillSide(surface, right, area.x + area.w, area.y, sw - area.x - area.w, h, true);
+            filled.Add(new SDL_Rect { x = 0, y = area.y, w = area.x, h = h });
+            filled.Add(new SDL_Rect { x = area.x + area.w, y = area.y, w = sw - area.x - area.w, h = h });
+        }
+
+        if (area.y > 0)
+        {
+            var w = Math.Min(area.w, sw - area.x);
+            var (top, bottom) = LetterBoxBars.Pair(Edge(frame, 0, 0, area.w, depth), Edge(frame, 0, area.h - depth, area.w, area.h), area.w, depth, true, false);
+            FillSide(surface, top, area.x, 0, w, area.y, false);
+            FillSide(surface, bottom, area.x, area.y + area.h, w, sh - area.y - area.h, false);
+            filled.Add(new SDL_Rect { x = area.x, y = 0, w = w, h = area.y });
+            filled.Add(new SDL_Rect { x = area.x, y = area.y + area.h, w = w, h = sh - area.y - area.h });
+        }
+
+        return filled.ToArray();
+    }
+
+    // The frame's pixels in x0..x1 × y0..y1 (y down), row by row.
+    private static byte[] Edge(SkiaDrawBackend frame, int x0, int y0, int x1, int y1)
+    {
+        var pitch = (x1 - x0) * 4;
+        var strip = new byte[pitch * (y1 - y0)];
+        fixed (byte* p = strip) frame.CopyFrame(x0, y0, x1, y1, p, pitch, false);
+        return strip;
+    }
+
+    private static void FillSide(SDL_Surface* surface, byte[] colours, int x, int y, int w, int h, bool byRow)
+    {
+        if (w <= 0 || h <= 0) return;
+        var lines = byRow ? h : w;
+        for (var i = 0; i < lines; i++)
+        {
+            var c = SDL_MapSurfaceRGB(surface, colours[i * 3], colours[i * 3 + 1], colours[i * 3 + 2]);
+            var r = byRow ? new SDL_Rect { x = x, y = y + i, w = w, h = 1 } : new SDL_Rect { x = x + i, y = y, w = 1, h = h };
+            SDL_FillSurfaceRect(surface, &r, c);
+        }
     }
 
     private SDL_Surface* staging;

@@ -5,7 +5,8 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// <summary>
 /// What a player sees on the first screen, read back from the X server (not the game's own screenshot), is the
 /// approved picture of that size: at the default size, at a size remembered from the last run, and fitted to a
-/// laptop's 1366×768 screen without a window manager. A first frame drawn for another size (shifted, cut off, a
+/// laptop's 1366×768 screen without a window manager, and a wide window's bars carry the menu's background on. A
+/// first frame drawn for another size (shifted, cut off, a
 /// dark band) or a frame not put on screen whole would differ from it everywhere.
 /// </summary>
 public class FirstScreenWindowTests : WindowTestFolder
@@ -14,6 +15,7 @@ public class FirstScreenWindowTests : WindowTestFolder
     [InlineData("1280x1024", "", 540, 960)]
     [InlineData("1280x1024", """{"x":200,"y":60,"width":484,"height":860,"fullScreen":false}""", 484, 860)]
     [InlineData("1366x768", "", 432, 768)]
+    [InlineData("1280x1024", """{"x":100,"y":60,"width":1000,"height":600,"fullScreen":false}""", 1000, 600)]
     public void TheFirstScreen_AsTheXServerShowsIt_IsTheApprovedPicture(string screen, string placement, int width, int height)
     {
         RequireWindow();
@@ -41,6 +43,14 @@ public class FirstScreenWindowTests : WindowTestFolder
         Assert.True(problem == null, problem + "\n" + run.output);
         Assert.NotNull(seen);
         Assert.Equal((width, height), (seen.width, seen.height));
+        // A window wider than the game: its left bar carries on the menu's background beside it, rather than navy.
+        var (ax, _, _, _) = PictureSudoku.Engine.LetterBox.Fit(width, height);
+        for (var y = 20; ax > 0 && y < height - 20; y += 40)
+        {
+            var (bar, edge) = (seen.GetPixel(ax / 2, y), seen.GetPixel(ax + 1, y));
+            Assert.True(MathF.Abs(bar.r - edge.r) + MathF.Abs(bar.g - edge.g) + MathF.Abs(bar.b - edge.b) < 0.2f, $"the bar at row {y} is {bar}, the menu's edge {edge}");
+        }
+
         ReferenceImages.Check(seen, $"window/first-{width}x{height}");
         Assert.Contains("term rc=0", run.output);
     }

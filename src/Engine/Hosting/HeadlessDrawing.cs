@@ -34,6 +34,13 @@ public static class HeadlessDrawing
     /// <summary>Draws the current scene and returns the picture (RGBA, rows from the top).</summary>
     public static Texture2D Capture(this HeadlessHost host) => host.Renderer().Capture(Screen.width, Screen.height);
 
+    /// <summary>
+    /// Draws the current scene as a window of <paramref name="windowW"/> × <paramref name="windowH"/> pixels shows it:
+    /// the game area (the screen's size, the window's letter-box fit) in the middle, its edges carried on into the bars.
+    /// </summary>
+    public static Texture2D CaptureWindow(this HeadlessHost host, int windowW, int windowH) =>
+        LetterBoxBars.Compose(host.Capture(), windowW, windowH);
+
     /// <summary>Draws the current scene and saves it as a PNG file.</summary>
     public static void Screenshot(this HeadlessHost host, string path) => PngFile.Save(host.Capture(), path);
 }
