@@ -53,7 +53,10 @@ public static class LetterBoxBars
         return (Soft(a, length), Soft(b, length));
     }
 
-    /// <summary>How far apart (in any channel, 0–255) the two sides of a line may be and still both count as background (a card edge in white differs from the cream around it by about 20).</summary>
+    /// <summary>
+    /// How far apart (in any channel, 0–255) the two sides of a line may be and still both count as background (a
+    /// white card's rim differs from the cream around it by about 20).
+    /// </summary>
     public const float Stranger = 16f;
 
     private static float Off(float[] x, float[] y, int i) =>
