@@ -284,8 +284,9 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Fills the bars around the game area with its edges carried on (see <see cref="LetterBoxBars"/>); returns the bars filled.</summary>
     private SDL_Rect[] FillBars(SDL_Surface* surface, SkiaDrawBackend frame, (int x, int y, int w, int h) area)
     {
-        // A window of the game's own shape has no bars: nothing to read or fill.
-        if (area.w <= 0 || area.h <= 0 || (area.x <= 0 && area.y <= 0)) return Array.Empty<SDL_Rect>();
+        // A window of the game's own shape has no bars: nothing to read or fill. Nor is there while the last frame
+        // was drawn for another size (the window was just resized): the next whole picture fills them.
+        if (area.w <= 0 || area.h <= 0 || (area.x <= 0 && area.y <= 0) || frame.frameSize != (area.w, area.h)) return Array.Empty<SDL_Rect>();
         var filled = new List<SDL_Rect>(2);
         var (sw, sh) = (surface->w, surface->h);
         var depth = Math.Min(LetterBoxBars.EdgeDepth, Math.Min(area.w, area.h));
@@ -317,7 +318,8 @@ internal sealed unsafe class SdlWindow : IDisposable
     {
         var pitch = (x1 - x0) * 4;
         var strip = new byte[pitch * (y1 - y0)];
-        fixed (byte* p = strip) frame.CopyFrame(x0, y0, x1, y1, p, pitch, false);
+        // CopyFrame writes each pixel at its own place from the origin given: the strip's origin lies before it.
+        fixed (byte* p = strip) frame.CopyFrame(x0, y0, x1, y1, p - ((long)y0 * pitch + x0 * 4L), pitch, false);
         return strip;
     }
 

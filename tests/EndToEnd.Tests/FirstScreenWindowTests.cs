@@ -6,8 +6,8 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// What a player sees on the first screen, read back from the X server (not the game's own screenshot), is the
 /// approved picture of that size: at the default size, at a size remembered from the last run, and fitted to a
 /// laptop's 1366×768 screen without a window manager, and a wide window's bars carry the menu's background on. A
-/// first frame drawn for another size (shifted, cut off, a
-/// dark band) or a frame not put on screen whole would differ from it everywhere.
+/// first frame drawn for another size (shifted, cut off, a dark band) or a frame not put on screen whole would
+/// differ from it everywhere.
 /// </summary>
 public class FirstScreenWindowTests : WindowTestFolder
 {
@@ -43,12 +43,15 @@ public class FirstScreenWindowTests : WindowTestFolder
         Assert.True(problem == null, problem + "\n" + run.output);
         Assert.NotNull(seen);
         Assert.Equal((width, height), (seen.width, seen.height));
-        // A window wider than the game: its left bar carries on the menu's background beside it, rather than navy.
-        var (ax, _, _, _) = PictureSudoku.Engine.LetterBox.Fit(width, height);
-        for (var y = 20; ax > 0 && y < height - 20; y += 40)
+        // A window wider than the game: its bars carry on the menu's light background, not plain dark bars.
+        var (ax, _, aw, _) = PictureSudoku.Engine.LetterBox.Fit(width, height);
+        for (var y = 10; ax > 0 && y < height; y += 40)
         {
-            var (bar, edge) = (seen.GetPixel(ax / 2, y), seen.GetPixel(ax + 1, y));
-            Assert.True(MathF.Abs(bar.r - edge.r) + MathF.Abs(bar.g - edge.g) + MathF.Abs(bar.b - edge.b) < 0.2f, $"the bar at row {y} is {bar}, the menu's edge {edge}");
+            foreach (var x in new[] { ax / 2, ax + aw + ax / 2 })
+            {
+                var c = seen.GetPixel(x, y);
+                Assert.True(c.r + c.g + c.b > 2.2f, $"the bar at ({x}, {y}) is {c}, not the menu's background");
+            }
         }
 
         ReferenceImages.Check(seen, $"window/first-{width}x{height}");
