@@ -248,14 +248,14 @@ public sealed class SkiaDrawBackend : IDrawBackend
     {
     }
 
+    /// <summary>The size of the last frame drawn (0 × 0 before the first).</summary>
+    public (int width, int height) frameSize => frame.canvas == null ? (0, 0) : (frame.width, frame.height);
+
     /// <summary>
     /// Copies a rectangle of the last frame (whole pixels, y down from its top-left) into a window's buffer whose
     /// first pixel is the frame's top-left: premultiplied R, G, B, A bytes, or B, G, R, A with
     /// <paramref name="swapRedBlue"/>. The frame's pixels are opaque wherever the clear colour is.
     /// </summary>
-    /// <summary>The size of the last frame drawn (0 × 0 before the first).</summary>
-    public (int width, int height) frameSize => frame.canvas == null ? (0, 0) : (frame.width, frame.height);
-
     public unsafe void CopyFrame(int x0, int y0, int x1, int y1, byte* into, int pitch, bool swapRedBlue) =>
         frame.CopyTo(x0, y0, x1, y1, into, pitch, swapRedBlue);
 
