@@ -90,7 +90,8 @@ public sealed class RaiseChannel : IDisposable
             }
             catch (SocketException) when (!closed)
             {
-                // One client that timed out or went away; the channel goes on.
+                // One client that timed out or went away; the channel goes on, without spinning on a failing accept.
+                Thread.Sleep(50);
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
