@@ -7,7 +7,7 @@ using PictureSudoku.Game.ui;
 namespace PictureSudoku.Bench.frames;
 
 /// <summary>
-/// The win window at 540×960 with balloons. Rising (the default): launched a little faster than the window does (it launches one a second), run
+/// The win window (540×960 unless told) with balloons. Rising (the default): launched a little faster than the window does (it launches one a second), run
 /// until about ten are in the air, then every step moves them at their real speed and launching goes on, so the
 /// scene stays the same however many frames are measured. <see cref="frozen"/>: ten balloons and ten of their
 /// bursts held still (time does not pass), so every frame shows the same picture. Without <see cref="balloons"/>
@@ -24,15 +24,16 @@ public sealed class BalloonScene : IFrameScene
     /// <summary>When set, time stands still: every frame shows the same scene (the engine still runs it all).</summary>
     public bool frozen { get; init; }
 
-    public string name => !balloons ? "win window, no balloons" : frozen ? "win window, 10 balloons + 10 bursts, time frozen" : "win window, ~10 balloons rising";
+    public FrameSize size { get; init; } = FrameSize.Default;
+
+    public string name => (!balloons ? "win window, no balloons" : frozen ? "win window, 10 balloons + 10 bursts, time frozen" : "win window, ~10 balloons rising") + ", " + size;
 
     public FrameRig rig { get; private set; } = null!;
 
     public void Setup()
     {
         Debug.ConsoleOutput = false;
-        Screen.width = 540;
-        Screen.height = 960;
+        size.Apply();
         dataDir = Path.Combine(Path.GetTempPath(), "ps-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         host = new HeadlessHost(dataDir, Path.Combine(AppContext.BaseDirectory, "resources"));
@@ -70,7 +71,7 @@ public sealed class BalloonScene : IFrameScene
 
         if (!balloons) productor.Close();
 
-        rig = new FrameRig(540, 960);
+        rig = new FrameRig(size.width, size.height);
         rig.Quads();
         rig.Present(full: true);
     }

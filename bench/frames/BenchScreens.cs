@@ -7,15 +7,15 @@ using PictureSudoku.Game.ui;
 namespace PictureSudoku.Bench.frames;
 
 /// <summary>
-/// The game's screens brought up in a headless host at 540×960 the way the benchmarks measure them: the UI root
+/// The game's screens brought up in a headless host (540×960 unless told) the way the benchmarks measure them: the UI root
 /// and the puzzle catalogue loaded, then the settled main menu or a 6×6 game.
 /// </summary>
 public static class BenchScreens
 {
     /// <summary>The main menu in English, stepped two seconds so its opening animations are over.</summary>
-    public static HeadlessHost Menu()
+    public static HeadlessHost Menu(FrameSize? size = null)
     {
-        var host = Start(new HeadlessHost());
+        var host = Start(new HeadlessHost(), size);
         Application.systemLocale = "en_US";
         UIManager.inst.Init();
         LoadCatalogue();
@@ -28,9 +28,9 @@ public static class BenchScreens
     /// The game window on the first 6×6 puzzle with the first-play guide already seen, ten frames after it was
     /// shown. <paramref name="drawEveryFrame"/> draws those frames and every later one on the host's renderer.
     /// </summary>
-    public static HeadlessHost SixBySix(out SudokuWindow window, out SudokuGameData game, bool drawEveryFrame = false)
+    public static HeadlessHost SixBySix(out SudokuWindow window, out SudokuGameData game, bool drawEveryFrame = false, FrameSize? size = null)
     {
-        var host = Start(new HeadlessHost(resourcesDir: BenchFiles.Repo("resources")));
+        var host = Start(new HeadlessHost(resourcesDir: BenchFiles.Repo("resources")), size);
         PlayerPrefs.SetInt(SudokuWindow.FirstPlayKey, 1);
         UIManager.inst.Init();
         if (drawEveryFrame) host.DrawEveryFrame();
@@ -44,11 +44,10 @@ public static class BenchScreens
         return host;
     }
 
-    private static HeadlessHost Start(HeadlessHost host)
+    private static HeadlessHost Start(HeadlessHost host, FrameSize? size)
     {
         Debug.ConsoleOutput = false;
-        Screen.width = 540;
-        Screen.height = 960;
+        (size ?? FrameSize.Default).Apply();
         return host;
     }
 

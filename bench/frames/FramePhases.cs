@@ -7,7 +7,10 @@ namespace PictureSudoku.Bench.frames;
 /// scene the median, mean, 90th and 99th percentile and worst of the engine step (input, update, routines, layout), the renderer's walk (quads,
 /// texts laid out and rasterised when new) and the drawing of what changed, over 300 frames after 120 warm-up
 /// frames; then the same frames drawn in full. Allocations are this thread's bytes per frame, per phase; with
-/// <c>--alloc</c> the types allocated are sampled instead (<see cref="AllocationSampler"/>).
+/// <c>--alloc</c> the types allocated are sampled instead (<see cref="AllocationSampler"/>). Each scene is measured at
+/// every <c>--size WxH</c> given (540x960 by default; <c>--size all</c> for 432x768, 540x960 and 1215x2160), with what
+/// the frame-sized caches hold after its frames, the copies made and texts dropped while they ran, and the
+/// process's resident memory.
 /// </summary>
 internal static class FramePhases
 {
@@ -23,17 +26,26 @@ internal static class FramePhases
         }
 
         using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
-        args = args.Where(a => a != "--alloc").ToArray();
-        var scenes = new Func<IFrameScene>[]
+        var sizes = new List<FrameSize>();
+        for (var i = 0; i + 1 < args.Length; i++)
         {
-            () => new MenuScene(),
-            () => new MenuScene { switching = true },
-            () => new DragScene(),
-            () => new BalloonScene(),
-            () => new BalloonScene { frozen = true },
-            () => new BalloonScene { balloons = false },
-        };
-        Console.WriteLine($"{"scene",-46} {"phase",-12} {"median ms",10} {"mean ms",9} {"p90",7} {"p99",7} {"max",7} {"B/frame",9}");
+            if (args[i] != "--size") continue;
+            if (args[i + 1] == "all") sizes.AddRange(new[] { FrameSize.Laptop, FrameSize.Default, FrameSize.FourK });
+            else sizes.Add(FrameSize.Parse(args[i + 1]));
+        }
+
+        if (sizes.Count == 0) sizes.Add(FrameSize.Default);
+        args = args.Where((a, i) => a != "--alloc" && a != "--size" && (i == 0 || args[i - 1] != "--size")).ToArray();
+        var scenes = sizes.SelectMany(size => new Func<IFrameScene>[]
+        {
+            () => new MenuScene { size = size },
+            () => new MenuScene { switching = true, size = size },
+            () => new DragScene { size = size },
+            () => new BalloonScene { size = size },
+            () => new BalloonScene { frozen = true, size = size },
+            () => new BalloonScene { balloons = false, size = size },
+        }).ToList();
+        Console.WriteLine($"{"scene",-60} {"phase",-12} {"median ms",10} {"mean ms",9} {"p90",7} {"p99",7} {"max",7} {"B/frame",9}");
         foreach (var make in scenes)
         {
             var scene = make();
@@ -69,6 +81,8 @@ internal static class FramePhases
             return;
         }
 
+        var madeBefore = scene.rig.skia.resampledCopies.made;
+        var droppedBefore = TextCache.evictions;
         var names = new[] { "step", "quads", full ? "full draw" : "draw changed", "frame" };
         var times = names.Select(_ => new double[Frames]).ToArray();
         var bytes = new long[names.Length];
@@ -108,13 +122,14 @@ internal static class FramePhases
         for (var p = 0; p < names.Length; p++)
         {
             var sorted = times[p].Order().ToArray();
-            Console.WriteLine($"{(p == 0 ? scene.name : ""),-46} {names[p],-12} {sorted[Frames / 2],10:F3} {times[p].Average(),9:F3} {sorted[Frames * 9 / 10],7:F3} {sorted[Frames * 99 / 100],7:F3} {sorted[^1],7:F3} {bytes[p] / (double)Frames,9:F0}");
+            Console.WriteLine($"{(p == 0 ? scene.name : ""),-60} {names[p],-12} {sorted[Frames / 2],10:F3} {times[p].Average(),9:F3} {sorted[Frames * 9 / 10],7:F3} {sorted[Frames * 99 / 100],7:F3} {sorted[^1],7:F3} {bytes[p] / (double)Frames,9:F0}");
         }
 
         if (!full)
         {
             var share = drawn == 0 ? 0.0 : pixels / (double)drawn / (scene.rig.width * scene.rig.height);
-            Console.WriteLine($"{"",-46} ({drawn} of {Frames} frames drew, {partial} of them in part; {share:P0} of the frame's pixels a drawn frame)");
+            Console.WriteLine($"{"",-60} ({drawn} of {Frames} frames drew, {partial} of them in part; {share:P0} of the frame's pixels a drawn frame)");
+            Console.WriteLine($"{"",-60} {scene.rig.CacheFigures()}; over the {Frames} frames {scene.rig.skia.resampledCopies.made - madeBefore} copies made, {TextCache.evictions - droppedBefore} texts dropped; resident {Environment.WorkingSet / 1048576.0:F0} MiB");
         }
     }
 

@@ -11,7 +11,8 @@ public sealed class FrameRig : IDisposable
     {
         this.width = width;
         this.height = height;
-        tracking = new ChangeTrackingBackend(new SkiaDrawBackend());
+        skia = new SkiaDrawBackend();
+        tracking = new ChangeTrackingBackend(skia);
         renderer = new UIRenderer(tracking);
     }
 
@@ -20,6 +21,20 @@ public sealed class FrameRig : IDisposable
     public int height { get; }
 
     public ChangeTrackingBackend tracking { get; }
+
+    /// <summary>The CPU backend under the tracker (its resampled copies, for figures).</summary>
+    public SkiaDrawBackend skia { get; }
+
+    /// <summary>
+    /// What the caches that grow with the frame hold: resampled copies, shape masks and texts (count and MiB), the
+    /// copies made so far and the texts dropped so far (a cache too small for the frame makes and drops every frame).
+    /// </summary>
+    public string CacheFigures()
+    {
+        var (copies, copyBytes, made) = skia.resampledCopies;
+        var (masks, maskBytes) = FrameCaches.shapeMasks;
+        return FormattableString.Invariant($"copies {copies} ({copyBytes / 1048576.0:F1} MiB, {made} made), masks {masks} ({maskBytes / 1048576.0:F1} MiB), texts {TextCache.count} ({TextCache.byteCount / 1048576.0:F1} MiB, {TextCache.evictions} dropped)");
+    }
 
     public UIRenderer renderer { get; }
 

@@ -5,6 +5,9 @@ public interface IFrameScene : IDisposable
 {
     string name { get; }
 
+    /// <summary>The frame's size in pixels (the screen the game lays out for).</summary>
+    FrameSize size { get; }
+
     FrameRig rig { get; }
 
     void Setup();

@@ -3,7 +3,7 @@ using PictureSudoku.Game.services;
 namespace PictureSudoku.Bench.frames;
 
 /// <summary>
-/// The main menu with the real layouts at 540×960. With <see cref="switching"/> every step switches the language
+/// The main menu with the real layouts (540×960 unless told). With <see cref="switching"/> every step switches the language
 /// between English and Chinese, so each frame lays out and draws every label in the other script.
 /// </summary>
 public sealed class MenuScene : IFrameScene
@@ -13,14 +13,16 @@ public sealed class MenuScene : IFrameScene
 
     public bool switching { get; init; }
 
-    public string name => switching ? "menu, language switch EN<->CN" : "menu, idle";
+    public FrameSize size { get; init; } = FrameSize.Default;
+
+    public string name => (switching ? "menu, language switch EN<->CN" : "menu, idle") + ", " + size;
 
     public FrameRig rig { get; private set; } = null!;
 
     public void Setup()
     {
-        host = BenchScreens.Menu();
-        rig = new FrameRig(540, 960);
+        host = BenchScreens.Menu(size);
+        rig = new FrameRig(size.width, size.height);
         rig.Quads();
         rig.Present(full: true);
     }

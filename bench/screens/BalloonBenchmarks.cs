@@ -7,7 +7,8 @@ namespace PictureSudoku.Bench;
 /// <summary>
 /// One frame of the win window (<see cref="BalloonScene"/>): with about ten balloons rising, with ten balloons and
 /// ten bursts held still (the engine's share alone: nothing changes, nothing is drawn), and with the balloons
-/// cleared. Drawn as the window does (only what changed) and in full on the Skia CPU backend.
+/// cleared, at a laptop's fitted window, the layout's own scale and a 4K screen's full-height window. Drawn as the
+/// window does (only what changed) and in full on the Skia CPU backend.
 /// </summary>
 [MemoryDiagnoser]
 [InProcessJob(warmupCount: 3, iterationCount: 15)]
@@ -18,10 +19,13 @@ public class BalloonBenchmarks
     [Params("rising", "frozen", "none")]
     public string balloons = "rising";
 
+    [Params("432x768", "540x960", "1215x2160")]
+    public string size = "540x960";
+
     [GlobalSetup]
     public void Setup()
     {
-        scene = new BalloonScene { balloons = balloons != "none", frozen = balloons == "frozen" };
+        scene = new BalloonScene { balloons = balloons != "none", frozen = balloons == "frozen", size = FrameSize.Parse(size) };
         scene.Setup();
     }
 

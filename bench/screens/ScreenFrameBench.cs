@@ -8,7 +8,8 @@ namespace PictureSudoku.Bench.screens;
 /// Whole frames of the main menu with the real layouts, drawn the way the window draws them (<see cref="FrameRig"/>).
 /// An idle frame runs the engine and emits the quads but draws nothing (the picture did not change); a language
 /// switch lays out every label in the other script and draws the rectangles that changed; the full redraws paint
-/// every pixel on the CPU. The steady idle frame should allocate nothing.
+/// every pixel on the CPU. The steady idle frame should allocate nothing. Each at a laptop's fitted window, the
+/// layout's own scale and a 4K screen's full-height window.
 /// </summary>
 [MemoryDiagnoser]
 [InProcessJob(warmupCount: 3, iterationCount: 10, invocationCount: 60)]
@@ -17,12 +18,15 @@ public class ScreenFrameBench
     private MenuScene idle = null!;
     private MenuScene switching = null!;
 
+    [Params("432x768", "540x960", "1215x2160")]
+    public string size = "540x960";
+
     [GlobalSetup]
     public void Setup()
     {
-        idle = new MenuScene();
+        idle = new MenuScene { size = FrameSize.Parse(size) };
         idle.Setup();
-        switching = new MenuScene { switching = true };
+        switching = new MenuScene { switching = true, size = FrameSize.Parse(size) };
         switching.Setup();
     }
 

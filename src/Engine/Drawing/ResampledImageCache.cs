@@ -14,7 +14,8 @@ namespace PictureSudoku.Engine;
 /// Every such quad is drawn through a copy, kept or not, so its pixels never depend on what was drawn before (a frame
 /// drawn in part must match the same frame drawn whole). A copy is kept when its size was already drawn in an
 /// earlier frame (a picture that stays or moves; a picture growing every frame would only fill the cache), and the
-/// copies unused the longest go once <see cref="BudgetBytes"/> is passed.
+/// copies unused the longest go once the byte budget is passed: <see cref="BudgetBytes"/> at a 540×960 frame, in
+/// proportion to the frame's area at others (<see cref="FrameCaches"/>), since every copy grows with the frame.
 /// </para>
 /// </summary>
 internal sealed unsafe class ResampledImageCache : IDisposable
@@ -43,6 +44,7 @@ internal sealed unsafe class ResampledImageCache : IDisposable
     private int scratchWidth;
     private int scratchHeight;
     private long frame;
+    private long budget = BudgetBytes;
 
     public ResampledImageCache()
     {
@@ -93,10 +95,13 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         public long frame = -1;
     }
 
-    /// <summary>Starts a frame: copies used in it count as the newest.</summary>
-    public void NextFrame()
+    /// <summary>Starts a frame of the given size: copies used in it count as the newest.</summary>
+    public void NextFrame(int width, int height)
     {
         frame++;
+        budget = FrameCaches.Budget(BudgetBytes, FrameCaches.ScaleFor(width, height));
+        // A frame made smaller (a window leaving full screen) gives back what its copies no longer need.
+        if (bytes > budget) Trim(budget * 3 / 4, MaxCopies * 3 / 4, default);
         if (frame % SizeMemory != 0 || sizesSeen.Count == 0) return;
         scratchKeys.Clear();
         foreach (var (k, seen) in sizesSeen)
@@ -173,7 +178,7 @@ internal sealed unsafe class ResampledImageCache : IDisposable
         var kept = Keep(made);
         entries[key] = new Entry { pixels = kept, lastUsed = frame };
         bytes += (long)w * h * 4;
-        if (bytes > BudgetBytes || entries.Count > MaxCopies) Trim(BudgetBytes * 3 / 4, MaxCopies * 3 / 4, key);
+        if (bytes > budget || entries.Count > MaxCopies) Trim(budget * 3 / 4, MaxCopies * 3 / 4, key);
         return kept;
     }
 

@@ -6,11 +6,11 @@ namespace PictureSudoku.Engine;
 /// <summary>
 /// White coverage masks for vector shapes, rasterised by Skia at the pixel size they are drawn at and shared by
 /// every shape of the same geometry (a board's cells reuse one texture). Least recently used masks are dropped
-/// once the cache passes its byte budget.
+/// once the cache passes its byte budget, which grows with the frame (<see cref="FrameCaches"/>).
 /// </summary>
 internal static class ShapeMasks
 {
-    // Coverage bytes, one a pixel: room for 12 million pixels of shapes.
+    // Coverage bytes, one a pixel, at a 540×960 frame: room for 12 million pixels of shapes.
     private const long BudgetBytes = 12L * 1024 * 1024;
     private const int MaxSide = 4096;
 
@@ -44,6 +44,8 @@ internal static class ShapeMasks
 
     public static int count => Map.Count;
 
+    public static long byteCount => bytes;
+
     public static Texture2D? Get(Key key)
     {
         if (key.w4 <= 0 || key.h4 <= 0) return null;
@@ -59,7 +61,8 @@ internal static class ShapeMasks
         var kept = tex.keptBytes;
         Map[key] = Lru.AddFirst((key, tex, kept));
         bytes += kept;
-        while (bytes > BudgetBytes && Lru.Count > 1)
+        var budget = FrameCaches.Budget(BudgetBytes, FrameCaches.current);
+        while (bytes > budget && Lru.Count > 1)
         {
             var last = Lru.Last!;
             Lru.RemoveLast();

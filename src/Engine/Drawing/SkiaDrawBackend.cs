@@ -70,7 +70,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
     public void BeginFrame(int w, int h, Color clear)
     {
         frame.Ensure(Math.Max(1, w), Math.Max(1, h));
-        resampled.NextFrame();
+        resampled.NextFrame(frame.width, frame.height);
         if (frame.canvas == null) return;
         frame.canvas.ResetMatrix();
         frame.canvas.Clear(ToSk(clear));
@@ -80,7 +80,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
     {
         if (frame.canvas == null || w != frame.width || h != frame.height) return false;
         frame.canvas.ResetMatrix();
-        resampled.NextFrame();
+        resampled.NextFrame(w, h);
         return true;
     }
 

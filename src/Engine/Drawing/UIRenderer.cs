@@ -69,6 +69,7 @@ public sealed class UIRenderer : IDisposable
 
     public void Render(int width, int height)
     {
+        FrameCaches.NoteFrame(width, height);
         textures.BeginFrame();
         sink.ResetCount();
         frameWidth = width;

@@ -3,12 +3,13 @@ namespace PictureSudoku.Engine;
 /// <summary>
 /// Laid-out and rasterised texts by content and style (size in screen pixels, weight, alignment, wrap width,
 /// line spacing, Han forms). Labels that show the same text share one texture; least recently used entries go
-/// once the cache passes its byte or entry budget, so labels that change every frame cannot grow it without bound.
+/// once the cache passes its byte or entry budget, so labels that change every frame cannot grow it without bound; the
+/// byte budget grows with the frame (<see cref="FrameCaches"/>), as the rasters do.
 /// Layouts are cached on their own for size queries that need no pixels.
 /// </summary>
 public static class TextCache
 {
-    // Coverage bytes, one a pixel: room for 16 million pixels of text.
+    // Coverage bytes, one a pixel, at a 540×960 frame: room for 16 million pixels of text.
     private const long BudgetBytes = 16L * 1024 * 1024;
     private const int MaxEntries = 2048;
 
@@ -43,7 +44,8 @@ public static class TextCache
         var raster = TextRasterizer.Rasterise(GetLayout(text, style), style);
         bytes += raster.bytes;
         Rasters.Add(key, raster);
-        while ((bytes > BudgetBytes || Rasters.count > MaxEntries) && Rasters.count > 1) Drop(Rasters.RemoveOldest());
+        var budget = FrameCaches.Budget(BudgetBytes, FrameCaches.current);
+        while ((bytes > budget || Rasters.count > MaxEntries) && Rasters.count > 1) Drop(Rasters.RemoveOldest());
         return raster;
     }
 

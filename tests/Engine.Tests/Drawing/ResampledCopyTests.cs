@@ -121,6 +121,35 @@ public class ResampledCopyTests
                 Assert.InRange(shot.GetPixel(x, y).r, 0.4f, 0.6f);
     }
 
+    /// <summary>Draws the pictures <paramref name="ids"/>, each <paramref name="side"/> px a side and a quarter pixel off the grid, so each is blended from a copy.</summary>
+    private static void Pictures(SkiaDrawBackend skia, int[] ids, int width, int height, float side)
+    {
+        skia.BeginFrame(width, height, new Color(0f, 0f, 0f, 1f));
+        var perRow = (int)(width / side);
+        for (var i = 0; i < ids.Length; i++)
+            skia.Draw(ids[i], Quad(i % perRow * side + 0.25f, i / perRow % (int)(height / side) * side + 0.25f, side - 1f, side - 1f, new Color(1f, 1f, 1f, 1f)));
+        skia.EndFrame();
+    }
+
+    [Fact]
+    public void AFourKFramesPictures_AreKeptBetweenFrames_AndASmallerFrameGivesTheMemoryBack()
+    {
+        // 40 pictures of 470 px: about 35 MB of copies, for a 1215×2160 frame (a 4K screen's full-height window).
+        // With a budget fixed for a 540×960 frame they did not fit, and every frame made them all again.
+        using var skia = new SkiaDrawBackend();
+        var ids = Enumerable.Range(0, 40).Select(i => skia.CreateTexture(64, 64, Plain(64, 64, (byte)(i * 6), 90, 200, 250), true)).ToArray();
+        for (var f = 0; f < 2; f++) Pictures(skia, ids, 1215, 2160, 470f);
+        var made = skia.resampledCopies.made;
+        Pictures(skia, ids, 1215, 2160, 470f);
+        Assert.Equal(made, skia.resampledCopies.made);
+        Assert.True(skia.resampledCopies.bytes > ResampledImageCache.BudgetBytes, "held " + skia.resampledCopies.bytes);
+
+        // Back to a laptop's 432×768 window: the 4K copies are not kept beyond what a frame of that size may hold.
+        skia.BeginFrame(432, 768, new Color(0f, 0f, 0f, 1f));
+        skia.EndFrame();
+        Assert.InRange(skia.resampledCopies.bytes, 0L, ResampledImageCache.BudgetBytes);
+    }
+
     [Fact]
     public void AQuadDrawnIntoSeveralRectanglesOfAFrame_IsResampledOnce()
     {
