@@ -6,8 +6,10 @@ namespace PictureSudoku.Game.screens.game;
 /// <summary>
 /// The screen on which a puzzle is played: the board of the puzzle's side, the number items under it, the title,
 /// the hearts, the time bar with its stars and the close, rules and digits buttons. A number dragged onto a cell
-/// (or sent there from the keyboard) is judged by the cell's element; a complete board opens the win window,
-/// the last heart a lose window.
+/// (or sent there from the keyboard) is a move the game in play makes (<see cref="SudokuGameData.Place(int, int)"/>);
+/// this window shows its outcome: a complete board opens the win window, the last heart a lose window. Its parts:
+/// <see cref="SudokuWindowBoard"/> (cells), <see cref="SudokuWindowTray"/> (number items), <see cref="SudokuWindowHearts"/>,
+/// <see cref="SudokuWindowTimeBar"/>, <see cref="SudokuWindowGuide"/> (first play) and <see cref="SudokuKeyboardPlay"/>.
 /// </summary>
 public class SudokuWindow : SudokuWindowAutoProduce
 {
@@ -54,9 +56,29 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     [NonSerialized] internal SudokuKeyboardPlay? keyboard;
 
-    private ListView? currentTemps;
-    private SudokuElementItem? hinted;
     private Action<object?>? languageHandler;
+
+    public SudokuWindow()
+    {
+        board = new SudokuWindowBoard(this);
+        tray = new SudokuWindowTray(this);
+        endings = new SudokuWindowEndings(this);
+        hearts = new SudokuWindowHearts(this);
+        timeBar = new SudokuWindowTimeBar(this);
+        guide = new SudokuWindowGuide(this);
+    }
+
+    internal SudokuWindowBoard board { get; }
+
+    internal SudokuWindowTray tray { get; }
+
+    internal SudokuWindowHearts hearts { get; }
+
+    internal SudokuWindowTimeBar timeBar { get; }
+
+    internal SudokuWindowGuide guide { get; }
+
+    internal SudokuWindowEndings endings { get; }
 
     /// <summary>The picture of <paramref name="number"/> in the set at <paramref name="path"/>, moved on by the puzzle's picture offset.</summary>
     public static string GetItemIcon(string path, int number) =>
@@ -76,11 +98,8 @@ public class SudokuWindow : SudokuWindowAutoProduce
         BindCells(listViewFive, 5);
         BindCells(listViewSix, 6);
 
-        foreach (var list in NumberLists()) initInput(list);
-        initInputPos(listNumbers3_temp, 3);
-        initInputPos(listNumbers4_temp, 4);
-        initInputPos(listNumbers5_temp, 5);
-        initInputPos(listNumbers6_temp, 6);
+        foreach (var list in NumberLists()) tray.Bind(list);
+        tray.LayOutHomes();
         foreach (var list in NumberLists())
         {
             if (list.IsAlive()) list.OnClickEvent = _ => { };
@@ -95,7 +114,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
             if (isShowing) SetCpName();
         };
         EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, languageHandler);
-        if (txtHeartSub.IsAlive()) txtHeartSub.OnEnd = _ => hideHeartTw();
+        if (txtHeartSub.IsAlive()) txtHeartSub.OnEnd = _ => hearts.hideHeartTw();
         SudokuWindowLinks.lookVideo(OnLookVideo, true);
         keyboard = new SudokuKeyboardPlay(this);
     }
@@ -115,38 +134,9 @@ public class SudokuWindow : SudokuWindowAutoProduce
         yield return listNumbers6;
     }
 
-    private IEnumerable<ListView?> TempLists()
-    {
-        yield return listNumbers3_temp;
-        yield return listNumbers4_temp;
-        yield return listNumbers5_temp;
-        yield return listNumbers6_temp;
-    }
-
     private void BindCells(ListView? list, int cr)
     {
         if (list.IsAlive()) list.OnClickEvent = index => OnClickElement(index, cr);
-    }
-
-    private void initInput(ListView? list)
-    {
-        if (!list.IsAlive()) return;
-        list.OnInitItemEvent = created =>
-        {
-            if (created is not GameInputItem item || item.button == null) return;
-            var button = item.button;
-            // An item caught while it flies home stops flying; it is under the finger now.
-            button.OnDragStartEvent = _ => StopFlight(item);
-            button.OnDragEvent = p => OnDragNumber(item, p);
-            button.OnDragEndEvent = (p, _) => OnDropNumber(list, item, p);
-            button.OnRefusedDrag = () => RefusedByGuide(item);
-        };
-    }
-
-    private static void initInputPos(ListView? list, int count)
-    {
-        if (!list.IsAlive()) return;
-        list.SetData(Enumerable.Range(0, count));
     }
 
     // ---- setting up a game -------------------------------------------------------------------------------
@@ -166,17 +156,17 @@ public class SudokuWindow : SudokuWindowAutoProduce
         elements = new List<SudokuElement>();
         currentListView = null;
         mySudokuShuJu = data;
-        freshHeart();
-        hideHeartTw();
-        SettleFlyingItem();
-        ClearHint();
+        hearts.freshHeart();
+        hearts.hideHeartTw();
+        tray.SettleFlyingItem();
+        board.ClearHint();
 
         foreach (var go in new[] { listGoThree, listGoFour, listGoFive, listGoSix, line3, line4, line5, line6 }) SetActive(go, false);
         foreach (var list in NumberLists()) SetActive(list, false);
 
         if (data != null) elements = data.elements;
         currentInputs = null;
-        currentTemps = null;
+        tray.homes = null;
         if (data?.sudoku != null)
         {
             var side = data.sudoku.CR;
@@ -191,7 +181,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
             if (cells == null) Debug.LogError("sudokuwindow: no board for side " + side);
             currentListView = cells;
             currentInputs = numbers;
-            currentTemps = temps;
+            tray.homes = temps;
             SetActive(lines, true);
             if (numbers.IsAlive())
             {
@@ -214,7 +204,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
         }
 
         keyboard?.Reset();
-        StartTimeCal();
+        timeBar.StartTimeCal();
         SetCpName();
     }
 
@@ -240,25 +230,13 @@ public class SudokuWindow : SudokuWindowAutoProduce
             return;
         }
 
-        initInputPos();
+        tray.FixHomes();
         if (currentInputs.IsAlive() && currentInputs.grid.IsAlive()) currentInputs.grid!.enabled = false;
-        initGuide();
-    }
-
-    private void initInputPos()
-    {
-        if (isInitPos) return;
-        if (TempLists().Any(l => !l.IsAlive() || l.items.Count == 0)) return;
-        foreach (var l in TempLists()) l!.gameObject.SetActive(false);
-        isInitPos = true;
+        guide.initGuide();
     }
 
     /// <summary>Where the number item of <paramref name="number"/> rests; zero when there is no such place.</summary>
-    public Vector3 getInputPos(int number)
-    {
-        var item = currentTemps.IsAlive() ? currentTemps.GetListItem(number - 1) : null;
-        return item.IsAlive() ? item.transform.position : Vector3.zero;
-    }
+    public Vector3 getInputPos(int number) => tray.getInputPos(number);
 
     // ---- taps ----------------------------------------------------------------------------------------------
 
@@ -269,60 +247,17 @@ public class SudokuWindow : SudokuWindowAutoProduce
         var e = index >= 0 && index < elements.Count ? elements[index] : null;
         if (e == null) return;
         keyboard?.MoveTo(index);
-        if (e.type == SudokuElement.EleType.Error)
-        {
-            e.type = SudokuElement.EleType.Unkowned;
-            CellOf(e)?.BeNoError();
-            return;
-        }
-
-        foreach (var f in elements)
-        {
-            var cell = CellOf(f);
-            if (cell == null) continue;
-            cell.Active(false);
-            if (!ReferenceEquals(f, e) && e.type == SudokuElement.EleType.Kowned && f.type == SudokuElement.EleType.Kowned && f.num != 0 && f.num == e.num)
-            {
-                cell.BeSameNumber(true);
-            }
-            else if (f.type == SudokuElement.EleType.Error)
-            {
-                cell.BeError();
-            }
-        }
-
-        if (e.type != SudokuElement.EleType.Kowned) return;
-        CellOf(e)?.BeSelected();
+        board.Tap(e);
     }
 
-    internal SudokuElementItem? CellOf(SudokuElement? e)
-    {
-        if (e == null || !currentListView.IsAlive()) return null;
-        return currentListView.GetItem<SudokuElementItem>(e.index);
-    }
+    internal SudokuElementItem? CellOf(SudokuElement? e) => board.CellOf(e);
 
     // ---- drops ---------------------------------------------------------------------------------------------
-
-    private void OnDragNumber(GameInputItem item, Vector2 p)
-    {
-        var target = getPosEle(p, false);
-        var cell = target != null && target.type != SudokuElement.EleType.Kowned ? CellOf(target) : null;
-        if (ReferenceEquals(cell, hinted)) return;
-        ClearHint();
-        hinted = cell;
-        cell?.ShowHint(true);
-    }
-
-    private void ClearHint()
-    {
-        if (hinted.IsAlive()) hinted.ShowHint(false);
-        hinted = null;
-    }
 
     /// <summary>A number item let go at screen point <paramref name="p"/>: played on the nearest cell in reach, else sent home.</summary>
     internal void OnDropNumber(ListView? list, GameInputItem item, Vector2 p)
     {
-        ClearHint();
+        board.ClearHint();
         var target = getPosEle(p, true);
         if (target != null) DropOnCell(item, target.index);
         else SendHome(item);
@@ -335,7 +270,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     /// </summary>
     internal void DropOnCell(GameInputItem item, int cell)
     {
-        ClearHint();
+        board.ClearHint();
         moveObj = item;
         var e = cell >= 0 && cell < elements.Count ? elements[cell] : null;
         if (e == null || e.type == SudokuElement.EleType.Kowned)
@@ -356,88 +291,12 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     /// <summary>
     /// The cell nearest to screen point <paramref name="p"/> within <see cref="dis"/> reference pixels; of equally
-    /// near cells the later one. Distances are compared in the reference canvas, so a drop lands alike in every
-    /// window size.
+    /// near cells the later one.
     /// </summary>
-    public SudokuElement? getPosEle(Vector2 p, bool logMissing = true)
-    {
-        if (!currentListView.IsAlive())
-        {
-            if (logMissing) Debug.Log("??");
-            return null;
-        }
-
-        minDis = dis;
-        SudokuElement? found = null;
-        var items = currentListView.items;
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (items[i] is not SudokuElementItem cell || cell.ele == null) continue;
-            var d = ReferencePixels.Distance(cell.transform.position, p);
-            if (d > minDis) continue;
-            found = cell.ele;
-            minDis = d;
-        }
-
-        return found;
-    }
+    public SudokuElement? getPosEle(Vector2 p, bool logMissing = true) => board.getPosEle(p, logMissing);
 
     /// <summary>Sends <see cref="moveObj"/> home: <paramref name="time"/> seconds per 800 reference pixels, in one step for 0.</summary>
-    public void ReturnPos(float time)
-    {
-        if (!moveObj.IsAlive()) return;
-        var item = moveObj;
-        var mover = item.GetComponent<CgTransformPosition>() ?? item.gameObject.AddComponent<CgTransformPosition>();
-        if (mover.IsOpen)
-        {
-            mover.OnEnd = null;
-            mover.StopTransform();
-        }
-
-        var home = getInputPos(item.number);
-        var delta = home - item.transform.position;
-        var distance = ReferencePixels.FromScreen(delta.magnitude);
-        mover.Distance = delta;
-        mover.Time = time * distance / FlyPixels;
-        mover.DelayTime = 0f;
-        mover.OnEnd = _ =>
-        {
-            // Steps add up in floats; the item ends exactly at home.
-            item.transform.position = getInputPos(item.number);
-            if (ReferenceEquals(moveObj, item)) moveObj = null;
-        };
-        mover.StartTransform();
-    }
-
-    private static void StopFlight(GameInputItem item)
-    {
-        var mover = item.GetComponent<CgTransformPosition>();
-        if (mover == null || !mover.IsOpen) return;
-        var end = mover.OnEnd;
-        mover.OnEnd = null;
-        mover.StopTransform();
-        mover.OnEnd = end;
-    }
-
-    /// <summary>Puts an item still flying home at its home at once (before another drop, a new game or hiding).</summary>
-    private void SettleFlyingItem()
-    {
-        if (!moveObj.IsAlive())
-        {
-            moveObj = null;
-            return;
-        }
-
-        var mover = moveObj.GetComponent<CgTransformPosition>();
-        if (mover != null && mover.IsOpen)
-        {
-            mover.OnEnd = null;
-            mover.StopTransform();
-        }
-
-        moveObj.transform.position = getInputPos(moveObj.number);
-        moveObj = null;
-    }
+    public void ReturnPos(float time) => tray.ReturnPos(time);
 
     // ---- showing a move ------------------------------------------------------------------------------------
 
@@ -451,48 +310,24 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     private void ShowRight(MoveOutcome move)
     {
-        stopGuide();
-        setPlayed();
-        var ele = move.element!;
-        var cell = CellOf(ele);
-        if (cell != null)
-        {
-            cell.Refresh();
-            cell.BeSelected();
-            cell.Pop();
-            foreach (var f in elements)
-            {
-                if (ReferenceEquals(f, ele)) continue;
-                var other = CellOf(f);
-                if (other == null) continue;
-                if (f.type == SudokuElement.EleType.Kowned && f.num != 0 && f.num == ele.num) other.BeSameNumber(true);
-                else if (f.type != SudokuElement.EleType.Error) other.Active(false);
-            }
-        }
-
-        if (move.flash is { } fg)
-        {
-            flash(fg.left);
-            flash(fg.right);
-            flash(fg.top);
-            flash(fg.bottom);
-            flash(fg.grid);
-        }
-
+        guide.stopGuide();
+        guide.setPlayed();
+        board.ShowRight(move.element!);
+        board.Flash(move.flash);
         if (move.result == MoveResult.Won && mySudokuShuJu != null)
         {
             SoundManager.inst.PlaySe("51");
-            StopTimeCal();
+            timeBar.StopTimeCal();
             switch (mySudokuShuJu.modeType)
             {
                 case SudokuGameData.ModeType.Cp:
                     if (GentleMode.isOn) GentleMode.RecordWin(sdk);
                     Save(move.unlockedChapter);
-                    showOverUI(SecondsLeftForStars(), false, ChapterContinuation);
+                    endings.ShowChapterWin(timeBar.SecondsLeftForStars());
                     break;
                 case SudokuGameData.ModeType.Daily:
                     if (SudokuDailyInfo.inst.cache != null) SudokuDailyInfo.inst.cache.isComplected = true;
-                    showOverUI(1f, true, DailyContinuation);
+                    endings.ShowDailyWin();
                     break;
             }
         }
@@ -514,243 +349,24 @@ public class SudokuWindow : SudokuWindowAutoProduce
         }
 
         SoundManager.inst.PlaySe("21");
-        if (move.heartLost)
-        {
-            showHeartTw();
-            freshHeart();
-            if (move.result == MoveResult.OutOfHearts) showOverUINew();
-        }
-
+        if (move.heartLost) hearts.Lost(move.result == MoveResult.OutOfHearts);
         cell?.BeError(move.number);
         ReturnPos(0.5f);
     }
 
-    private void showOverUI(float time, bool showType, Action<bool> continuation) =>
-        SudokuWindowLinks.showPassWindow(titleStr, time, sdk, continuation, ReplayGame, showType, bigLvl);
-
-    private void ChapterContinuation(bool next)
-    {
-        if (next)
-        {
-            ToNectLvl();
-            SudokuWindowLinks.hidePassWindowByTransform();
-        }
-        else
-        {
-            ReturnStartUI(true);
-        }
-    }
-
-    private void DailyContinuation(bool next)
-    {
-        if (next) ToNectLvl();
-        else ReturnStartUI(true);
-    }
-
-    /// <summary>Lights the cells of <paramref name="fg"/> one after another, 0.12 s apart, from the placed cell outward.</summary>
-    private void flash(List<int>? fg)
-    {
-        if (fg == null || !currentListView.IsAlive()) return;
-        for (var k = 0; k < fg.Count; k++)
-        {
-            var cell = currentListView.GetItem<SudokuElementItem>(fg[k]);
-            if (cell.IsAlive() && cell.flash.IsAlive()) cell.flash!.Flash(k * FlashStep);
-        }
-    }
-
-    // ---- hearts --------------------------------------------------------------------------------------------
-
-    private void freshHeart()
-    {
-        // Gentle mode loses no hearts, so it shows none, like a puzzle without a limit.
-        if (mySudokuShuJu == null || mySudokuShuJu.life == -1 || GentleMode.isOn)
-        {
-            SetActive(heart, false);
-            return;
-        }
-
-        SetActive(heart, true);
-        SetText(txtHeart, mySudokuShuJu.life);
-    }
-
-    private void showHeartTw()
-    {
-        if (!txtHeartSub.IsAlive()) return;
-        txtHeartSub.gameObject.SetActive(true);
-        txtHeartSub.ResetToBeginning();
-        txtHeartSub.Play();
-    }
-
-    private void hideHeartTw()
-    {
-        if (!txtHeartSub.IsAlive()) return;
-        txtHeartSub.Stop();
-        txtHeartSub.gameObject.SetActive(false);
-    }
-
     /// <summary>A finished video of kind 1 while a game is shown gives the puzzle's hearts back.</summary>
-    internal void OnLookVideo(int kind)
-    {
-        if (kind != 1 || !isShowing || mySudokuShuJu == null) return;
-        mySudokuShuJu.life += sdk?.life ?? mySudokuShuJu.sudoku?.life ?? 0;
-        freshHeart();
-    }
+    internal void OnLookVideo(int kind) => hearts.OnLookVideo(kind);
 
-    private void showOverUINew()
-    {
-        Action close = () => ReturnStartUI(true);
-        Action replay = () =>
-        {
-            ReplayGame();
-            SudokuWindowLinks.showIntersAds();
-        };
-        if (SudokuWindowLinks.isReadyVideo() && mySudokuShuJu?.sudoku != null)
-        {
-            SudokuWindowLinks.showLoseVideoWindow(mySudokuShuJu.sudoku.life, close, replay);
-        }
-        else
-        {
-            SudokuWindowLinks.showLoseWindow(close, replay);
-        }
-    }
-
-    // ---- time ----------------------------------------------------------------------------------------------
-
-    // The win window's stars follow the seconds left; a gentle game earns them all.
-    private float SecondsLeftForStars()
-    {
-        if (GentleMode.isOn) return SudokuMgrExt.inst.starCtrl.GetSudokuTotalTime(sdk);
-        return slider.IsAlive() ? MathF.Max(0f, slider.curSecond) : 0f;
-    }
-
-    private void StartTimeCal()
-    {
-        // The clock still runs in gentle mode (best times are kept); only its bar is hidden.
-        if (slider.IsAlive()) slider.gameObject.SetActive(!GentleMode.isOn);
-        if (mySudokuShuJu is { IsWin: true } || !updateComponent.IsAlive()) return;
-        updateComponent.start(-1f);
-        var total = SudokuMgrExt.inst.starCtrl.GetSudokuTotalTime(sdk);
-        if (bigLvl is 3 or 4) total *= 0.95f;
-        if (slider.IsAlive())
-        {
-            slider.StartCutDown(total, false);
-            slider.DoTimeChange();
-        }
-
-        if (starList.IsAlive())
-        {
-            starList.SetTimes(total);
-            starList.Fresh(total);
-        }
-    }
-
+    // Each whole second of the clock.
     private void AddTime()
     {
-        if (mySudokuShuJu is { IsWin: false }) mySudokuShuJu.time += 1;
-        if (!isFirstPlay) return;
-        curGuideCd += 1f;
-        if (curGuideCd < playGuideCd) return;
-        curGuideCd = 0f;
-        showDragFinger();
-    }
-
-    private void StopTimeCal()
-    {
-        if (slider.IsAlive()) slider.Stop();
-        if (updateComponent.IsAlive()) updateComponent.stop();
-    }
-
-    // ---- first-play guide ----------------------------------------------------------------------------------
-
-    private void initGuide()
-    {
-        isFirstPlay = PlayerPrefs.GetInt(FirstPlayKey, 0) == 0;
-        curGuideCd = 0f;
-        if (!isFirstPlay) return;
-        showDragFinger();
-        Debug.Log("guide");
-    }
-
-    private void showDragFinger()
-    {
-        if (!currentInputs.IsAlive()) return;
-        // Each play would restart the finger, so only the last empty cell in index order keeps it (and the lock).
-        GameInputItem? item = null;
-        SudokuElement? target = null;
-        foreach (var e in elements)
-        {
-            if (e.type != SudokuElement.EleType.Unkowned) continue;
-            var match = currentInputs.items.OfType<GameInputItem>().FirstOrDefault(i => i.number == e.num);
-            if (match == null) continue;
-            item = match;
-            target = e;
-        }
-
-        if (item == null) return;
-        UIManager.inst.TargetMutually = item.gameObject;
-        // Never over a window or question that covers the game (a lose window, the leave question).
-        if (GuideCovered) return;
-        var carry = item.icon.IsAlive() && item.icon.gameObject.activeSelf ? item.icon.sprite : null;
-        NatDragFinger.inst.Play(item.gameObject, CellOf(target)?.gameObject, carry);
-    }
-
-    private bool GuideCovered => isShowing && !isTop || MessageBoxManager.inst.isShowingMsgBox;
-
-    // Another picture than the guided one was dragged: it wiggles with a soft sound, and the finger shows again.
-    private void RefusedByGuide(GameInputItem item)
-    {
-        if (!isFirstPlay || GuideCovered) return;
-        (item.GetComponent<NumberWiggle>() ?? item.gameObject.AddComponent<NumberWiggle>()).Play();
-        SoundManager.inst.PlaySe("11");
-        curGuideCd = 0f;
-        showDragFinger();
-    }
-
-    private void stopGuide()
-    {
-        UIManager.inst.TargetMutually = null;
-        if (isFirstPlay) NatDragFinger.inst.Hide();
-    }
-
-    private void setPlayed()
-    {
-        if (!isFirstPlay) return;
-        isFirstPlay = false;
-        PlayerPrefs.SetInt(FirstPlayKey, 1);
+        timeBar.AddTime();
+        guide.Tick();
     }
 
     // ---- moving on -----------------------------------------------------------------------------------------
 
-    public void ToNectLvl()
-    {
-        if (mySudokuShuJu?.sudoku == null) return;
-        mySudokuShuJu.CacheData();
-        var puzzle = mySudokuShuJu.sudoku;
-        var next = puzzle.cp == null ? null : SudokuManager.inst.GetSudoku(puzzle.cp.index, puzzle.index + 1);
-        if (puzzle.cp != null && next == null)
-        {
-            // The chapter is done: its rating chance waits until the menu is back, so a prompt opens over the menu
-            // rather than under it, where nobody would see it.
-            ReturnStartUI(false, () =>
-            {
-                RatingChance();
-                SudokuWindowLinks.setNeedShowStar(false);
-            });
-            return;
-        }
-
-        RatingChance();
-        if (next == null) return;
-        mySudokuShuJu.sudoku = next;
-        ReplayGame();
-    }
-
-    // Moving on asks for an interstitial; when none shows, the rating prompt may come.
-    private static void RatingChance()
-    {
-        SudokuWindowLinks.setNeedShowStar(true);
-        SudokuWindowLinks.showIntersAds();
-    }
+    public void ToNectLvl() => endings.ToNectLvl();
 
     public void ReplayGame()
     {
@@ -761,20 +377,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     public void returnStartUI() => ReturnStartUI(false);
 
-    public void ReturnStartUI(bool hidePass) => ReturnStartUI(hidePass, null);
-
-    /// <summary>Slides the main menu back in; <paramref name="menuBack"/> runs once it is up and this window is closed.</summary>
-    private void ReturnStartUI(bool hidePass, Action? menuBack)
-    {
-        SudokuWindowLinks.showMainMenu(() =>
-        {
-            if (hidePass) SudokuWindowLinks.hidePassWindow();
-            Hide();
-            menuBack?.Invoke();
-        });
-        SudokuWindowLinks.setNeedShowStar(false);
-        SudokuWindowLinks.showIntersAds();
-    }
+    public void ReturnStartUI(bool hidePass) => endings.ReturnStartUI(hidePass, null);
 
     /// <summary>
     /// Stores the game's progress: run when a chapter game is won, before the win window opens. False when the
@@ -785,7 +388,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     // The one save of a win: the chapter's progress and, when the win unlocked another chapter's first puzzle,
     // that chapter's progress too.
-    private bool Save(SudokuCpUserData? unlockedChapter)
+    internal bool Save(SudokuCpUserData? unlockedChapter)
     {
         if (mySudokuShuJu == null) return true;
         mySudokuShuJu.CacheData();
@@ -840,16 +443,16 @@ public class SudokuWindow : SudokuWindowAutoProduce
     protected override void DoHide()
     {
         if (updateComponent.IsAlive()) updateComponent.stop();
-        SettleFlyingItem();
-        ClearHint();
+        tray.SettleFlyingItem();
+        board.ClearHint();
         SudokuWindowLinks.hideBanner();
-        stopGuide();
+        guide.stopGuide();
     }
 
     protected override void Update()
     {
         if (isTop && !MessageBoxManager.inst.isShowingMsgBox) keyboard?.Update();
-        if (isFirstPlay && GuideCovered) NatDragFinger.HideIfShowing();
+        guide.Update();
     }
 
     // Keys and clicks wake the loop; a number sent from the keyboard flies to its cell every frame.
