@@ -85,6 +85,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Ends the run after the current frame.</summary>
     public void RequestQuit() => quit = true;
 
+    /// <summary>
+    /// For a script, before each frame: the real pointer and keys are dropped (the real mouse must not fight the
+    /// script); a game controller's buttons held are given back, so a script may drive a virtual controller.
+    /// </summary>
+    internal HashSet<KeyCode> TakeScriptFrameInput() => input.Discard();
+
+    /// <summary>The game controllers plugged in; null before the window opens.</summary>
+    internal SdlGamepads? gamepads => events?.gamepads;
+
     /// <summary>Asks the window system for another window size (scripts).</summary>
     public void ResizeWindow(int width, int height) => window?.Resize(width, height);
 
@@ -257,12 +266,8 @@ public sealed class DesktopHost : IDisposable
 
     private void FeedInput()
     {
-        // A script drives the pointer and keys itself; the real mouse must not fight it.
-        if (options.script != null)
-        {
-            input.Discard();
-            return;
-        }
+        // A script drives the pointer and keys itself (it took the window's input before the frame).
+        if (options.script != null) return;
 
         var (ww, _) = window!.size;
         input.Feed(area, ww > 0 ? surfaceSize.w / (float)ww : 1f);
@@ -292,6 +297,7 @@ public sealed class DesktopHost : IDisposable
         LoopWake.SetHandler(null);
         signals?.Dispose();
         renderer?.Dispose();
+        events?.gamepads.Dispose();
         audio?.Dispose();
         window?.Dispose();
         SDL_Quit();

@@ -11,6 +11,7 @@ internal sealed class ScriptedInput
     private bool canCapture;
     private DesktopHost? host;
     private int shotFailures;
+    private VirtualGamepad? pad;
 
     private ScriptedInput(Script script) => runner = new ScriptRunner(script, Screenshot, (w, h) => host?.ResizeWindow(w, h));
 
@@ -35,9 +36,17 @@ internal sealed class ScriptedInput
     {
         host = desktop;
         var started = false;
-        desktop.BeforeFrame += _ =>
+        // A script's gamepad keys press a virtual controller's buttons, so they come through SDL like a real one's.
+        if (desktop.gamepads is { } pads)
         {
-            if (started && !runner.finished) runner.Feed();
+            pad = new VirtualGamepad(pads);
+            runner.keyRouter = pad.Set;
+        }
+
+        desktop.BeforeFrame += d =>
+        {
+            var padHeld = d.TakeScriptFrameInput();
+            if (started && !runner.finished) runner.Feed(padHeld);
             else Input.Feed(runner.pointer, false, Array.Empty<KeyCode>());
         };
         desktop.AfterDraw += h =>
@@ -47,6 +56,7 @@ internal sealed class ScriptedInput
             try
             {
                 if (!runner.NextFrame()) h.RequestQuit();
+                pad?.Flush();
             }
             finally
             {

@@ -6,7 +6,7 @@ namespace PictureSudoku.Desktop;
 /// <summary>
 /// Where every SDL event the window gets is handled, in the order SDL queued them: the pointer, wheel and keys go to
 /// <see cref="WindowInput"/>, the window's own events (closed, resized, uncovered, focus) to flags the host reads
-/// once a frame. Another input device (a game controller) is one more case in <see cref="Dispatch"/>.
+/// once a frame, a game controller's to <see cref="SdlGamepads"/>.
 /// </summary>
 internal sealed unsafe class SdlEvents
 {
@@ -17,7 +17,11 @@ internal sealed unsafe class SdlEvents
     {
         this.input = input;
         wakeEvent = SDL_RegisterEvents(1);
+        gamepads = new SdlGamepads(input);
     }
+
+    /// <summary>The game controllers plugged in.</summary>
+    public SdlGamepads gamepads { get; }
 
     /// <summary>The close button (or the window system) asked the window to close.</summary>
     public bool closeRequested { get; private set; }
@@ -85,6 +89,19 @@ internal sealed unsafe class SdlEvents
             case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
             case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 lostPicture = true;
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_ADDED:
+                gamepads.Added(e.gdevice.which);
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_REMOVED:
+                gamepads.Removed(e.gdevice.which);
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_DOWN:
+            case SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_UP:
+                gamepads.Button(in e.gbutton);
+                break;
+            case SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION:
+                gamepads.Axis(in e.gaxis);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
             case SDL_EventType.SDL_EVENT_QUIT:

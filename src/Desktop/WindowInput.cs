@@ -11,6 +11,8 @@ internal sealed class WindowInput
 {
     private readonly TapLatch taps = new();
     private readonly KeyTapLatch keys = new();
+    private readonly KeyTapLatch padKeys = new();
+    private readonly HashSet<KeyCode> merged = new();
     private float x;
     private float y;
     private bool buttonDown;
@@ -65,6 +67,16 @@ internal sealed class WindowInput
         else keys.Release(code);
     }
 
+    /// <summary>A game controller's left stick (y up), the one pushed furthest when there are several.</summary>
+    public Vector2 stick { get; set; }
+
+    /// <summary>A game controller's button went down or up.</summary>
+    public void GamepadButton(KeyCode code, bool down)
+    {
+        if (down) padKeys.Press(code);
+        else padKeys.Release(code);
+    }
+
     /// <summary>The focus went elsewhere: keys held now will not be seen going up.</summary>
     public void LostFocus()
     {
@@ -80,18 +92,27 @@ internal sealed class WindowInput
         var pressed = taps.Next(buttonDown, presses, releases);
         presses = releases = 0;
         var p = LetterBox.ToGame(area, x * toPixels, y * toPixels);
-        Input.Feed(p, pressed, keys.Next(), new Vector2(wheelX, wheelY), pointerInside);
+        merged.Clear();
+        merged.UnionWith(keys.Next());
+        merged.UnionWith(padKeys.Next());
+        Input.FeedStick(stick);
+        Input.Feed(p, pressed, merged, new Vector2(wheelX, wheelY), pointerInside);
         wheelX = wheelY = 0;
         quitKeys = fullScreenKey = false;
     }
 
-    /// <summary>A script drives the game: the real pointer and keys are read but not fed.</summary>
-    public void Discard()
+    /// <summary>
+    /// A script drives the game: the real pointer and keys are read but not fed. A game controller's buttons held
+    /// this frame are given back (a script may drive a virtual controller through SDL), its stick is fed.
+    /// </summary>
+    public HashSet<KeyCode> Discard()
     {
         taps.Next(buttonDown, presses, releases);
         presses = releases = 0;
         keys.Next();
+        Input.FeedStick(stick);
         wheelX = wheelY = 0;
         quitKeys = fullScreenKey = false;
+        return padKeys.Next();
     }
 }

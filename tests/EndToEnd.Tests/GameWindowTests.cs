@@ -8,7 +8,7 @@ public class GameWindowTests : WindowTestFolder
 {
     private const string Window = "UIEngine/windows/sudokuwindow";
     /// <summary>The solution and the given cells of a shipped puzzle.</summary>
-    private static (int[] solution, HashSet<int> given) Puzzle(int chapter, int index)
+    internal static (int[] solution, HashSet<int> given) Puzzle(int chapter, int index)
     {
         var file = Path.Combine(DesktopApp.RepoRoot, "resources", "table", "EditorProduce", "SudokuCP", "cp_" + chapter + ".json");
         var lines = File.ReadAllLines(file).Where(l => !l.TrimStart().StartsWith("//", StringComparison.Ordinal));

@@ -197,6 +197,9 @@ public sealed class TestHost : IDisposable
     /// <summary>Presses and releases a key: two frames.</summary>
     public void Key(KeyCode key) => host.Key(key);
 
+    /// <summary>Holds the controller's left stick (y up) for a frame; it stays there until moved again.</summary>
+    public void Stick(Vector2 stick) => host.Stick(stick);
+
     /// <summary>The back key (Escape on the desktop), pressed and released.</summary>
     public void PressBack() => Key(KeyCode.Escape);
 

@@ -51,6 +51,14 @@ public static class HeadlessPointer
 
     public static void PointerMove(this HeadlessHost host, GameObject target) => host.PointerMove(ScreenPoints.CenterOf(target));
 
+    /// <summary>Holds a game controller's left stick at <paramref name="stick"/> (y up) and runs a frame.</summary>
+    public static void Stick(this HeadlessHost host, Vector2 stick)
+    {
+        Of(host);
+        Input.FeedStick(stick);
+        host.Step();
+    }
+
     /// <summary>Where the pointer is now.</summary>
     public static Vector2 PointerPosition(this HeadlessHost host) => Of(host).pointer;
 

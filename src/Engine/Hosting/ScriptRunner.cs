@@ -60,8 +60,28 @@ public sealed class ScriptRunner
         return false;
     }
 
-    /// <summary>Puts this frame's pointer and keys into <see cref="Input"/>.</summary>
-    public void Feed() => Input.Feed(pointer, pressed, held);
+    /// <summary>
+    /// When set, a key the script presses goes here first (down, then up a frame later); true when it was taken (a
+    /// host pressing a game controller's button on a virtual controller), so it is not fed as held.
+    /// </summary>
+    public Func<KeyCode, bool, bool>? keyRouter { get; set; }
+
+    private readonly HashSet<KeyCode> fed = new();
+
+    /// <summary>Puts this frame's pointer and keys into <see cref="Input"/>, with <paramref name="alsoHeld"/> (keys the host saw held).</summary>
+    public void Feed(IReadOnlyCollection<KeyCode>? alsoHeld = null)
+    {
+        if (alsoHeld == null || alsoHeld.Count == 0)
+        {
+            Input.Feed(pointer, pressed, held);
+            return;
+        }
+
+        fed.Clear();
+        fed.UnionWith(held);
+        fed.UnionWith(alsoHeld);
+        Input.Feed(pointer, pressed, fed);
+    }
 
     private IEnumerable<bool> Run()
     {
@@ -121,6 +141,14 @@ public sealed class ScriptRunner
                     yield return true;
                     break;
                 case Script.Kind.Key:
+                    if (keyRouter?.Invoke(c.key, true) == true)
+                    {
+                        yield return true;
+                        keyRouter(c.key, false);
+                        yield return true;
+                        break;
+                    }
+
                     held.Add(c.key);
                     yield return true;
                     held.Remove(c.key);

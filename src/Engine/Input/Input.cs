@@ -36,11 +36,20 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => Up.Contains(key);
 
-    /// <summary>True while the pointer is pressed or any key is held (a drag or a held key needs every frame).</summary>
-    public static bool anyHeld => pointerHeld || Held.Count > 0;
+    /// <summary>A game controller's left stick, each axis in [-1, 1], y up; zero without a controller.</summary>
+    public static Vector2 leftStick { get; private set; }
 
-    /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
-    public static bool backKeyDown => Down.Contains(KeyCode.Escape);
+    /// <summary>
+    /// True while the pointer is pressed, any key is held or the stick is pushed (a drag, a held key and a held
+    /// direction need every frame).
+    /// </summary>
+    public static bool anyHeld => pointerHeld || Held.Count > 0 || leftStick != Vector2.zero;
+
+    /// <summary>The back key (Escape on the desktop, B on a game controller) went down this frame.</summary>
+    public static bool backKeyDown => Down.Contains(KeyCode.Escape) || Down.Contains(KeyCode.GamepadB);
+
+    /// <summary>A game controller's stick for this frame (hosts with one call this before <see cref="Feed"/>).</summary>
+    public static void FeedStick(Vector2 stick) => leftStick = stick;
 
     /// <summary>One frame of input from a host: where the pointer is, whether it is pressed, and which keys are held.</summary>
     public static void Feed(Vector2 pointer, bool pressed, IEnumerable<KeyCode> heldKeys, Vector2 scroll = default, bool present = true)
@@ -82,6 +91,7 @@ public static class Input
 
         Held.Clear();
         Held.UnionWith(now);
+        Navigation.Step(Time.realtimeSinceStartup);
     }
 
     /// <summary>Forgets all state (a new host or test).</summary>
@@ -94,5 +104,7 @@ public static class Input
         mousePosition = Vector3.zero;
         mouseScrollDelta = Vector2.zero;
         mousePresent = true;
+        leftStick = Vector2.zero;
+        Navigation.Reset();
     }
 }

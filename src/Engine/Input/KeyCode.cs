@@ -1,6 +1,6 @@
 namespace PictureSudoku.Engine;
 
-/// <summary>Keys the app reads. Escape is the back key.</summary>
+/// <summary>Keys the app reads, a game controller's buttons among them. Escape (and the controller's B) is the back key.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -41,4 +41,18 @@ public enum KeyCode
     Keypad7,
     Keypad8,
     Keypad9,
+
+    // A game controller's buttons, by their place (A is the lower face button, B the right one).
+    GamepadA,
+    GamepadB,
+    GamepadX,
+    GamepadY,
+    GamepadBack,
+    GamepadStart,
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
+    GamepadDpadUp,
+    GamepadDpadDown,
+    GamepadDpadLeft,
+    GamepadDpadRight,
 }

@@ -83,9 +83,14 @@ public class ProjectEntry : Behaviour
     // The back key is input, and input wakes the loop.
     public override float SecondsToNextTick() => float.PositiveInfinity;
 
+    /// <summary>The keyboard's and a controller's walk over the buttons of screens that do not walk themselves.</summary>
+    public readonly ButtonFocus focus = new();
+
     protected override void Update()
     {
-        if (Input.backKeyDown && !Platform.adInFront) WindowManager.inst.HandleBackKey();
+        if (Platform.adInFront) return;
+        var usedBack = focus.Update();
+        if (Input.backKeyDown && !usedBack) WindowManager.inst.HandleBackKey();
     }
 
     protected override void OnApplicationPause(bool pause)

@@ -15,6 +15,16 @@ public class MessageBox : Behaviour
 
     private bool bound;
 
+    /// <summary>True from the answer until the box is back in its pool (its exit animation): it answers no more.</summary>
+    public bool isClosing { get; private set; }
+
+    /// <summary>Answers as a press of the first button (yes) or the second (no) would.</summary>
+    public void Answer(bool yes)
+    {
+        if (isClosing) return;
+        (yes ? btn1 : btn2)?.Press();
+    }
+
     protected override void Awake() => Bind();
 
     private void Bind()
@@ -45,6 +55,7 @@ public class MessageBox : Behaviour
     public void Show(string? title, string? content, Action? _leftFunc, Action? _rightFuc, string? leftTxt, string? rightTxt)
     {
         Bind();
+        isClosing = false;
         leftFunc = _leftFunc;
         rightFunc = _rightFuc;
         if (string.IsNullOrEmpty(leftTxt) || string.IsNullOrEmpty(rightTxt))
@@ -64,6 +75,7 @@ public class MessageBox : Behaviour
 
     public void Hide()
     {
+        isClosing = true;
         if (tween != null)
         {
             tween.PlayTweenOut();

@@ -22,6 +22,12 @@ public class Window : Behaviour
     /// <summary>True when this window is the top of the window stack.</summary>
     public bool isTop => ReferenceEquals(WindowManager.inst.topWindow, this);
 
+    /// <summary>
+    /// True for a window whose keys and controller it reads itself (the menu's carousel, the board, the book's tabs,
+    /// the rules' pages); the others are walked button by button (<see cref="ButtonFocus"/>).
+    /// </summary>
+    public virtual bool walksItself => false;
+
     protected override void Awake() => SetUpWindow();
 
     /// <summary>Looks up the content panel and runs <see cref="DoInit"/>, once.</summary>

@@ -103,21 +103,22 @@ public class EntryTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKey_GoesToTheTopWindowOnce_ButNotWhileAMessageBoxStands()
+    public void TheBackKey_GoesToTheTopWindowOnce_AndAnswersAStandingMessageBoxNo()
     {
         Start();
+        var quits = 0;
+        Application.quitRequested += () => quits++;
         host.PressBack();
         host.Seconds(0.4f);
         Assert.True(MessageBoxManager.inst.isShowingMsgBox);
-        var boxes = TestHost.Find("message").GetComponentsInChildren<MessageBox>().Length;
 
+        // The box takes the key (no): it closes, and the window beneath does not ask again.
         host.PressBack();
-        host.Seconds(0.4f);
-        Assert.Equal(boxes, TestHost.Find("message").GetComponentsInChildren<MessageBox>().Length);
+        host.Seconds(0.5f);
+        Assert.False(MessageBoxManager.inst.isShowingMsgBox);
+        Assert.Equal(0, quits);
 
         // No window open: the key does nothing.
-        TestHost.Find("message").GetComponentInChildren<MessageBox>()!.Hide();
-        host.Seconds(0.5f);
         MainSceneWindow.inst.Hide();
         host.PressBack();
         host.Seconds(0.4f);

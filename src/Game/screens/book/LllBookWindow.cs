@@ -62,16 +62,18 @@ public class LllBookWindow : LllBookWindowAutoProduce
         if (IsOpenShowAds) AdsWrap.HideBanner();
     }
 
+    public override bool walksItself => true;
+
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
 
-    // Left and Right step through the categories, as a tap on the next tab would.
+    // Left and Right (or the shoulder buttons) step through the categories, as a tap on the next tab would.
     // Only keys move it, and keys wake the loop.
     public override float SecondsToNextTick() => float.PositiveInfinity;
 
     protected override void Update()
     {
         if (!isTop || Tab == null || Tab.tgs.Count == 0) return;
-        var step = Input.GetKeyDown(KeyCode.LeftArrow) ? -1 : Input.GetKeyDown(KeyCode.RightArrow) ? 1 : 0;
+        var step = Navigation.move == NavMove.Left ? -1 : Navigation.move == NavMove.Right ? 1 : Navigation.page;
         var next = Math.Clamp(curType + step, 0, Tab.tgs.Count - 1);
         if (step != 0 && next != curType) Tab.SetIndexSelected(next);
     }

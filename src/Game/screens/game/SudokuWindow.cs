@@ -295,6 +295,13 @@ public class SudokuWindow : SudokuWindowAutoProduce
     /// </summary>
     public SudokuElement? getPosEle(Vector2 p, bool logMissing = true) => board.getPosEle(p, logMissing);
 
+    /// <summary>A picture taken in hand from the keyboard or a controller goes back to the tray.</summary>
+    internal void SendHome(GameInputItem item)
+    {
+        moveObj = item;
+        ReturnPos(0.5f);
+    }
+
     /// <summary>Sends <see cref="moveObj"/> home: <paramref name="time"/> seconds per 800 reference pixels, in one step for 0.</summary>
     public void ReturnPos(float time) => tray.ReturnPos(time);
 
@@ -428,8 +435,12 @@ public class SudokuWindow : SudokuWindowAutoProduce
         SetActive(numbersPanel, true);
     }
 
+    public override bool walksItself => true;
+
     public override void DoPauseKey()
     {
+        // A picture in hand goes back first; the next press asks about leaving.
+        if (keyboard?.Cancel() == true) return;
         MessageBoxManager.inst.ShowMessageBox(
             LanguageManager.GetTxt("是否要退出游戏回到主界面"),
             LanguageManager.GetTxt("是"), returnStartUI,

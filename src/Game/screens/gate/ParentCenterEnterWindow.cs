@@ -131,6 +131,7 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
         }
 
         if (Input.GetKeyDown(KeyCode.Backspace)) DeleteNumber();
-        if (Input.GetKeyDown(KeyCode.Return)) Confirm();
+        // Enter on a focused button presses that button instead (a controller walks the keypad).
+        if (Input.GetKeyDown(KeyCode.Return) && ButtonFocus.anyFocused == null) Confirm();
     }
 }

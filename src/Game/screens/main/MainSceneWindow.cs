@@ -77,6 +77,8 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
     /// <summary>The language table's key of the quit question.</summary>
     public const string QuitKey = "是否要退出游戏";
 
+    public override bool walksItself => true;
+
     public override void DoPauseKey()
     {
         // In the player's language like every other text; the three built-in texts serve when the table lacks it.

@@ -1,7 +1,8 @@
 namespace PictureSudoku.Game.screens.main;
 
 /// <summary>
-/// The carousel's keyboard and wheel: Left/Right and wheel notches turn one chapter, Enter opens it. Wheel notches
+/// The carousel's keyboard, controller and wheel: Left/Right (arrows, d-pad, stick, shoulder buttons) and wheel
+/// notches turn one chapter, Enter or A opens it. Wheel notches
 /// closer together than one page turn are dropped, so a trackpad's burst of small deltas turns one page, not six.
 /// </summary>
 public sealed class MenuKeys
@@ -21,9 +22,9 @@ public sealed class MenuKeys
 
     public Command Read()
     {
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) return Command.Left;
-        if (Input.GetKeyDown(KeyCode.RightArrow)) return Command.Right;
-        if (Input.GetKeyDown(KeyCode.Return)) return Command.Open;
+        if (Navigation.move == NavMove.Left || Navigation.page < 0) return Command.Left;
+        if (Navigation.move == NavMove.Right || Navigation.page > 0) return Command.Right;
+        if (Navigation.submit) return Command.Open;
         var wheel = Input.mouseScrollDelta;
         // Wheel down (or a sideways swipe to the right) shows the next chapter.
         var d = MathF.Abs(wheel.x) > MathF.Abs(wheel.y) ? wheel.x : -wheel.y;

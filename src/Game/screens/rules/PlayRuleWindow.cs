@@ -76,6 +76,8 @@ public class PlayRuleWindow : PlayRuleWindowAutoProduce
     {
     }
 
+    public override bool walksItself => true;
+
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
 
     // Only keys move it, and keys wake the loop.
@@ -84,8 +86,8 @@ public class PlayRuleWindow : PlayRuleWindowAutoProduce
     protected override void Update()
     {
         if (!isTop) return;
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) Turn(-1);
-        else if (Input.GetKeyDown(KeyCode.RightArrow)) Turn(1);
+        if (Navigation.move == NavMove.Left || Navigation.page < 0) Turn(-1);
+        else if (Navigation.move == NavMove.Right || Navigation.page > 0) Turn(1);
     }
 
     /// <summary>Moves the pages by <paramref name="step"/>, staying within the first and last page.</summary>
