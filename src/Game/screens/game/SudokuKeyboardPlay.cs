@@ -249,7 +249,7 @@ public sealed class SudokuKeyboardPlay
         var cell = CellAt(cursor);
         if (!item.IsAlive() || cell == null) return;
         item!.transform.position = cell.transform.position;
-        window.OnDropNumber(window.currentInputs, item, cell.transform.position);
+        window.DropOnCell(item, cursor);
     }
 
     /// <summary>The picture in hand goes home, as a drop beside the board does.</summary>

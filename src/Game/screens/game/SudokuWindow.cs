@@ -295,13 +295,6 @@ public class SudokuWindow : SudokuWindowAutoProduce
     /// </summary>
     public SudokuElement? getPosEle(Vector2 p, bool logMissing = true) => board.getPosEle(p, logMissing);
 
-    /// <summary>A picture taken in hand from the keyboard or a controller goes back to the tray.</summary>
-    internal void SendHome(GameInputItem item)
-    {
-        moveObj = item;
-        ReturnPos(0.5f);
-    }
-
     /// <summary>Sends <see cref="moveObj"/> home: <paramref name="time"/> seconds per 800 reference pixels, in one step for 0.</summary>
     public void ReturnPos(float time) => tray.ReturnPos(time);
 
