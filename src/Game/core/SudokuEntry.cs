@@ -22,7 +22,25 @@ public class SudokuEntry : ProjectEntry
     [NonSerialized] public bool isFirstPlayGame;
     [NonSerialized] public UserInfoSudoku? userInfo;
 
+    private static UserInfoSudoku? standaloneSettings;
+
     private readonly Action<object?> renameChapters = _ => SudokuManager.inst.ResetCpsName();
+
+    /// <summary>The user settings: the running entry's record; without an entry (tests, tools) a record of their own.</summary>
+    public static UserInfoSudoku settings
+    {
+        get
+        {
+            if (inst?.userInfo != null) return inst.userInfo;
+            if (standaloneSettings != null) return standaloneSettings;
+            standaloneSettings = new UserInfoSudoku();
+            standaloneSettings.Init();
+            return standaloneSettings;
+        }
+    }
+
+    /// <summary>Cells and number items show digits instead of pictures.</summary>
+    public static bool showDigits => settings.isShowNumber;
 
     public static string FirstEntryKey => Application.productName + "_IsFirstEntry";
 
@@ -71,7 +89,6 @@ public class SudokuEntry : ProjectEntry
                 ("progress", SudokuWrap.Init),
                 ("chapter names", () => EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, renameChapters)),
                 ("picture book", LllBookWrap.Init),
-                ("screen links", WireScreens),
                 ("main menu", () => MainSceneWindow.inst.Show()),
                 ("unsaved progress notice", TellIfProgressIsNotKept)))
             throw new InvalidOperationException("the game's start-up did not finish");
@@ -90,21 +107,6 @@ public class SudokuEntry : ProjectEntry
         // Marked left-to-right, so that in an Arabic sentence the path's slashes stay where they are.
         var text = LanguageManager.GetTxt(DataNotKeptKey).Replace("{0}", "\u200E" + Application.persistentDataPath + "\u200E", StringComparison.Ordinal);
         MessageBoxManager.inst.ShowMessageTip(text, DataNotKeptTipSeconds);
-    }
-
-    // The game window reaches the settings and the windows around it through its links; the start-up points them
-    // at this entry's record and at the real screens.
-    private void WireScreens()
-    {
-        SudokuWindowLinks.userInfo = () => userInfo;
-        SudokuWindowLinks.showPassWindow = (title, time, sdk, next, replay, daily, chapter) =>
-            PassWindow.inst.SetDataAndShow(title, time, sdk, next, replay, daily, chapter);
-        SudokuWindowLinks.hidePassWindow = () => PassWindow.inst.Hide();
-        SudokuWindowLinks.hidePassWindowByTransform = () => PassWindow.inst.HideByTransform(null, WindowTransformManager.TransformType.LeftToRight);
-        SudokuWindowLinks.showLoseWindow = (close, replay) => LoseWindow.inst.SetDataAndShow(close, replay);
-        SudokuWindowLinks.showLoseVideoWindow = (life, close, replay) => LoseVideoWindow.inst.SetDataAndShow(life, close, replay);
-        SudokuWindowLinks.showRules = () => PlayRuleWindow.inst.Show();
-        SudokuWindowLinks.setNeedShowStar = need => StarManager.inst.IsNeedShowStar = need;
     }
 
     protected override void OnDestroy()

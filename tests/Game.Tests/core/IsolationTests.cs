@@ -18,7 +18,8 @@ public class IsolationTests
         var appDir = FromJson.DataDirectory;
         SettingManager first;
         var opened = false;
-        using (new TestHost(buildRoot: false, shippedResources: false))
+        // Without the shipped layouts the game window is an empty shell that says so; its links are what counts here.
+        using (new TestHost(buildRoot: false, shippedResources: false).ExpectError("sudokuwindow"))
         {
             Assert.NotEqual(appDir, FromJson.DataDirectory);
             first = SettingManager.inst;
@@ -26,7 +27,7 @@ public class IsolationTests
             OnlineSettings.serverUrl = "http://127.0.0.1:9";
             OnlineSettings.noAdsFlag = true;
             Platform.vibration = new FakeVibration();
-            SudokuWindowLinks.showRules = () => opened = true;
+            SudokuWindow.inst.links = SudokuWindow.inst.links with { showRules = () => opened = true };
         }
 
         Assert.Equal(appDir, FromJson.DataDirectory);
@@ -35,7 +36,7 @@ public class IsolationTests
         Assert.Equal((string.Empty, false), (OnlineSettings.serverUrl, OnlineSettings.noAdsFlag));
         Assert.IsType<NoVibration>(Platform.vibration);
         using var host = new TestHost(buildRoot: false).ExpectError("rules");
-        SudokuWindowLinks.showRules();
+        SudokuWindow.inst.links.showRules();
         Assert.False(opened);
     }
 

@@ -57,7 +57,7 @@ public class ControllerPlayTests : IDisposable
         StartGame();
         var w = GamePlay.Open(t, 0, 1);
         var won = 0;
-        SudokuWindowLinks.showPassWindow = (_, _, _, _, _, _, _) => won++;
+        w.links = w.links with { showPassWindow = (_, _, _, _, _, _, _) => won++ };
         var first = w.Empty()[0];
 
         // The stick moves the cursor too: one step for a push, held it repeats, let go it stops.

@@ -78,7 +78,7 @@ public class EndingsPlayTests : IDisposable
     {
         // The phone's ad SDK cannot run here: the test says a video is ready and plays the SDK's "finished".
         PictureSudoku.Game.online.AdsWrap.Init(PictureSudoku.Game.online.AdsManager.AdsType.Sdk, false, false);
-        SudokuWindowLinks.isReadyVideo = () => true;
+        SudokuWindow.inst.links = SudokuWindow.inst.links with { isReadyVideo = () => true };
         var w = LoseAllHearts();
         var video = LoseVideoWindow.inst;
         Assert.True(video.isShowing);

@@ -5,10 +5,10 @@ namespace PictureSudoku.Game.screens.game;
 /// <summary>One number item under the board: the number's picture (or digit), dragged onto a cell to play it.</summary>
 public class GameInputItem : ListItem
 {
-    static GameInputItem() => ResetRegistry.RegisterInitialValues(typeof(GameInputItem));
+    [NonSerialized] private SudokuWindow? window;
 
-    /// <summary>Picture path prefix of the current chapter, set by the game window for each game.</summary>
-    public static string path = "sudokuEle/0/";
+    /// <summary>Picture path prefix of the current chapter: its game window's (<see cref="SudokuWindow.picturePath"/>).</summary>
+    public string path => window?.picturePath ?? SudokuWindow.DefaultPicturePath;
 
     public Text? txt;
     public Image? icon;
@@ -19,6 +19,7 @@ public class GameInputItem : ListItem
     public override void DoInit(ListView _view)
     {
         base.DoInit(_view);
+        window = GetComponentInParent<SudokuWindow>(true);
         EventDispatcher.inst.AddEvent(UserInfoSudoku.OnNumberShowChange, OnNumberShowChange);
     }
 
@@ -31,14 +32,17 @@ public class GameInputItem : ListItem
         base.OnDisplay(_data);
         number = _data is int n ? n : 0;
         if (txt.IsAlive()) txt.text = number.ToString(CultureInfo.InvariantCulture);
-        if (icon.IsAlive()) icon.sprite = AssetsManager.inst.Load<Sprite>(SudokuWindow.GetItemIcon(path, number));
+        if (icon.IsAlive()) icon.sprite = AssetsManager.inst.Load<Sprite>(Icon(number));
         freshCotent();
     }
 
     public void freshCotent()
     {
-        var digits = SudokuWindowLinks.showDigits;
+        var digits = SudokuEntry.showDigits;
         if (txt.IsAlive()) txt.gameObject.SetActive(digits);
         if (icon.IsAlive()) icon.gameObject.SetActive(!digits);
     }
+
+    // The game's picture of the number, moved on by the puzzle's picture offset; the plain one away from a game window.
+    private string Icon(int number) => window != null ? window.ItemIcon(number) : SudokuWindow.GetItemIcon(path, number);
 }

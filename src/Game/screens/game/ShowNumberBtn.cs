@@ -15,15 +15,13 @@ public class ShowNumberBtn : Behaviour
 
     public void Toggle()
     {
-        var settings = SudokuWindowLinks.userInfo();
-        if (settings == null) return;
+        var settings = SudokuEntry.settings;
         settings.isShowNumber = !settings.isShowNumber;
         ResetToSystemState();
     }
 
     public void ResetToSystemState()
     {
-        var settings = SudokuWindowLinks.userInfo();
-        if (noSe.IsAlive()) noSe.SetActive(settings == null || !settings.isShowNumber);
+        if (noSe.IsAlive()) noSe.SetActive(!SudokuEntry.showDigits);
     }
 }

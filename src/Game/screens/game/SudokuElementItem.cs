@@ -9,10 +9,10 @@ namespace PictureSudoku.Game.screens.game;
 /// </summary>
 public class SudokuElementItem : ListItem
 {
-    static SudokuElementItem() => ResetRegistry.RegisterInitialValues(typeof(SudokuElementItem));
+    [NonSerialized] private SudokuWindow? window;
 
-    /// <summary>Picture path prefix of the current chapter, set by the game window for each game.</summary>
-    public static string path = "sudokuEle/0/";
+    /// <summary>Picture path prefix of the current chapter: its game window's (<see cref="SudokuWindow.picturePath"/>).</summary>
+    public string path => window?.picturePath ?? SudokuWindow.DefaultPicturePath;
 
     private const float ShakeTime = 0.32f;
     private const float ShakeWidth = 14f;
@@ -49,6 +49,7 @@ public class SudokuElementItem : ListItem
     public override void DoInit(ListView _view)
     {
         base.DoInit(_view);
+        window = GetComponentInParent<SudokuWindow>(true);
         EventDispatcher.inst.AddEvent(UserInfoSudoku.OnNumberShowChange, OnNumberShowChange);
     }
 
@@ -174,7 +175,7 @@ public class SudokuElementItem : ListItem
     /// <summary>Pictures or digits, by the user setting; pictures without one.</summary>
     public void freshCotent()
     {
-        var digits = SudokuWindowLinks.showDigits;
+        var digits = SudokuEntry.showDigits;
         Show(txt, digits);
         Show(icon, !digits);
     }
@@ -182,7 +183,7 @@ public class SudokuElementItem : ListItem
     private void SetNumber(int number)
     {
         if (txt.IsAlive()) txt.text = number.ToString(CultureInfo.InvariantCulture);
-        if (icon.IsAlive()) icon.sprite = AssetsManager.inst.Load<Sprite>(SudokuWindow.GetItemIcon(path, number));
+        if (icon.IsAlive()) icon.sprite = AssetsManager.inst.Load<Sprite>(Icon(number));
     }
 
     private void Dim(bool wrong)
@@ -243,4 +244,7 @@ public class SudokuElementItem : ListItem
     {
         if (go.IsAlive() && go.activeSelf != on) go.SetActive(on);
     }
+
+    // The game's picture of the number, moved on by the puzzle's picture offset; the plain one away from a game window.
+    private string Icon(int number) => window != null ? window.ItemIcon(number) : SudokuWindow.GetItemIcon(path, number);
 }

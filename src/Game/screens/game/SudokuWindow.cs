@@ -32,9 +32,6 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     public static SudokuWindow inst => GetInstance<SudokuWindow>(UIPath);
 
-    /// <summary>The window when it exists (never creates it).</summary>
-    internal static SudokuWindow? current;
-
     [NonSerialized] public SudokuGameData? mySudokuShuJu;
     [NonSerialized] public Sudoku? sdk;
     [NonSerialized] public int bigLvl;
@@ -57,6 +54,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     [NonSerialized] internal SudokuKeyboardPlay? keyboard;
 
     private Action<object?>? languageHandler;
+    private SudokuWindowLinks? watchingVideos;
 
     public SudokuWindow()
     {
@@ -80,13 +78,22 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     internal SudokuWindowEndings endings { get; }
 
-    /// <summary>The picture of <paramref name="number"/> in the set at <paramref name="path"/>, moved on by the puzzle's picture offset.</summary>
-    public static string GetItemIcon(string path, int number) =>
-        path + (number + (current.IsAlive() ? current.GetItemAdd() : 0)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>The screens and services this window calls, the real ones unless a test gives others.</summary>
+    public SudokuWindowLinks links { get; set; } = new();
+
+    /// <summary>The picture path prefix of the game's chapter ("sudokuEle/" + chapter + "/"), read by the cells and number items.</summary>
+    public string picturePath { get; private set; } = DefaultPicturePath;
+
+    public const string DefaultPicturePath = "sudokuEle/0/";
+
+    /// <summary>The picture of <paramref name="number"/> in the set at <paramref name="path"/>.</summary>
+    public static string GetItemIcon(string path, int number) => path + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The picture of <paramref name="number"/> in this game, moved on by the puzzle's picture offset.</summary>
+    public string ItemIcon(int number) => GetItemIcon(picturePath, number + GetItemAdd());
 
     protected override void DoInit()
     {
-        current = this;
         FindWidgets();
         if (btnTip.IsAlive()) btnTip.gameObject.SetActive(false);
 
@@ -106,7 +113,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
         }
 
         if (btnClose.IsAlive()) btnClose.OnClick = _ => ReturnStartUI(false);
-        if (btnGuide.IsAlive()) btnGuide.OnClick = _ => SudokuWindowLinks.showRules();
+        if (btnGuide.IsAlive()) btnGuide.OnClick = _ => links.showRules();
         if (slider.IsAlive()) slider.OnTimeChange = () => starList?.Fresh(slider.curSecond);
 
         languageHandler = _ =>
@@ -115,15 +122,15 @@ public class SudokuWindow : SudokuWindowAutoProduce
         };
         EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, languageHandler);
         if (txtHeartSub.IsAlive()) txtHeartSub.OnEnd = _ => hearts.hideHeartTw();
-        SudokuWindowLinks.lookVideo(OnLookVideo, true);
+        watchingVideos = links;
+        watchingVideos.lookVideo(OnLookVideo, true);
         keyboard = new SudokuKeyboardPlay(this);
     }
 
     protected override void OnDestroy()
     {
         if (languageHandler != null) EventBroader.inst.RemoveEvent(LanguageManager.OnLanguageChangeKey, languageHandler);
-        SudokuWindowLinks.lookVideo(OnLookVideo, false);
-        if (ReferenceEquals(current, this)) current = null;
+        watchingVideos?.lookVideo(OnLookVideo, false);
     }
 
     private IEnumerable<ListView?> NumberLists()
@@ -146,9 +153,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     {
         bigLvl = _bigLvl;
         sdk = data?.sudoku;
-        var prefix = "sudokuEle/" + bigLvl.ToString(CultureInfo.InvariantCulture) + "/";
-        SudokuElementItem.path = prefix;
-        GameInputItem.path = prefix;
+        picturePath = "sudokuEle/" + bigLvl.ToString(CultureInfo.InvariantCulture) + "/";
 
         SetActive(topGo, false);
         if (bg.IsAlive()) bg.SetImageType(bigLvl);
@@ -442,14 +447,14 @@ public class SudokuWindow : SudokuWindowAutoProduce
 
     public override void ReLoad() => AssetsManager.inst.Load<GameObject>(UIPath);
 
-    protected override void DoShow() => SudokuWindowLinks.showBanner();
+    protected override void DoShow() => links.showBanner();
 
     protected override void DoHide()
     {
         if (updateComponent.IsAlive()) updateComponent.stop();
         tray.SettleFlyingItem();
         board.ClearHint();
-        SudokuWindowLinks.hideBanner();
+        links.hideBanner();
         guide.stopGuide();
     }
 

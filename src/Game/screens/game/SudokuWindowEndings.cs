@@ -29,7 +29,7 @@ internal sealed class SudokuWindowEndings
             ReturnStartUI(false, () =>
             {
                 RatingChance();
-                SudokuWindowLinks.setNeedShowStar(false);
+                window.links.setNeedShowStar(false);
             });
             return;
         }
@@ -43,25 +43,25 @@ internal sealed class SudokuWindowEndings
     /// <summary>Slides the main menu back in; <paramref name="menuBack"/> runs once it is up and the game window is closed.</summary>
     public void ReturnStartUI(bool hidePass, Action? menuBack)
     {
-        SudokuWindowLinks.showMainMenu(() =>
+        window.links.showMainMenu(() =>
         {
-            if (hidePass) SudokuWindowLinks.hidePassWindow();
+            if (hidePass) window.links.hidePassWindow();
             window.Hide();
             menuBack?.Invoke();
         });
-        SudokuWindowLinks.setNeedShowStar(false);
-        SudokuWindowLinks.showIntersAds();
+        window.links.setNeedShowStar(false);
+        window.links.showIntersAds();
     }
 
     private void showOverUI(float time, bool showType, Action<bool> continuation) =>
-        SudokuWindowLinks.showPassWindow(window.titleStr, time, window.sdk, continuation, window.ReplayGame, showType, window.bigLvl);
+        window.links.showPassWindow(window.titleStr, time, window.sdk, continuation, window.ReplayGame, showType, window.bigLvl);
 
     private void ChapterContinuation(bool next)
     {
         if (next)
         {
             ToNectLvl();
-            SudokuWindowLinks.hidePassWindowByTransform();
+            window.links.hidePassWindowByTransform();
         }
         else
         {
@@ -76,9 +76,9 @@ internal sealed class SudokuWindowEndings
     }
 
     // Moving on asks for an interstitial; when none shows, the rating prompt may come.
-    private static void RatingChance()
+    private void RatingChance()
     {
-        SudokuWindowLinks.setNeedShowStar(true);
-        SudokuWindowLinks.showIntersAds();
+        window.links.setNeedShowStar(true);
+        window.links.showIntersAds();
     }
 }

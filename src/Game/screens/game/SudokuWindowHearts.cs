@@ -64,10 +64,10 @@ internal sealed class SudokuWindowHearts
         Action replay = () =>
         {
             window.ReplayGame();
-            SudokuWindowLinks.showIntersAds();
+            window.links.showIntersAds();
         };
         var puzzle = window.mySudokuShuJu?.sudoku;
-        if (SudokuWindowLinks.isReadyVideo() && puzzle != null) SudokuWindowLinks.showLoseVideoWindow(puzzle.life, close, replay);
-        else SudokuWindowLinks.showLoseWindow(close, replay);
+        if (window.links.isReadyVideo() && puzzle != null) window.links.showLoseVideoWindow(puzzle.life, close, replay);
+        else window.links.showLoseWindow(close, replay);
     }
 }

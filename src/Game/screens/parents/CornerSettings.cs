@@ -15,10 +15,7 @@ public sealed class CornerSettings
     public void Bind(Window w)
     {
         Add(w, "rowSound", () => SoundManager.inst.IsOpenSe, on => SoundManager.inst.IsOpenSe = on);
-        Add(w, "rowNumbers", () => SudokuWindowLinks.userInfo()?.isShowNumber == true, on =>
-        {
-            if (SudokuWindowLinks.userInfo() is { } settings) settings.isShowNumber = on;
-        });
+        Add(w, "rowNumbers", () => SudokuEntry.showDigits, on => SudokuEntry.settings.isShowNumber = on);
         Add(w, "rowNoAds", () => PlayerPrefs.GetInt(OnlineSettings.NoAdsKey, 0) == 1, on =>
         {
             PlayerPrefs.SetInt(OnlineSettings.NoAdsKey, on ? 1 : 0);

@@ -158,7 +158,7 @@ public class GamePlayInputTests : IDisposable
     {
         var w = GamePlay.Open(t, 0, 1);
         var won = 0;
-        SudokuWindowLinks.showPassWindow = (_, _, _, _, _, _, _) => won++;
+        w.links = w.links with { showPassWindow = (_, _, _, _, _, _, _) => won++ };
         Assert.False(w.keyboard!.visible);
         var cursor = w.keyboard.cursor;
         Assert.Equal(w.Empty()[0], cursor);

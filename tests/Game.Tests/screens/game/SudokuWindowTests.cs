@@ -87,7 +87,7 @@ public class SudokuWindowTests : IDisposable
         Assert.Equal(-1, w.mySudokuShuJu!.life);
         Assert.False(w.heart!.activeSelf);
         var lost = 0;
-        SudokuWindowLinks.showLoseWindow = (_, _) => lost++;
+        w.links = w.links with { showLoseWindow = (_, _) => lost++ };
         foreach (var cell in w.Empty()) t.Drop(w, w.Wrong(cell), cell);
         Assert.Equal(-1, w.mySudokuShuJu.life);
         Assert.Equal(0, lost);
@@ -101,9 +101,12 @@ public class SudokuWindowTests : IDisposable
         var w = GamePlay.Open(t, 1, 1);
         var plain = 0;
         var video = -1;
-        SudokuWindowLinks.isReadyVideo = () => videoReady;
-        SudokuWindowLinks.showLoseWindow = (_, _) => plain++;
-        SudokuWindowLinks.showLoseVideoWindow = (life, _, _) => video = life;
+        w.links = w.links with
+        {
+            isReadyVideo = () => videoReady,
+            showLoseWindow = (_, _) => plain++,
+            showLoseVideoWindow = (life, _, _) => video = life,
+        };
         var cell = w.Empty()[0];
         for (var i = 0; i < 5; i++) t.Drop(w, w.Wrong(cell, i % 2 + 1), cell);
 
@@ -131,7 +134,7 @@ public class SudokuWindowTests : IDisposable
         Assert.All(w.starList!.stars.Skip(1), s => Assert.False(s.isOpen));
 
         float? timeLeft = null;
-        SudokuWindowLinks.showPassWindow = (_, time, _, _, _, _, _) => timeLeft = time;
+        w.links = w.links with { showPassWindow = (_, time, _, _, _, _, _) => timeLeft = time };
         foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
         Assert.True(w.mySudokuShuJu!.IsWin);
         Assert.Equal(0f, timeLeft);
@@ -155,7 +158,7 @@ public class SudokuWindowTests : IDisposable
     {
         var w = GamePlay.Open(t, 0, 1);
         Action<bool>? continuation = null;
-        SudokuWindowLinks.showPassWindow = (_, _, _, next, _, _, _) => continuation = next;
+        w.links = w.links with { showPassWindow = (_, _, _, next, _, _, _) => continuation = next };
         foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
         Assert.NotNull(continuation);
         Assert.True(File.Exists(SudokuCpUserData.FilePath(0)), "the chapter's progress is saved on a win");
@@ -174,7 +177,7 @@ public class SudokuWindowTests : IDisposable
         w.sdk!.cp!.userData!.unlockIndex = 30;
         var next = SudokuManager.inst.GetCp(1)!.userData!;
         next.unlockIndex = 0;
-        SudokuWindowLinks.showPassWindow = (_, _, _, _, _, _, _) => { };
+        w.links = w.links with { showPassWindow = (_, _, _, _, _, _, _) => { } };
         foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
         Assert.True(w.mySudokuShuJu!.IsWin);
         Assert.Equal(30, SudokuCpUserData.TryCreateCPUserData(SudokuCpUserData.FilePath(0))!.unlockIndex);

@@ -105,7 +105,7 @@ public sealed class ParentsCornerTests : IDisposable
         Func<bool> setting = row switch
         {
             "rowSound" => () => SoundManager.inst.IsOpenSe,
-            "rowNumbers" => () => PictureSudoku.Game.screens.game.SudokuWindowLinks.showDigits,
+            "rowNumbers" => () => SudokuEntry.showDigits,
             "rowNoAds" => () => OnlineSettings.adsOff,
             _ => () => GentleMode.isOn,
         };
