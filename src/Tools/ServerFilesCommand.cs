@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using PictureSudoku.Game.core;
 using PictureSudoku.Game.online;
 using SkiaSharp;
 
@@ -18,7 +19,7 @@ public static class ServerFilesCommand
     {
         var i = Array.IndexOf(args, "--dir");
         var dir = i >= 0 && i + 1 < args.Length ? Path.GetFullPath(args[i + 1]) : Path.Combine(RepoPaths.Root, "server");
-        foreach (var store in Enum.GetValues<AndroidPlatform>())
+        foreach (var store in Enum.GetValues<ProjectEntry.AndroidPlatform>())
         {
             var folder = Path.Combine(dir, "table", "Android", store.ToString());
             Directory.CreateDirectory(folder);
@@ -58,12 +59,12 @@ public static class ServerFilesCommand
         return Lines(list);
     }
 
-    private static string Games(AndroidPlatform store)
+    private static string Games(ProjectEntry.AndroidPlatform store)
     {
         var list = new JsonArray();
         foreach (var g in ServerCatalog.Games)
         {
-            var web = store == AndroidPlatform.Google ? "https://play.google.com/store/apps/details?id=" + g.package : string.Empty;
+            var web = store == ProjectEntry.AndroidPlatform.Google ? "https://play.google.com/store/apps/details?id=" + g.package : string.Empty;
             foreach (var text in new[] { g.en, g.cn, g.hant, g.package, web })
             {
                 if (text.Contains("pos", StringComparison.Ordinal) || text.Contains("filterApp", StringComparison.Ordinal))

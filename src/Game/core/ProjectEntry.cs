@@ -111,7 +111,7 @@ public class ProjectEntry : Behaviour
     /// <summary>This app's store identities, for its store page and shared texts.</summary>
     private void SetStoreLinks()
     {
-        online.StoreLinks.platform = (online.AndroidPlatform)(int)platform;
+        online.StoreLinks.platform = platform;
         if (google_appLink.Length > 0) online.StoreLinks.google_appLink = google_appLink;
         online.StoreLinks.tapTapId = tapTapId;
     }

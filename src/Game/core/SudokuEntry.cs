@@ -74,10 +74,10 @@ public class SudokuEntry : ProjectEntry
                 {
                     NetParamsExtends.inst.OnGetWebBack = _ => MainSceneWindow.inst.ResetSystemStatus();
                     NetParamsExtends.inst.appId = appID;
-                    NetParamsExtends.inst.Init((online.AndroidPlatform)(int)platform);
+                    NetParamsExtends.inst.Init(platform);
                 }
         ),
-                ("cross-promotion", () => InterpolateNewWrap.inst.Init(appID, (online.AndroidPlatform)(int)platform)),
+                ("cross-promotion", () => InterpolateNewWrap.inst.Init(appID, platform)),
                 ("rating prompt", () =>
                 {
                     StarUI.inst.Hide();

@@ -120,8 +120,8 @@ public sealed class InterpolateNewComponent : Behaviour
     /// <summary>The entry's link for the build's store: TapTap's id, Google's web link, else the package name.</summary>
     public static string? StoreLink(InterpolateNew entry) => InterpolateNewMgr.inst.platformAndroid switch
     {
-        AndroidPlatform.TapTap => entry.tapId,
-        AndroidPlatform.Google => entry.web_and,
+        ProjectEntry.AndroidPlatform.TapTap => entry.tapId,
+        ProjectEntry.AndroidPlatform.Google => entry.web_and,
         _ => entry.andID,
     };
 

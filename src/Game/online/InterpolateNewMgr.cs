@@ -22,7 +22,7 @@ public sealed class InterpolateNewMgr : SingerObject<InterpolateNewMgr>
     }
 
     public int appId;
-    public AndroidPlatform platformAndroid;
+    public ProjectEntry.AndroidPlatform platformAndroid;
     public string serverUrl = string.Empty;
     public Action? onInit;
     public int maxLoadTimes = 5;
@@ -33,7 +33,7 @@ public sealed class InterpolateNewMgr : SingerObject<InterpolateNewMgr>
     /// <summary>True once the fetch has ended (with a list or without).</summary>
     public bool isLoaded;
 
-    public void Init(int appId, Action? onInit, string? serverUrl, AndroidPlatform platformAndroid)
+    public void Init(int appId, Action? onInit, string? serverUrl, ProjectEntry.AndroidPlatform platformAndroid)
     {
         this.appId = appId;
         this.onInit = onInit;

@@ -6,11 +6,11 @@ public sealed class InterpolateNewWrap : SingerObject<InterpolateNewWrap>
     public string serverUrl = OnlineSettings.serverUrl;
     public int appId = 6;
 
-    public void Init(int appID, AndroidPlatform androidPlatform)
+    public void Init(int appID, ProjectEntry.AndroidPlatform androidPlatform)
     {
         appId = appID;
         Init(androidPlatform);
     }
 
-    public void Init(AndroidPlatform androidPlatform) => InterpolateNewMgr.inst.Init(appId, () => { }, serverUrl, androidPlatform);
+    public void Init(ProjectEntry.AndroidPlatform androidPlatform) => InterpolateNewMgr.inst.Init(appId, () => { }, serverUrl, androidPlatform);
 }

@@ -7,7 +7,7 @@ namespace PictureSudoku.Game.online;
 /// </summary>
 public sealed class NetParamsExtends : SingerObject<NetParamsExtends>
 {
-    /// <summary>The current record; blank (all 0) until <see cref="Init(AndroidPlatform)"/> has run and the answer came.</summary>
+    /// <summary>The current record; blank (all 0) until <see cref="Init(ProjectEntry.AndroidPlatform)"/> has run and the answer came.</summary>
     public static NetParams data
     {
         get => inst.record;
@@ -27,15 +27,15 @@ public sealed class NetParamsExtends : SingerObject<NetParamsExtends>
 
     public int appId = 3;
 
-    public AndroidPlatform platformAndroid;
+    public ProjectEntry.AndroidPlatform platformAndroid;
 
-    public void Init(int appID, AndroidPlatform androidPlatform)
+    public void Init(int appID, ProjectEntry.AndroidPlatform androidPlatform)
     {
         appId = appID;
         Init(androidPlatform);
     }
 
-    public void Init(AndroidPlatform androidPlatform)
+    public void Init(ProjectEntry.AndroidPlatform androidPlatform)
     {
         platformAndroid = androidPlatform;
         record = NetParams.Blank();

@@ -11,7 +11,7 @@ namespace PictureSudoku.Game.online;
 public static class StoreLinks
 {
     /// <summary>The store the build is made for.</summary>
-    public static AndroidPlatform platform = AndroidPlatform.Google;
+    public static ProjectEntry.AndroidPlatform platform = ProjectEntry.AndroidPlatform.Google;
 
     /// <summary>This app's page in the Google store; also the link in shared texts.</summary>
     public static string google_appLink = "https://play.google.com/store/apps/details?id=" + Application.identifier;
@@ -28,13 +28,13 @@ public static class StoreLinks
     static StoreLinks() => ResetRegistry.Register(typeof(StoreLinks), Reset);
 
     /// <summary>The store package of a market-intent store; null for the stores opened otherwise.</summary>
-    public static string? MarketPackage(AndroidPlatform store) => store switch
+    public static string? MarketPackage(ProjectEntry.AndroidPlatform store) => store switch
     {
-        AndroidPlatform.HuaWei => "com.huawei.appmarket",
-        AndroidPlatform.Vivo => "com.bbk.appstore",
-        AndroidPlatform.C360 => "com.qihoo.appstore",
-        AndroidPlatform.XiaoMi => "com.xiaomi.market",
-        AndroidPlatform.MeiZu => "com.meizu.mstore",
+        ProjectEntry.AndroidPlatform.HuaWei => "com.huawei.appmarket",
+        ProjectEntry.AndroidPlatform.Vivo => "com.bbk.appstore",
+        ProjectEntry.AndroidPlatform.C360 => "com.qihoo.appstore",
+        ProjectEntry.AndroidPlatform.XiaoMi => "com.xiaomi.market",
+        ProjectEntry.AndroidPlatform.MeiZu => "com.meizu.mstore",
         _ => null,
     };
 
@@ -45,13 +45,13 @@ public static class StoreLinks
     {
         switch (platform)
         {
-            case AndroidPlatform.Google:
+            case ProjectEntry.AndroidPlatform.Google:
                 Platform.urlOpener.Open(google_appLink);
                 break;
-            case AndroidPlatform.TapTap:
+            case ProjectEntry.AndroidPlatform.TapTap:
                 RateToTapTap(tapTapId);
                 break;
-            case AndroidPlatform.SamSung:
+            case ProjectEntry.AndroidPlatform.SamSung:
                 RateToSamsung(Application.identifier);
                 break;
             default:
@@ -61,18 +61,18 @@ public static class StoreLinks
     }
 
     /// <summary>Opens a promoted app's page; <paramref name="appLink_android"/> is its link, id or package by store.</summary>
-    public static void RateToShop(AndroidPlatform store, string? appLink_android)
+    public static void RateToShop(ProjectEntry.AndroidPlatform store, string? appLink_android)
     {
         Debug.Log("store page of a promoted app, asked from " + Application.identifier);
         switch (store)
         {
-            case AndroidPlatform.Google:
+            case ProjectEntry.AndroidPlatform.Google:
                 Platform.urlOpener.Open(appLink_android);
                 break;
-            case AndroidPlatform.TapTap:
+            case ProjectEntry.AndroidPlatform.TapTap:
                 RateToTapTap(int.TryParse(appLink_android, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0);
                 break;
-            case AndroidPlatform.SamSung:
+            case ProjectEntry.AndroidPlatform.SamSung:
                 RateToSamsung(appLink_android);
                 break;
             default:
@@ -113,7 +113,7 @@ public static class StoreLinks
 
     public static void Reset()
     {
-        platform = AndroidPlatform.Google;
+        platform = ProjectEntry.AndroidPlatform.Google;
         google_appLink = "https://play.google.com/store/apps/details?id=" + Application.identifier;
         tapTapId = 0;
         samsungStoreHost = "apps.samsung.com";

@@ -1,6 +1,9 @@
 namespace PictureSudoku.Game.screens;
 
-/// <summary>Widget look-ups of the screens' generated bases: a component by its path below the window's root.</summary>
+/// <summary>
+/// Widget look-ups for the screens' hand-written <c>…AutoProduce</c> bases (the design had them generated from the
+/// layout): a component by its path below the window's root.
+/// </summary>
 internal static class ScreenWidgets
 {
     /// <summary>The first <typeparamref name="T"/> on the object at <paramref name="path"/>; a miss is a layout fault, logged once here.</summary>

@@ -77,7 +77,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         t.ExpectError("cross-promotion list");
         server.texts["list"] = "<html>oops</html>";
         var done = false;
-        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl + "text/list?", AndroidPlatform.Google);
+        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl + "text/list?", ProjectEntry.AndroidPlatform.Google);
         t.StepUntilReal(() => done);
         Assert.Empty(InterpolateNewMgr.inst.appList);
         MoreGameWindow.inst.Show();
@@ -110,7 +110,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         server.texts["list"] = "{\"list\":[" + string.Join(",", Enumerable.Range(1, 4000).Select(i => Entry(i, i, "", "2"))) + "]}";
         server.slowWhen = "InterpolateIcon";
         var done = false;
-        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl + "text/list?", AndroidPlatform.Google);
+        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl + "text/list?", ProjectEntry.AndroidPlatform.Google);
         t.StepUntilReal(() => done, what: "the list");
         Assert.Equal(4000, InterpolateNewMgr.inst.GetAppList(InterpolateNewMgr.PosType.MainPage).Count);
 
@@ -146,7 +146,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     public void WithNoServer_SixAttemptsEndAtOnce_InAnEmptyList()
     {
         var calls = 0;
-        InterpolateNewMgr.inst.Init(7, () => calls++, string.Empty, AndroidPlatform.Google);
+        InterpolateNewMgr.inst.Init(7, () => calls++, string.Empty, ProjectEntry.AndroidPlatform.Google);
         Assert.Equal((1, 5), (calls, InterpolateNewMgr.inst.curLoadTimes));
         Assert.Empty(InterpolateNewMgr.inst.appList);
     }
@@ -155,7 +155,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
     public void TheMoreGamesWindow_ShowsTheServedGames_WithTheirIcons_AndInstallOpensTheStorePage()
     {
         var done = false;
-        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl, AndroidPlatform.Google);
+        InterpolateNewMgr.inst.Init(7, () => done = true, server.baseUrl, ProjectEntry.AndroidPlatform.Google);
         t.StepUntilReal(() => done, what: "the list");
         var window = MoreGameWindow.inst;
         window.Show();

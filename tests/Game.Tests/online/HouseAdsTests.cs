@@ -31,7 +31,7 @@ public sealed class HouseAdsTests : IAsyncLifetime
     private void Start(bool withGames = true, bool iconsFirst = true)
     {
         var listed = false;
-        InterpolateNewMgr.inst.Init(7, () => listed = true, withGames ? server.baseUrl : string.Empty, AndroidPlatform.Google);
+        InterpolateNewMgr.inst.Init(7, () => listed = true, withGames ? server.baseUrl : string.Empty, ProjectEntry.AndroidPlatform.Google);
         t.StepUntilReal(() => listed, what: "the list");
         // The icons arrive before the first ad loads, as they do when the game has been running a moment.
         if (iconsFirst)

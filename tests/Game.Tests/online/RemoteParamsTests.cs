@@ -23,7 +23,7 @@ public sealed class RemoteParamsTests : IAsyncLifetime
         var p = NetParamsExtends.inst;
         p.serverUrl = baseUrl;
         p.OnGetWebBack = ok => answer = ok;
-        p.Init(appId, AndroidPlatform.Google);
+        p.Init(appId, ProjectEntry.AndroidPlatform.Google);
         Assert.Equal(0, NetParamsExtends.data.isShowBanner);
         t.StepUntilReal(() => answer != null, what: "the remote parameters");
         return answer;
@@ -92,7 +92,7 @@ public sealed class RemoteParamsTests : IAsyncLifetime
         bool? answer = null;
         NetParamsExtends.inst.serverUrl = string.Empty;
         NetParamsExtends.inst.OnGetWebBack = ok => answer = ok;
-        NetParamsExtends.inst.Init(AndroidPlatform.Google);
+        NetParamsExtends.inst.Init(ProjectEntry.AndroidPlatform.Google);
         Assert.False(answer);
         AssertDefaults();
     }

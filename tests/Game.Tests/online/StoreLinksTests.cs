@@ -13,12 +13,12 @@ public sealed class StoreLinksTests : IDisposable
     public void Dispose() => t.Dispose();
 
     [Theory]
-    [InlineData(AndroidPlatform.Google, "https://play.google.com/store/apps/details?id=com.picturesudoku.kids")]
-    [InlineData(AndroidPlatform.SamSung, "https://apps.samsung.com/appquery/appDetail.as?appId=com.picturesudoku.kids")]
-    [InlineData(AndroidPlatform.TapTap, "https://www.taptap.cn/app/4242?source=outer%7Cupdate")]
-    [InlineData(AndroidPlatform.HuaWei, null)]
-    [InlineData(AndroidPlatform.XiaoMi, null)]
-    public void ThisAppsPage_OpensByTheBuildsStore(AndroidPlatform store, string? page)
+    [InlineData(ProjectEntry.AndroidPlatform.Google, "https://play.google.com/store/apps/details?id=com.picturesudoku.kids")]
+    [InlineData(ProjectEntry.AndroidPlatform.SamSung, "https://apps.samsung.com/appquery/appDetail.as?appId=com.picturesudoku.kids")]
+    [InlineData(ProjectEntry.AndroidPlatform.TapTap, "https://www.taptap.cn/app/4242?source=outer%7Cupdate")]
+    [InlineData(ProjectEntry.AndroidPlatform.HuaWei, null)]
+    [InlineData(ProjectEntry.AndroidPlatform.XiaoMi, null)]
+    public void ThisAppsPage_OpensByTheBuildsStore(ProjectEntry.AndroidPlatform store, string? page)
     {
         StoreLinks.platform = store;
         StoreLinks.tapTapId = 4242;
@@ -28,11 +28,11 @@ public sealed class StoreLinksTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AndroidPlatform.TapTap, "not a number", "https://www.taptap.cn/app/0?source=outer%7Cupdate")]
-    [InlineData(AndroidPlatform.Google, "https://play.google.com/store/apps/details?id=x.y", "https://play.google.com/store/apps/details?id=x.y")]
-    [InlineData(AndroidPlatform.Google, "javascript:alert(1)", null)]
-    [InlineData(AndroidPlatform.SamSung, "a.b&c=d", "https://apps.samsung.com/appquery/appDetail.as?appId=a.b%26c%3Dd")]
-    public void APromotedAppsPage_OpensFromItsLink_AndABadLinkIsRefused(AndroidPlatform store, string link, string? page)
+    [InlineData(ProjectEntry.AndroidPlatform.TapTap, "not a number", "https://www.taptap.cn/app/0?source=outer%7Cupdate")]
+    [InlineData(ProjectEntry.AndroidPlatform.Google, "https://play.google.com/store/apps/details?id=x.y", "https://play.google.com/store/apps/details?id=x.y")]
+    [InlineData(ProjectEntry.AndroidPlatform.Google, "javascript:alert(1)", null)]
+    [InlineData(ProjectEntry.AndroidPlatform.SamSung, "a.b&c=d", "https://apps.samsung.com/appquery/appDetail.as?appId=a.b%26c%3Dd")]
+    public void APromotedAppsPage_OpensFromItsLink_AndABadLinkIsRefused(ProjectEntry.AndroidPlatform store, string link, string? page)
     {
         if (page == null) t.ExpectError("refused to open");
         StoreLinks.RateToShop(store, link);

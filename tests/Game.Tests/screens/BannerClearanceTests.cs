@@ -41,7 +41,7 @@ public sealed class BannerClearanceTests : IAsyncLifetime
     private void StartAds()
     {
         var listed = false;
-        InterpolateNewMgr.inst.Init(7, () => listed = true, server.baseUrl, AndroidPlatform.Google);
+        InterpolateNewMgr.inst.Init(7, () => listed = true, server.baseUrl, ProjectEntry.AndroidPlatform.Google);
         t.StepUntilReal(() => listed, what: "the list");
         // The icons arrive before the banner loads, as they do once the game has been running a moment.
         var icons = 0;
