@@ -10,10 +10,6 @@ internal static class EngineComponents
     internal static void Register()
     {
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.AudioSource>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.CountdownRing>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.HouseBannerView>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.HouseInterstitialView>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.HouseRewardedView>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.TweenAlpha>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.TweenColor>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Engine.TweenPosition>();

@@ -25,6 +25,10 @@ public static class GameComponents
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.MoreGameWindow>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.SdkAdsHelper>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.ShareManager>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.houseads.CountdownRing>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.houseads.HouseBannerView>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.houseads.HouseInterstitialView>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.houseads.HouseRewardedView>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.balloon.AirBall>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.balloon.AirBallProductor>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.screens.balloon.BStudyGameEle>();

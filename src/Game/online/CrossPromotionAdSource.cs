@@ -1,3 +1,5 @@
+using PictureSudoku.Game.online.houseads;
+
 namespace PictureSudoku.Game.online;
 
 /// <summary>

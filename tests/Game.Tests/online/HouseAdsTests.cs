@@ -1,5 +1,7 @@
 using PictureSudoku.Game.online;
 
+using PictureSudoku.Game.online.houseads;
+
 namespace PictureSudoku.Game.Tests.online;
 
 /// <summary>The desktop's house ads end to end: the facade, the provider's rules and the engine-drawn ads, with the maker's games from a loopback server.</summary>

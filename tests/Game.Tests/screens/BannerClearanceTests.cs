@@ -1,4 +1,5 @@
 using PictureSudoku.Game.online;
+using PictureSudoku.Game.online.houseads;
 using PictureSudoku.Game.screens.book;
 using PictureSudoku.Game.screens.game;
 using PictureSudoku.Game.screens.gate;

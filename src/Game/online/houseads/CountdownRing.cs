@@ -1,6 +1,6 @@
 using PictureSudoku.Engine.UI;
 
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>A ring of dots that go out one by one as a countdown runs, with the seconds left in the middle.</summary>
 internal sealed class CountdownRing : Behaviour

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>The pictures and words the house ads are drawn with, in the player's language.</summary>
 public sealed class HouseAdArt

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>
 /// An ad on the screen: its own canvas above the app. Ads run on unscaled time, since the game's time may stand

@@ -1,6 +1,6 @@
 using PictureSudoku.Engine.UI;
 
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>The banner: a strip along the bottom showing one of the maker's games, the next every few seconds.</summary>
 internal sealed class HouseBannerView : HouseAdView

@@ -1,6 +1,6 @@
 using PictureSudoku.Engine.UI;
 
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>
 /// The interstitial: a full-screen card of another game. Its close button appears after a few seconds; until

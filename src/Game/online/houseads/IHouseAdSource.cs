@@ -1,4 +1,4 @@
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>What the house ads show. Asked on the main thread, each time an ad loads.</summary>
 public interface IHouseAdSource

@@ -1,7 +1,7 @@
 #pragma warning disable RS0030 // a fixed seed of its own: the balloons sit in the same places every time
 using PictureSudoku.Engine.UI;
 
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>
 /// The rewarded clip: balloons rise and the game's pictures dance while a ring counts the seconds down. Watched

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>One house ad: another game of the maker's, with its name, icon and what a tap on it does.</summary>
 public sealed class HouseAd

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>
 /// One ad object of the house ad SDK. Like a phone SDK's, loading takes a moment and every event is raised on a

@@ -1,6 +1,6 @@
 using PictureSudoku.Engine.UI;
 
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>Small builders for the house ads' widgets (canvas units of the 1080×1920 reference canvas, y up).</summary>
 internal static class HouseAdUi

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Engine;
+namespace PictureSudoku.Game.online.houseads;
 
 /// <summary>
 /// The desktop's in-house ad SDK: a banner strip, a full-screen interstitial card and a rewarded clip, all drawn
