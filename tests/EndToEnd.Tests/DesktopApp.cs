@@ -77,16 +77,40 @@ internal static class DesktopApp
 
     /// <summary>Shell helpers a <see cref="RunInDisplay"/> script starts with: <c>app ARGS</c> runs the game on
     /// <paramref name="dataDir"/>, <c>start ARGS</c> starts it in the background (its process id in <c>$pid</c>), <c>shown</c>
-    /// waits for its window and prints the window's id, <c>ended</c> waits up to 15 s for it to end and gives its exit
-    /// code (124 when it had to be killed).</summary>
+    /// waits (at most 30 s) until its window is mapped and has shown its first frame, and prints the window's id,
+    /// <c>ended</c> waits up to 15 s for it to end and gives its exit code (124 when it had to be killed), <c>look W</c>
+    /// is a checksum of what window W shows, and <c>settled W [LOOK]</c> waits (at most 20 s) until W stops changing —
+    /// with a LOOK taken before an action, until it shows something else first, so a step is not taken before the
+    /// window has answered the one before.</summary>
     public static string ShellPrelude(string dataDir) => $$"""
         D='{{dataDir}}'
         app() { "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@"; }
-        start() { "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@" & pid=$!; }
-        shown() { xdotool search --sync --onlyvisible --name '^Picture Sudoku$' | head -1; }
+        # The first frame put on screen is logged once per run: the count before a start tells this run's own apart.
+        frames_shown() { grep -c ' window: SDL' "$D/logs/log.txt" 2>/dev/null; }
+        start() { before_start=$(frames_shown); "$APP_DOTNET" "$APP_DLL" --data-dir "$D" "$@" & pid=$!; }
+        shown() {
+          local i w
+          for i in $(seq 300); do
+            w=$(xdotool search --onlyvisible --name '^Picture Sudoku$' 2>/dev/null | head -1)
+            [ -n "$w" ] && [ "$(frames_shown)" -gt "${before_start:-0}" ] && { echo "$w"; return 0; }
+            sleep 0.1
+          done
+          echo "no window with a frame on screen within 30 s" >&2; return 1
+        }
         ended() {
           for i in $(seq 150); do kill -0 $pid 2>/dev/null || { wait $pid; return $?; }; sleep 0.1; done
           kill -9 $pid; return 124
+        }
+        look() { xwd -silent -id "$1" 2>/dev/null | md5sum | cut -c1-32; }
+        settled() {
+          local a b i
+          a=$(look "$1")
+          for i in $(seq 50); do
+            sleep 0.4; b=$(look "$1")
+            [ "$b" = "$a" ] && [ "$b" != "${2:-}" ] && return 0
+            a=$b
+          done
+          echo "window $1 did not settle${2:+ on a new picture} within 20 s" >&2; return 1
         }
         # A held click at ($2, $3) in window $1.
         click_at() { xdotool mousemove --window "$1" "$2" "$3"; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }

@@ -29,7 +29,7 @@ public class DesktopMannersTests : WindowTestFolder
             echo "first $(cat "$D/window.json")"
             echo '{"x":300,"y":40,"width":400,"height":700,"fullScreen":false}' > "$D/window.json"
             start
-            w=$(shown); sleep 0.5
+            w=$(shown)
             xdotool getwindowgeometry "$w" | tr '\n' ' '; echo
             kill -TERM $pid; ended; echo "second rc=$?"
             echo '{"x":300,"y":40,"width":400,"height":700,"fullScreen":true}' > "$D/window.json"
@@ -57,7 +57,7 @@ public class DesktopMannersTests : WindowTestFolder
         // not they changed: both files are removed while the game runs and must be back after it ends.
         var run = DesktopApp.RunInDisplay(Prelude + """
             start > "$D.first.log" 2>&1
-            w=$(shown); sleep 0.5
+            w=$(shown)
             app --frames 5; echo "copy rc=$?"
             echo "windows $(xdotool search --name '^Picture Sudoku$' | wc -l)"
             rm -f "$D/prefs.json" "$D/window.json"
@@ -65,7 +65,7 @@ public class DesktopMannersTests : WindowTestFolder
             echo "after term: $(ls "$D" | tr '\n' ' ')"
             cat "$D.first.log"
             start > "$D.second.log" 2>&1
-            w=$(shown); sleep 0.5
+            w=$(shown)
             rm -f "$D/prefs.json" "$D/window.json"
             # Held until the game is gone, as fingers do: a press and release that both come before a busy
             # start-up's first frame would leave no trace of a chord.
@@ -96,15 +96,17 @@ public class DesktopMannersTests : WindowTestFolder
         // saving shutdown. The same click without the question lands on the menu and ends nothing.
         var run = DesktopApp.RunInDisplay(Prelude + """
             start > "$D.control.log" 2>&1
-            w=$(shown); sleep 3
-            yes_at "$w"; sleep 3
+            w=$(shown); settled "$w"
+            # A quit would have ended the app by the time the menu has answered the click and a second more.
+            yes_at "$w"; settled "$w"; sleep 1
             if kill -0 $pid 2>/dev/null; then echo "control still running"; fi
             kill -TERM $pid; ended; echo "control rc=$?"
             start > "$D.quit.log" 2>&1
-            w=$(shown); sleep 3
+            w=$(shown); settled "$w"
             rm -f "$D/prefs.json"
+            menu=$(look "$w")
             xdotool windowfocus "$w"; xdotool keydown Escape; sleep 0.3; xdotool keyup Escape
-            sleep 1.5
+            settled "$w" "$menu"
             yes_at "$w"
             ended; echo "quit rc=$?"
             echo "after quit: $(ls "$D" | tr '\n' ' ')"
@@ -139,7 +141,7 @@ public class DesktopMannersTests : WindowTestFolder
         // (the display runs without access control, so the test may connect to it).
         var run = DesktopApp.RunInDisplay(Prelude + $$"""
             start > "$D.log" 2>&1
-            w=$(shown); sleep 0.5
+            w=$(shown)
             rm -f "$D/prefs.json" "$D/window.json"
             echo "$DISPLAY $w" > '{{ready}}.tmp'; mv '{{ready}}.tmp' '{{ready}}'
             ended; echo "close rc=$?"

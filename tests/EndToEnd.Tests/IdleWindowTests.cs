@@ -44,11 +44,17 @@ public class IdleWindowTests : IDisposable
             cat "$D.log"
             """, serverArgs: "-ac", meanwhile: () => problem = look.Take((display, window) =>
         {
-            // Settled into its idle state first; then two looks a good two seconds apart.
+            // Into its idle state first (its time bar moves all the time, so it never looks settled); then the
+            // picture must change within 2.5 s.
             Thread.Sleep(3000);
             first = X11Client.Capture(display, window);
-            Thread.Sleep(2500);
-            second = X11Client.Capture(display, window);
+            var looking = System.Diagnostics.Stopwatch.StartNew();
+            do
+            {
+                Thread.Sleep(100);
+                second = X11Client.Capture(display, window);
+            }
+            while (first.AsSpan().SequenceEqual(second) && looking.Elapsed < TimeSpan.FromSeconds(2.5));
         }));
 
         Assert.True(problem == null, problem + "\n" + run.output);
@@ -65,9 +71,10 @@ public class IdleWindowTests : IDisposable
         // the app: with a minute's sleep, neither would happen inside the wait if input did not wake the window.
         var run = DesktopApp.RunInDisplay(Prelude + """
             start > "$D.log" 2>&1
-            w=$(shown); sleep 3
+            w=$(shown); settled "$w"
+            menu=$(look "$w")
             xdotool windowfocus "$w"; xdotool keydown Escape; sleep 0.3; xdotool keyup Escape
-            sleep 1.5
+            settled "$w" "$menu"
             yes_at "$w"
             ended; echo "quit rc=$?"
             """);

@@ -115,8 +115,8 @@ public class MenuWindowTests : WindowTestFolder
         var run = DesktopApp.RunInDisplay($"""
             "$APP_DOTNET" "$APP_DLL" --data-dir '{data}' &
             app=$!
-            for i in $(seq 1 200); do [ -f '{prefs}' ] && break; sleep 0.1; done
-            sleep 1
+            # Started up: the settings are there and the first frame is on screen.
+            for i in $(seq 1 300); do [ -f '{prefs}' ] && grep -qs ' window: SDL' '{data}/logs/log.txt' && break; sleep 0.1; done
             kill -TERM $app
             wait $app
             echo "exit=$?"

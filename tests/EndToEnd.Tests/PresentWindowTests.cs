@@ -17,10 +17,10 @@ public class PresentWindowTests : WindowTestFolder
     /// <summary>The menu turned to the next chapter, then switched to Chinese through the language window.</summary>
     private const string MenuChanges = """
         start --lang en_US
-        w=$(shown); sleep 2.5
-        xdotool mousemove --window "$w" 396 418 click 1; sleep 1.2
-        xdotool mousemove --window "$w" 248 44 click 1; sleep 1
-        xdotool mousemove --window "$w" 297 263 click 1; sleep 1
+        w=$(shown); settled "$w"
+        for at in "396 418" "248 44" "297 263"; do
+          was=$(look "$w"); xdotool mousemove --window "$w" $at click 1; settled "$w" "$was"
+        done
         """;
 
     [SkippableTheory]
@@ -41,7 +41,7 @@ public class PresentWindowTests : WindowTestFolder
         string? problem = null;
         var run = DesktopApp.RunInDisplay(DesktopApp.ShellPrelude(data) + (scene == "menu" ? MenuChanges : Balloons) + "\n" + $$"""
             {{first.Publish}}
-            xdotool windowsize "$w" 500 768; sleep 0.6; xdotool windowsize "$w" 432 768
+            was=$(look "$w"); xdotool windowsize "$w" 500 768; settled "$w" "$was"; xdotool windowsize "$w" 432 768
             {{again.Publish}}
             kill -TERM $pid; ended; echo "term rc=$?"
             cat "$D.log"

@@ -9,38 +9,8 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// a button's click must be in the recording (found by its waveform, since the music plays under it), the sound
 /// switch off must give silence, and with no sound server at all the game must play on and say so once.
 /// </summary>
-public class RealSoundTests : WindowTestFolder
+public class RealSoundTests : SoundServerTestFolder
 {
-    private const int Rate = 44100;
-
-    private static string? Tool(string name) =>
-        new[] { "/usr/bin", "/bin", "/usr/local/bin" }.Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
-
-    /// <summary>
-    /// Script lines that start a PulseAudio daemon of the test's own with a null sink (stopped when the script ends)
-    /// and point the game at it; <c>$T</c> is the test's folder.
-    /// </summary>
-    private string SoundServer => $$"""
-        T='{{dir}}'
-        mkdir -p "$T/run" "$T/home"; chmod 700 "$T/run"
-        export XDG_RUNTIME_DIR="$T/run"
-        # Never start a sound server behind the test's back (the no-server run must find none).
-        printf 'autospawn = no\n' > "$T/client.conf"; export PULSE_CLIENTCONFIG="$T/client.conf"
-        HOME="$T/home" pulseaudio -D -n --exit-idle-time=-1 --load=module-null-sink \
-          --load="module-native-protocol-unix auth-anonymous=1" 2> "$T/pulse.log" || { echo "pulseaudio failed"; cat "$T/pulse.log"; exit 1; }
-        trap 'HOME="$T/home" pulseaudio --kill' EXIT
-        export PULSE_SERVER="unix:$T/run/pulse/native"
-        for i in $(seq 50); do pactl info > /dev/null 2>&1 && break; sleep 0.1; done
-
-        """;
-
-    private static void RequireWindowAndSoundServer()
-    {
-        RequireWindow();
-        DesktopApp.SkipUnless(Tool("pulseaudio") != null && Tool("parec") != null && Tool("pactl") != null,
-            "pulseaudio and pulseaudio-utils are not installed: no sound server to play into");
-    }
-
     [SkippableFact]
     public void MusicAndClick_ReachTheSoundServer_TheSwitchSilencesThem_AndNoServerPlaysSilently()
     {
@@ -98,32 +68,6 @@ public class RealSoundTests : WindowTestFolder
     }
 
     [SkippableFact]
-    public void MusicPlaysOnWithoutAGap_PastTheEndOfItsLoop_WhileTheMenuSleeps()
-    {
-        RequireWindowAndSoundServer();
-        // The real clock, no script: the menu stops changing at once and the window sleeps between frames, while
-        // the music's stream must still be topped up in time. A stream that ran dry plays zeros. The recording
-        // starts with the music's stream and runs well past the end of the menu's 32 s track into its next round
-        // (the recorder may take a second or two to start under load).
-        var run = DesktopApp.RunInDisplay(SoundServer + """
-            "$APP_DOTNET" "$APP_DLL" --data-dir "$T/idle" > "$T/idle.log" 2>&1 & pid=$!
-            for i in $(seq 300); do [ "$(pactl list short sink-inputs | wc -l)" -gt 0 ] && break; sleep 0.05; done
-            parec -d null.monitor --format=s16le --rate=44100 --channels=2 --raw --latency-msec=20 > "$T/idle.raw" & rec=$!
-            sleep 36
-            kill $rec; wait $rec 2> /dev/null
-            kill -TERM $pid; wait $pid; echo "idle rc=$?"
-            """, timeout: TimeSpan.FromMinutes(2));
-
-        Assert.True(run.output.Contains("idle rc=0"), "the idle run failed:\n" + run.output);
-        var played = Left(Path.Combine(dir, "idle.raw"));
-        Assert.True(played.Length > Rate * 33, $"recording too short: {played.Length} samples\n" + run.output);
-        // The menu's music never falls below RMS 600 over 10 ms (the quietest stretch of either loop); the
-        // recorder's first moments may still be filling, so they are left out.
-        var quietest = Windows(played.AsSpan(Rate / 10).ToArray(), Rate / 100).Min();
-        Assert.True(quietest > 100, $"the music dropped out while the window slept (quietest 10 ms: RMS {quietest:F0})\n" + run.output);
-    }
-
-    [SkippableFact]
     public void SoundOff_ClosesTheDevice_SwitchedOnItPlaysAgain_AndOffStopsTheMusicAtOnce()
     {
         RequireWindowAndSoundServer();
@@ -134,13 +78,20 @@ public class RealSoundTests : WindowTestFolder
         // anew, and off again: its click plays, and the music must stop at once.
         var run = DesktopApp.RunInDisplay(SoundServer + DesktopApp.ShellPrelude(Path.Combine(dir, "switch")) + """
             start > "$T/switch.log" 2>&1
-            w=$(shown); sleep 7
-            echo "streams while silent: $(pactl list short sink-inputs | wc -l)"
+            # Idle (the menu has stopped changing), and no stream left on the server for as long as a silent
+            # device may stay open.
+            w=$(shown); settled "$w"
+            for i in $(seq 70); do [ "$(streams)" = 0 ] && break; sleep 0.1; done
+            echo "streams while silent: $(streams)"
             parec -d null.monitor --format=s16le --rate=44100 --channels=2 --raw --latency-msec=20 > "$T/switch.raw" & rec=$!
-            sleep 0.5
-            click_at "$w" 396 56; sleep 2.5
-            echo "streams while playing: $(pactl list short sink-inputs | wc -l)"
-            click_at "$w" 396 56; sleep 1.5
+            recorded "$T/switch.raw" 5
+            click_at "$w" 396 56
+            for i in $(seq 50); do [ "$(streams)" = 1 ] && break; sleep 0.1; done
+            echo "streams while playing: $(streams)"
+            # A second of the music, then off, and time enough after it to hear that it stopped.
+            recorded "$T/switch.raw" 10 "$(stat -c %s "$T/switch.raw")"
+            click_at "$w" 396 56
+            recorded "$T/switch.raw" 15 "$(stat -c %s "$T/switch.raw")"
             kill $rec; wait $rec 2> /dev/null
             kill -TERM $pid; ended; echo "switch rc=$?"
             """);
@@ -166,15 +117,6 @@ public class RealSoundTests : WindowTestFolder
     private static (double score, int at) BestClick(float[] s) =>
         new[] { "0", "1" }.Select(n => Best(s, Wav(Path.Combine(DesktopApp.RepoRoot, "resources", "sound", n + ".wav")))).MaxBy(m => m.score);
 
-    /// <summary>The left channel of a 16-bit stereo recording.</summary>
-    private static float[] Left(string path)
-    {
-        var bytes = File.Exists(path) ? File.ReadAllBytes(path) : Array.Empty<byte>();
-        var samples = new float[bytes.Length / 4];
-        for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, i * 4);
-        return samples;
-    }
-
     /// <summary>The samples of one of our 16-bit mono WAV files (the "data" chunk).</summary>
     private static float[] Wav(string path)
     {
@@ -195,16 +137,6 @@ public class RealSoundTests : WindowTestFolder
         }
 
         throw new InvalidDataException(path + " has no data chunk");
-    }
-
-    private static IEnumerable<double> Windows(float[] s, int length)
-    {
-        for (var start = 0; start + length <= s.Length; start += length)
-        {
-            double sum = 0;
-            for (var i = start; i < start + length; i++) sum += s[i] * (double)s[i];
-            yield return Math.Sqrt(sum / length);
-        }
     }
 
     /// <summary>

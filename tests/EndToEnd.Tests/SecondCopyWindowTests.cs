@@ -17,12 +17,13 @@ public class SecondCopyWindowTests : WindowTestFolder
         var run = DesktopApp.RunInDisplay(DesktopApp.ShellPrelude(data) + $$"""
             top() { xwininfo -root -children | grep -o '0x[0-9a-f]* "Picture Sudoku"' | head -1 | cut -d' ' -f1; }
             start > /dev/null 2>&1; first=$pid
-            echo "first=$(printf '0x%x' "$(shown)")"
+            shown_first=$(printf '0x%x' "$(shown)"); echo "first=$shown_first"
             "$APP_DOTNET" "$APP_DLL" --data-dir '{{dir}}/other' > /dev/null 2>&1 & other=$!
-            for i in $(seq 100); do [ "$(xdotool search --onlyvisible --name '^Picture Sudoku$' | wc -l)" = 2 ] && break; sleep 0.1; done
-            sleep 0.5; echo "before=$(top)"
+            for i in $(seq 300); do [ "$(xdotool search --onlyvisible --name '^Picture Sudoku$' | wc -l)" = 2 ] && break; sleep 0.1; done
+            echo "before=$(top)"
             app 2>&1; echo "second rc=$?"
-            sleep 1; echo "after=$(top)"
+            for i in $(seq 50); do [ "$(top)" = "$shown_first" ] && break; sleep 0.1; done
+            echo "after=$(top)"
             kill -TERM $other; kill -TERM $first; ended; echo "first rc=$?"
             """);
 
