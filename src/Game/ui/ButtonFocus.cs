@@ -12,23 +12,33 @@ public sealed class ButtonFocus
     /// <summary>How much larger the focused button is drawn.</summary>
     public const float FocusScale = 1.12f;
 
-    private readonly List<Button> candidates = new();
+    private readonly List<Behaviour> candidates = new();
     private readonly Vector3[] corners = new Vector3[4];
     private Vector3 restScale;
 
-    static ButtonFocus() => ResetRegistry.Register(typeof(ButtonFocus), () => anyFocused = null);
+    static ButtonFocus() => ResetRegistry.Register(typeof(ButtonFocus), () =>
+    {
+        anyFocused = null;
+        focusAsked = false;
+    });
+
+    /// <summary>A screen that walks itself hands the walk over (the menu, up from its carousel): the next frame focuses its first button.</summary>
+    public static void AskFocus() => focusAsked = true;
+
+    /// <summary>True from <see cref="AskFocus"/> until the walk has focused a button.</summary>
+    public static bool focusAsked { get; private set; }
 
     /// <summary>The focused button, or null.</summary>
-    public Button? focused
+    public Behaviour? focused
     {
         get => focusedField;
         private set => focusedField = anyFocused = value;
     }
 
-    private Button? focusedField;
+    private Behaviour? focusedField;
 
     /// <summary>The button focused by the running game's walk, if any (a screen's own Enter key leaves it to the walk then).</summary>
-    public static Button? anyFocused { get; private set; }
+    public static Behaviour? anyFocused { get; private set; }
 
     /// <summary>Runs once a frame; true when it used the back key (a message box answered no).</summary>
     public bool Update()
@@ -49,6 +59,13 @@ public sealed class ButtonFocus
 
         Collect(scope);
         if (focused != null && !candidates.Contains(focused)) Clear();
+        if (focusAsked)
+        {
+            focusAsked = false;
+            if (focused == null) Focus(candidates.Count > 0 ? candidates[0] : null);
+            return false;
+        }
+
         if (box != null && Navigation.cancel)
         {
             Clear();
@@ -95,6 +112,7 @@ public sealed class ButtonFocus
         return top.IsAlive() && top!.isShowing && !top.walksItself ? top : null;
     }
 
+    /// <summary>The screen's buttons: the engine's and the game's own clickable parts (a click component with an action).</summary>
     private void Collect(GameObject scope)
     {
         candidates.Clear();
@@ -102,10 +120,37 @@ public sealed class ButtonFocus
         {
             if (b.IsActive() && b.IsInteractable() && Shown(b)) candidates.Add(b);
         }
+
+        foreach (var c in scope.GetComponentsInChildren<NatClickComponent>(false))
+        {
+            if (c.isActiveAndEnabled && c.OnClick != null && Reachable(c) && Shown(c)) candidates.Add(c);
+        }
+
+        // Reading order (rows from the top, then left to right), so the first step lands where a reader starts.
+        candidates.Sort((a, b) =>
+        {
+            var pa = a.transform.position;
+            var pb = b.transform.position;
+            return MathF.Abs(pa.y - pb.y) > 1f ? pb.y.CompareTo(pa.y) : pa.x.CompareTo(pb.x);
+        });
+    }
+
+    /// <summary>No canvas group above it refuses input.</summary>
+    private static bool Reachable(Component c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.enabled) continue;
+            if (!g.interactable || !g.blocksRaycasts) return false;
+            if (g.ignoreParentGroups) break;
+        }
+
+        return true;
     }
 
     /// <summary>On screen, or in a scrolled list (it is scrolled to when focused).</summary>
-    private bool Shown(Button b)
+    private static bool Shown(Component b)
     {
         if (b.GetComponentInParent<ScrollRect>() != null) return true;
         var p = b.transform.position;
@@ -128,7 +173,7 @@ public sealed class ButtonFocus
             _ => (0f, -1f),
         };
         var from = focused.transform.position;
-        Button? best = null;
+        Behaviour? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
         {
@@ -156,24 +201,26 @@ public sealed class ButtonFocus
         Focus(candidates.Find(c => c.GetComponentInParent<ScrollRect>() != null) ?? candidates[0]);
     }
 
-    private void Focus(Button b)
+    private void Focus(Behaviour? b)
     {
         Clear();
+        if (b == null) return;
         focused = b;
         restScale = b.transform.localScale;
         b.transform.localScale = restScale * FocusScale;
         ScrollIntoView(b);
     }
 
-    private void Press(Button b)
+    private void Press(Behaviour b)
     {
         // The press may close the window or open another: the focus starts afresh there.
         Clear();
-        b.Press();
+        if (b is Button button) button.Press();
+        else if (b is NatClickComponent click) click.Click();
     }
 
     /// <summary>Moves a scrolled list just so far that the button is inside its view.</summary>
-    private void ScrollIntoView(Button b)
+    private void ScrollIntoView(Behaviour b)
     {
         var sv = b.GetComponentInParent<ScrollRect>();
         if (sv?.content == null) return;

@@ -1,6 +1,7 @@
 using PictureSudoku.Game.screens.game;
 using PictureSudoku.Game.screens.level;
 using PictureSudoku.Game.screens.main;
+using PictureSudoku.Game.screens.result;
 using PictureSudoku.Game.Tests.screens.game;
 
 namespace PictureSudoku.Game.Tests.screens;
@@ -129,6 +130,56 @@ public class ControllerPlayTests : IDisposable
     }
 
     [Fact]
+    public void UpFromTheMenusCarousel_WalksItsButtons_ASwitchesTheSound_AndAPointerPressGivesTheCarouselItsKeysBack()
+    {
+        var focus = StartGame().focus;
+        t.Seconds(1f);
+        var menu = MainSceneWindow.inst;
+        var sound = menu.btn_se!.gameObject;
+        var page = menu.listCenter!.CurIndex;
+        t.Key(KeyCode.GamepadDpadUp);
+        t.Step();
+        Assert.NotNull(focus.focused);
+        for (var i = 0; i < 8 && focus.focused!.gameObject != sound; i++) t.Key(KeyCode.GamepadDpadRight);
+        Assert.Same(sound, focus.focused!.gameObject);
+        // The shoulder buttons still turn the carousel meanwhile.
+        t.Key(KeyCode.GamepadRightShoulder);
+        t.Seconds(0.6f);
+        Assert.Equal(page + 1, menu.listCenter!.CurIndex);
+
+        var on = SoundManager.inst.IsOpenSe;
+        t.Key(KeyCode.GamepadA);
+        Assert.Equal(!on, SoundManager.inst.IsOpenSe);
+
+        t.Tap(new Vector2(5, 5));
+        Assert.Null(focus.focused);
+        Assert.True(menu.isTop, "A opened more than the sound switch");
+        t.Key(KeyCode.LeftArrow);
+        t.Seconds(0.6f);
+        Assert.Equal(page, menu.listCenter!.CurIndex);
+    }
+
+    [Fact]
+    public void TheWinWindow_IsWalkedToNext_WhichAPresses()
+    {
+        var focus = StartGame().focus;
+        var w = GamePlay.Open(t, 0, 1);
+        foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
+        t.Seconds(3.5f);
+        var win = PassWindow.inst;
+        Assert.True(win.isShowing && win.isTop);
+        var next = TestHost.Find("windows/passwindow/bottom/GameObject/btn_next");
+        t.Key(KeyCode.GamepadDpadDown);
+        for (var i = 0; i < 8 && focus.focused?.gameObject != next; i++) t.Key(KeyCode.GamepadDpadRight);
+        for (var i = 0; i < 8 && focus.focused?.gameObject != next; i++) t.Key(KeyCode.GamepadDpadDown);
+        Assert.Same(next, focus.focused?.gameObject);
+        t.Key(KeyCode.GamepadA);
+        t.Seconds(1.5f);
+        Assert.False(win.isShowing);
+        Assert.Equal(2, w.sdk!.index);
+    }
+
+    [Fact]
     public void TheLevelSelect_IsWalkedWithTheArrows_AndEnterOpensThePuzzle()
     {
         var focus = StartGame().focus;
@@ -154,9 +205,17 @@ public class ControllerPlayTests : IDisposable
         t.Key(KeyCode.Return);
         t.Seconds(0.5f);
         Assert.False(SudokuWindow.inst.isShowing);
-        for (var i = 0; i < 6; i++) t.Key(KeyCode.UpArrow);
-        for (var i = 0; i < 3; i++) t.Key(KeyCode.LeftArrow);
-        Assert.Same(first, focus.focused?.GetComponentInParent<SmallCpListItem>());
+        SmallCpListItem? Focused() => focus.focused?.GetComponentInParent<SmallCpListItem>();
+        for (var i = 0; i < 10 && Focused() is { } f && f.transform.position.y < first.transform.position.y - 1f; i++) t.Key(KeyCode.UpArrow);
+        for (var i = 0; i < 3 && Focused() != first; i++) t.Key(KeyCode.LeftArrow);
+        Assert.Same(first, Focused());
+        // Up from the first row reaches the back button above the list.
+        t.Key(KeyCode.UpArrow);
+        Assert.Null(Focused());
+        Assert.NotNull(focus.focused);
+        t.Key(KeyCode.DownArrow);
+        for (var i = 0; i < 3 && Focused() != first; i++) t.Key(KeyCode.LeftArrow);
+        Assert.Same(first, Focused());
         t.Key(KeyCode.Return);
         t.Seconds(1f);
         Assert.True(SudokuWindow.inst.isShowing);

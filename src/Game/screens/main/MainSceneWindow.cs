@@ -69,6 +69,7 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
     // The parents' corner may have switched the sound or started the progress over.
     protected override void DoTop()
     {
+        walkingButtons = false;
         if (btn_se != null) btn_se.ResetToSystemState();
         if (lvls == null) return;
         foreach (var item in lvls.items) item.OnDisplay(item.data);
@@ -77,7 +78,10 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
     /// <summary>The language table's key of the quit question.</summary>
     public const string QuitKey = "是否要退出游戏";
 
-    public override bool walksItself => true;
+    /// <summary>The carousel walks itself; up from it the menu's buttons are walked one by one, until the pointer is used.</summary>
+    public override bool walksItself => !(walkingButtons && (ButtonFocus.anyFocused != null || ButtonFocus.focusAsked));
+
+    private bool walkingButtons;
 
     public override void DoPauseKey()
     {
@@ -145,11 +149,24 @@ public class MainSceneWindow : MainSceneWindowAutoProduce
     protected override void Update()
     {
         if (!isTop || MessageBoxManager.inst.isShowingMsgBox || UIManager.inst.IsGuiding()) return;
+        if (walkingButtons)
+        {
+            // The walk lost its focus (the pointer was used, a button was pressed): the carousel has the keys again
+            // from the next frame (this frame's key was the walk's).
+            if (ButtonFocus.anyFocused == null && !ButtonFocus.focusAsked) walkingButtons = false;
+            else if (Navigation.page != 0) Turn(Navigation.page);
+            return;
+        }
+
         switch (keys.Read())
         {
             case MenuKeys.Command.Left: Turn(-1); break;
             case MenuKeys.Command.Right: Turn(1); break;
             case MenuKeys.Command.Open: OpenChapter(CurIndex); break;
+            case MenuKeys.Command.Up:
+                walkingButtons = true;
+                ButtonFocus.AskFocus();
+                break;
         }
     }
 }

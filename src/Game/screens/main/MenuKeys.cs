@@ -2,7 +2,7 @@ namespace PictureSudoku.Game.screens.main;
 
 /// <summary>
 /// The carousel's keyboard, controller and wheel: Left/Right (arrows, d-pad, stick, shoulder buttons) and wheel
-/// notches turn one chapter, Enter or A opens it. Wheel notches
+/// notches turn one chapter, Enter or A opens it, Up goes to the buttons above. Wheel notches
 /// closer together than one page turn are dropped, so a trackpad's burst of small deltas turns one page, not six.
 /// </summary>
 public sealed class MenuKeys
@@ -13,6 +13,7 @@ public sealed class MenuKeys
         Left,
         Right,
         Open,
+        Up,
     }
 
     /// <summary>Milliseconds between two wheel-driven turns.</summary>
@@ -25,6 +26,7 @@ public sealed class MenuKeys
         if (Navigation.move == NavMove.Left || Navigation.page < 0) return Command.Left;
         if (Navigation.move == NavMove.Right || Navigation.page > 0) return Command.Right;
         if (Navigation.submit) return Command.Open;
+        if (Navigation.move == NavMove.Up) return Command.Up;
         var wheel = Input.mouseScrollDelta;
         // Wheel down (or a sideways swipe to the right) shows the next chapter.
         var d = MathF.Abs(wheel.x) > MathF.Abs(wheel.y) ? wheel.x : -wheel.y;
