@@ -188,9 +188,9 @@ public sealed class DesktopHost : IDisposable
 
         tracking!.Present(force: false);
         memoryTrim.Frame(changed: false);
-        mustRedraw |= minimized;
+        // A minimised window sleeps like an idle one; coming back (restored, uncovered) is an event that redraws it.
         quietFrames++;
-        var slept = Idle(frame);
+        var slept = Idle(frame, minimized);
         if (!slept) WaitForFrameTime(started, frame);
         return slept;
     }
@@ -207,9 +207,10 @@ public sealed class DesktopHost : IDisposable
     /// thread asks for a frame (<see cref="LoopWake"/>) or the next scheduled change is due. Music keeps playing: the
     /// audio gets its looping voices queued ahead on its own schedule meanwhile, without running a frame. True when it slept.
     /// </summary>
-    private bool Idle(double frame)
+    private bool Idle(double frame, bool minimized)
     {
-        if (steppedClock != null || quietFrames < QuietFramesBeforeSleep || mustRedraw || events!.lostPicture) return false;
+        // A picture owed to the screen is drawn first, unless the window is minimised: then it waits for the restore.
+        if (steppedClock != null || quietFrames < QuietFramesBeforeSleep || (!minimized && (mustRedraw || events!.lostPicture))) return false;
         if (signals is { quitRequested: true }) return false;
         // Only here, with the screen still: closing a silent device waits for its last buffer to play out.
         audio?.Rest();
@@ -225,7 +226,7 @@ public sealed class DesktopHost : IDisposable
             var now = Now();
             if (now >= until) break;
             var span = Math.Min(until - now, audio?.SecondsToNextUpdate() ?? double.PositiveInfinity);
-            if (events.Wait(span)) break;
+            if (events!.Wait(span)) break;
             audio?.Update();
             audio?.Rest();
         }
