@@ -32,7 +32,14 @@ public sealed class DesktopHost : IDisposable
     private QuitSignals? signals;
     private bool quit;
     private bool mustRedraw = true;
-    private readonly IdleMemoryTrim memoryTrim = new();
+
+    // The window changed size since the last drawn frame: its surface is new, with none of the last frame's pixels.
+    private bool resized = true;
+    private readonly IdleMemoryTrim memoryTrim = new(collect: () =>
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CHeap.Trim();
+    });
     private FrameStats? stats;
     private int quietFrames;
 
@@ -109,9 +116,10 @@ public sealed class DesktopHost : IDisposable
         var place = placer.Choose();
         window = SdlWindow.Create(place.width, place.height);
         if (window == null) return false;
-        SetIcon(window);
         events = new SdlEvents(input);
         placer.Apply(window, place);
+        // After the window is up: the icon is decoded by the drawing library, whose loading the window need not wait for.
+        SetIcon(window);
 
         audio = SdlAudioBackend.TryOpen();
         EngineRuntime.UseAudio(audio);
@@ -173,6 +181,9 @@ public sealed class DesktopHost : IDisposable
         var frame = 1.0 / (fps > 0 ? fps : 60);
         if (!minimized && (mustRedraw || steppedClock != null || tracking!.frameChanged))
         {
+            window!.Target(drawBackend!, area);
+            if (resized) tracking!.Invalidate();
+            resized = false;
             tracking!.Present(force: true);
             stats?.Drawn(tracking.lastDrawnPixels);
             AfterDraw?.Invoke(this);
@@ -250,6 +261,7 @@ public sealed class DesktopHost : IDisposable
     private void UpdateArea()
     {
         var (pw, ph) = window!.pixelSize;
+        resized |= (pw, ph) != surfaceSize;
         if (events!.lostPicture || (pw, ph) != surfaceSize)
         {
             events.lostPicture = false;

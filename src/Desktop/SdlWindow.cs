@@ -15,6 +15,9 @@ internal sealed unsafe class SdlWindow : IDisposable
     private SDL_Surface* shownOn;
     private bool logged;
 
+    // The renderer draws straight into the surface (its layout is 32-bit and it holds the game area).
+    private bool direct;
+
     private SdlWindow(SDL_Window* handle) => this.handle = handle;
 
     public SDL_Window* handle { get; private set; }
@@ -199,7 +202,22 @@ internal sealed unsafe class SdlWindow : IDisposable
     }
 
     /// <summary>
-    /// Copies what the CPU renderer drew into the window's surface at the game area and puts it on screen: the
+    /// Points the renderer at the window's surface for the frame about to be drawn into the game area, so the frame
+    /// needs no copy, or at its own pixels where it cannot draw there (another layout, a surface that must be locked,
+    /// an area the surface does not hold yet); those are copied by <see cref="Present"/>.
+    /// </summary>
+    public void Target(SkiaDrawBackend frame, (int x, int y, int w, int h) area)
+    {
+        var surface = SDL_GetWindowSurface(handle);
+        var (swap, layout32) = surface != null ? Layout(surface->format) : (false, false);
+        direct = layout32 && (surface->flags & SDL_SurfaceFlags.SDL_SURFACE_LOCK_NEEDED) == 0
+                 && area.x >= 0 && area.y >= 0 && area.x + area.w <= surface->w && area.y + area.h <= surface->h;
+        if (direct) frame.DrawInto((IntPtr)((byte*)surface->pixels + (long)area.y * surface->pitch + area.x * 4L), surface->pitch, swap);
+        else frame.DrawInto(IntPtr.Zero, 0, false);
+    }
+
+    /// <summary>
+    /// Copies what the CPU renderer drew into the window's surface at the game area (unless it drew there itself) and puts it on screen: the
     /// <paramref name="changed"/> rectangles (y up, frame pixels) only, or everything, bars included, when
     /// <paramref name="whole"/> or the surface is new (the window was resized). False when there is no surface.
     /// </summary>
@@ -208,8 +226,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         var surface = SDL_GetWindowSurface(handle);
         if (surface == null) return false;
         if (surface != shownOn) whole = true;
-        var (swap, direct) = Layout(surface->format);
-        if (!logged) LogPath(surface, direct, swap);
+        var (swap, layout32) = Layout(surface->format);
+        if (!logged) LogPath(surface, layout32, swap);
         var locked = (surface->flags & SDL_SurfaceFlags.SDL_SURFACE_LOCK_NEEDED) != 0 && SDL_LockSurface(surface);
         var count = 0;
         try
@@ -217,7 +235,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             if (whole)
             {
                 FillBars(surface, frame, area);
-                Copy(frame, surface, area, 0, 0, area.w, area.h, swap, direct);
+                if (!direct) Copy(frame, surface, area, 0, 0, area.w, area.h, swap, layout32);
             }
             else
             {
@@ -230,7 +248,7 @@ internal sealed unsafe class SdlWindow : IDisposable
                     var y0 = Math.Max(0, area.h - (int)MathF.Ceiling(r.yMax));
                     var y1 = Math.Min(area.h, area.h - (int)MathF.Floor(r.yMin));
                     if (x1 <= x0 || y1 <= y0) continue;
-                    Copy(frame, surface, area, x0, y0, x1, y1, swap, direct);
+                    if (!direct) Copy(frame, surface, area, x0, y0, x1, y1, swap, layout32);
                     edge |= x0 < LetterBoxBars.EdgeDepth || x1 > area.w - LetterBoxBars.EdgeDepth || y0 < LetterBoxBars.EdgeDepth || y1 > area.h - LetterBoxBars.EdgeDepth;
                     if (count == rects.Length)
                     {
@@ -264,19 +282,19 @@ internal sealed unsafe class SdlWindow : IDisposable
     public void Invalidate() => shownOn = null;
 
     /// <summary>Whether the surface's pixels are R, G, B, A bytes (no swap) or B, G, R, A (swap); neither: SDL converts.</summary>
-    private static (bool swap, bool direct) Layout(SDL_PixelFormat format) => format switch
+    private static (bool swap, bool layout32) Layout(SDL_PixelFormat format) => format switch
     {
         SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 => (true, true),
         SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => (false, true),
         _ => (false, false),
     };
 
-    private void LogPath(SDL_Surface* surface, bool direct, bool swap)
+    private void LogPath(SDL_Surface* surface, bool layout32, bool swap)
     {
         logged = true;
         var driver = SDL_GetCurrentVideoDriver() ?? "?";
         var how = driver is "x11" or "windows" ? "a software surface" : "SDL's texture path";
-        var copy = !direct ? "converted by SDL" : swap ? "red and blue swapped in the copy" : "copied as they are";
+        var copy = direct ? "drawn straight into it" : !layout32 ? "converted by SDL" : swap ? "copied, red and blue swapped" : "copied";
         Debug.Log("window: SDL " + driver + ", frames drawn by the CPU renderer and shown through " + how + " (" +
                   SDL_GetPixelFormatName(surface->format) + ", " + copy + "), only the changed rectangles put on screen");
     }

@@ -4,14 +4,27 @@ using SkiaSharp;
 namespace PictureSudoku.Engine;
 
 /// <summary>
-/// The CPU backend's frame: a premultiplied RGBA Skia surface whose pixels are also written directly (ready pixels
-/// blended in, plain fills), and the kept copy of its still bottom layer. Rectangles are whole pixels, y down.
+/// The CPU backend's frame: a premultiplied Skia surface whose pixels are also written directly (ready pixels
+/// blended in, plain fills), and the kept copy of its still bottom layer. Rectangles are whole pixels, y down. Its
+/// pixels are its own (R, G, B, A) or a window's buffer it was pointed at (<see cref="Target"/>), in that buffer's
+/// layout.
 /// </summary>
 internal sealed unsafe class RasterFrame : IDisposable
 {
     private SKSurface? surface;
     private uint* pixels;
     private uint* still;
+
+    // Pixels a row (the window buffer's rows may be longer than the frame).
+    private int stride;
+
+    // The window's buffer the frame is drawn into, or zero for pixels of its own.
+    private IntPtr target;
+    private int targetRowBytes;
+    private bool targetBgra;
+
+    /// <summary>True when the pixels are B, G, R, A bytes.</summary>
+    public bool bgra => target != IntPtr.Zero && targetBgra;
 
     public int width { get; private set; }
 
@@ -22,12 +35,35 @@ internal sealed unsafe class RasterFrame : IDisposable
 
     public bool hasStill => still != null;
 
+    /// <summary>
+    /// Draws the next frames into a window's buffer (its first pixel the frame's top-left, <paramref name="rowBytes"/>
+    /// a row, large enough for the frames asked for) in R, G, B, A or, with <paramref name="bgraLayout"/>, B, G, R, A
+    /// bytes; zero for pixels of its own again. Another buffer than the last drops the frame: the next one is drawn whole.
+    /// </summary>
+    public void Target(IntPtr buffer, int rowBytes, bool bgraLayout)
+    {
+        if (buffer == target && (buffer == IntPtr.Zero || (rowBytes == targetRowBytes && bgraLayout == targetBgra))) return;
+        Release();
+        (target, targetRowBytes, targetBgra) = (buffer, rowBytes, bgraLayout);
+    }
+
     /// <summary>Makes the surface <paramref name="w"/>×<paramref name="h"/>; true when it was made anew (its pixels and kept layer are gone).</summary>
     public bool Ensure(int w, int h)
     {
         if (surface != null && w == width && h == height) return false;
         Release();
-        surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (target != IntPtr.Zero)
+        {
+            var type = targetBgra ? SKColorType.Bgra8888 : SKColorType.Rgba8888;
+            surface = SKSurface.Create(new SKImageInfo(w, h, type, SKAlphaType.Premul), target, targetRowBytes);
+            stride = targetRowBytes / 4;
+        }
+        else
+        {
+            surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            stride = w;
+        }
+
         // A size Skia cannot hold leaves no canvas: the frame draws nothing rather than failing on every call.
         if (surface == null) return true;
         canvas = surface.Canvas;
@@ -42,7 +78,10 @@ internal sealed unsafe class RasterFrame : IDisposable
     {
         if (pixels == null) return;
         if (still == null) still = (uint*)NativeMemory.Alloc((nuint)((long)width * height * 4));
-        new ReadOnlySpan<uint>(pixels, width * height).CopyTo(new Span<uint>(still, width * height));
+        for (var y = 0; y < height; y++)
+        {
+            new ReadOnlySpan<uint>(pixels + (long)y * stride, width).CopyTo(new Span<uint>(still + (long)y * width, width));
+        }
     }
 
     /// <summary>Puts the still layer's pixels of a rectangle back.</summary>
@@ -51,8 +90,7 @@ internal sealed unsafe class RasterFrame : IDisposable
         if (still == null || !Cut(ref x0, ref y0, ref x1, ref y1)) return;
         for (var y = y0; y < y1; y++)
         {
-            var row = (long)y * width + x0;
-            new ReadOnlySpan<uint>(still + row, x1 - x0).CopyTo(new Span<uint>(pixels + row, x1 - x0));
+            new ReadOnlySpan<uint>(still + (long)y * width + x0, x1 - x0).CopyTo(new Span<uint>(pixels + (long)y * stride + x0, x1 - x0));
         }
     }
 
@@ -69,14 +107,14 @@ internal sealed unsafe class RasterFrame : IDisposable
         int x0 = Math.Max(x, (int)clip.Left), y0 = Math.Max(y, (int)clip.Top);
         int x1 = Math.Min(x + from.width, (int)clip.Right), y1 = Math.Min(y + from.height, (int)clip.Bottom);
         if (!Cut(ref x0, ref y0, ref x1, ref y1)) return;
-        PixelBlend.SourceOver(pixels + (long)y0 * width + x0, width, from.FirstPixel() + (long)(y0 - y) * from.stride + (x0 - x), from.stride, x1 - x0, y1 - y0, alpha);
+        PixelBlend.SourceOver(pixels + (long)y0 * stride + x0, stride, from.FirstPixel() + (long)(y0 - y) * from.stride + (x0 - x), from.stride, x1 - x0, y1 - y0, alpha);
     }
 
     /// <summary>Blends a premultiplied colour over a rectangle.</summary>
     public void Fill(int x0, int y0, int x1, int y1, uint premultiplied)
     {
         if (!Cut(ref x0, ref y0, ref x1, ref y1)) return;
-        PixelBlend.FillOver(pixels + (long)y0 * width + x0, width, premultiplied, x1 - x0, y1 - y0);
+        PixelBlend.FillOver(pixels + (long)y0 * stride + x0, stride, premultiplied, x1 - x0, y1 - y0);
     }
 
     /// <summary>The frame's pixels, unpremultiplied, as RGBA bytes rows from the top.</summary>
@@ -88,12 +126,12 @@ internal sealed unsafe class RasterFrame : IDisposable
 
     /// <summary>
     /// Copies a rectangle of the frame (cut to it) into a buffer of <paramref name="pitch"/> bytes a row whose first
-    /// pixel is the frame's top-left, red and blue swapped when asked.
+    /// pixel is the frame's top-left, as R, G, B, A bytes or, with <paramref name="bgraInto"/>, B, G, R, A.
     /// </summary>
-    public void CopyTo(int x0, int y0, int x1, int y1, byte* into, int pitch, bool swapRedBlue)
+    public void CopyTo(int x0, int y0, int x1, int y1, byte* into, int pitch, bool bgraInto)
     {
         if (!Cut(ref x0, ref y0, ref x1, ref y1)) return;
-        PixelCopy.Rows(pixels + (long)y0 * width + x0, width * 4, into + (long)y0 * pitch + x0 * 4L, pitch, x1 - x0, y1 - y0, swapRedBlue);
+        PixelCopy.Rows(pixels + (long)y0 * stride + x0, stride * 4, into + (long)y0 * pitch + x0 * 4L, pitch, x1 - x0, y1 - y0, bgraInto != bgra);
     }
 
     public void Dispose() => Release();

@@ -56,6 +56,20 @@ internal sealed unsafe class ResampledImageCache : IDisposable
 
     public int count => entries.Count;
 
+    /// <summary>The copies' pixel layout, the frame's they are blended into; changing it drops every copy.</summary>
+    public SKColorType colorType
+    {
+        get => type;
+        set
+        {
+            if (value == type) return;
+            Release();
+            type = value;
+        }
+    }
+
+    private SKColorType type = SKColorType.Rgba8888;
+
     /// <summary>Copies made so far (kept or not).</summary>
     public long copiesMade { get; private set; }
 
@@ -202,14 +216,20 @@ internal sealed unsafe class ResampledImageCache : IDisposable
 
     public void Dispose()
     {
+        Release();
+        paint.Dispose();
+    }
+
+    private void Release()
+    {
         foreach (var e in entries.Values) NativeMemory.Free((void*)e.pixels.data);
         entries.Clear();
         bytes = 0;
-        paint.Dispose();
         foreach (var slot in slots)
         {
             slot.canvas?.Dispose();
             slot.bitmap?.Dispose();
+            (slot.canvas, slot.bitmap) = (null, null);
             slot.frame = -1;
         }
     }
@@ -224,7 +244,7 @@ internal sealed unsafe class ResampledImageCache : IDisposable
             scratchHeight = Math.Max(scratchHeight, (h + 63) & ~63);
             slot.canvas?.Dispose();
             scratch?.Dispose();
-            slot.bitmap = new SKBitmap(new SKImageInfo(scratchWidth, scratchHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+            slot.bitmap = new SKBitmap(new SKImageInfo(scratchWidth, scratchHeight, type, SKAlphaType.Premul));
             slot.canvas = new SKCanvas(slot.bitmap);
         }
 

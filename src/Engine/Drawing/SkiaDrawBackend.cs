@@ -221,7 +221,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
             var y0 = Math.Max((int)MathF.Round(r.Top), (int)clip.Top);
             var x1 = Math.Min((int)MathF.Round(r.Right), (int)clip.Right);
             var y1 = Math.Min((int)MathF.Round(r.Bottom), (int)clip.Bottom);
-            frame.Fill(x0, y0, x1, y1, Premultiplied(c));
+            frame.Fill(x0, y0, x1, y1, Premultiplied(c, frame.bgra));
             return;
         }
 
@@ -233,11 +233,12 @@ public sealed class SkiaDrawBackend : IDrawBackend
         canvas.Restore();
     }
 
-    private static uint Premultiplied(SKColor c)
+    /// <summary>A colour as one premultiplied pixel of the frame: R, G, B, A bytes, or B, G, R, A.</summary>
+    private static uint Premultiplied(SKColor c, bool bgra)
     {
         uint a = c.Alpha;
         uint P(byte v) => (v * a + 127) / 255;
-        return a << 24 | P(c.Blue) << 16 | P(c.Green) << 8 | P(c.Red);
+        return bgra ? a << 24 | P(c.Red) << 16 | P(c.Green) << 8 | P(c.Blue) : a << 24 | P(c.Blue) << 16 | P(c.Green) << 8 | P(c.Red);
     }
 
     private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);
@@ -252,12 +253,25 @@ public sealed class SkiaDrawBackend : IDrawBackend
     public (int width, int height) frameSize => frame.canvas == null ? (0, 0) : (frame.width, frame.height);
 
     /// <summary>
-    /// Copies a rectangle of the last frame (whole pixels, y down from its top-left) into a window's buffer whose
-    /// first pixel is the frame's top-left: premultiplied R, G, B, A bytes, or B, G, R, A with
-    /// <paramref name="swapRedBlue"/>. The frame's pixels are opaque wherever the clear colour is.
+    /// Draws the next frames straight into a window's buffer instead of pixels of its own: <paramref name="pixels"/>
+    /// is the frame's top-left pixel, <paramref name="rowBytes"/> the buffer's row length, and the buffer holds
+    /// R, G, B, A bytes or, with <paramref name="bgra"/>, B, G, R, A (X11's and Windows' usual layout), so no copy
+    /// is needed to show a frame. The buffer must stay valid, and hold the frames' size, until the next call; another
+    /// buffer than the last makes the next frame a whole one. <see cref="IntPtr.Zero"/> goes back to pixels of its own.
     /// </summary>
-    public unsafe void CopyFrame(int x0, int y0, int x1, int y1, byte* into, int pitch, bool swapRedBlue) =>
-        frame.CopyTo(x0, y0, x1, y1, into, pitch, swapRedBlue);
+    public void DrawInto(IntPtr pixels, int rowBytes, bool bgra)
+    {
+        frame.Target(pixels, rowBytes, bgra);
+        resampled.colorType = frame.bgra ? SKColorType.Bgra8888 : SKColorType.Rgba8888;
+    }
+
+    /// <summary>
+    /// Copies a rectangle of the last frame (whole pixels, y down from its top-left) into a window's buffer whose
+    /// first pixel is the frame's top-left: premultiplied R, G, B, A bytes, or B, G, R, A with <paramref name="bgra"/>,
+    /// whatever layout the frame itself is drawn in. The frame's pixels are opaque wherever the clear colour is.
+    /// </summary>
+    public unsafe void CopyFrame(int x0, int y0, int x1, int y1, byte* into, int pitch, bool bgra) =>
+        frame.CopyTo(x0, y0, x1, y1, into, pitch, bgra);
 
     public Texture2D ReadPixels()
     {

@@ -2,8 +2,9 @@ namespace PictureSudoku.Engine.Tests.Drawing;
 
 /// <summary>
 /// What a window takes from the CPU frame: a rectangle copied into its own buffer (rows of another length, red and
-/// blue swapped for a B, G, R, X screen) holds the frame's pixels and nothing around it is touched; and a window
-/// that copies only the rectangles each frame reports as changed ends with the picture of a whole copy.
+/// blue swapped for a B, G, R, X screen) holds the frame's pixels and nothing around it is touched; a window that
+/// copies only the rectangles each frame reports as changed ends with the picture of a whole copy; and frames drawn
+/// straight into a window's B, G, R, X buffer are the frames drawn into the backend's own pixels.
 /// </summary>
 public unsafe class WindowCopyTests
 {
@@ -94,5 +95,66 @@ public unsafe class WindowCopyTests
 
         fixed (byte* p = whole) skia.CopyFrame(0, 0, W, H, p, W * 4, false);
         Assert.Equal(whole, screen);
+    }
+
+    [Fact]
+    public void FramesDrawnStraightIntoAWindowBuffer_AreTheFramesDrawnIntoItsOwnPixels()
+    {
+        var own = new SkiaDrawBackend();
+        var into = new SkiaDrawBackend();
+        using var ownTracking = new ChangeTrackingBackend(own);
+        var intoTracking = new ChangeTrackingBackend(into);
+        // The game area inside a wider window: rows of the window's length, the area 3 pixels in and 2 down.
+        const int pitch = (W + 11) * 4;
+        var window = new byte[pitch * (H + 4)];
+        Array.Fill(window, (byte)0xEE);
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(window, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            into.DrawInto(handle.AddrOfPinnedObject() + 2 * pitch + 3 * 4, pitch, bgra: true);
+            var solid = new[] { ownTracking.CreateTexture(1, 1, new byte[] { 200, 40, 10, 255 }, false), intoTracking.CreateTexture(1, 1, new byte[] { 200, 40, 10, 255 }, false) };
+            var picture = new[] { Gradient(ownTracking), Gradient(intoTracking) };
+            for (var f = 0; f < 8; f++)
+            {
+                var k = 0;
+                foreach (var t in new[] { ownTracking, intoTracking })
+                {
+                    t.BeginFrame(W, H, new Color(0.1f, 0.2f, 0.3f, 1f));
+                    // A plain fill on whole pixels, a picture moving by fractions, a faded one jumping across.
+                    t.Draw(solid[k], Quad(1f, 30f, 20f, 6f));
+                    t.Draw(picture[k], Quad(14f + f * 1.75f, 6f + f * 0.5f, 12f, 9f));
+                    t.Draw(picture[k], new DrawQuad(new Vector2(f % 2 == 0 ? 40f : 5f, 20f), new Vector2(f % 2 == 0 ? 40f : 5f, 28f),
+                        new Vector2(f % 2 == 0 ? 48f : 13f, 28f), new Vector2(f % 2 == 0 ? 48f : 13f, 20f), 0f, 0f, 1f, 1f, new Color(1f, 0.5f, 1f, 0.6f), null));
+                    t.EndFrame();
+                    t.Present();
+                    k++;
+                }
+            }
+
+            Assert.True(intoTracking.lastWasPartial, "the last frame was drawn whole");
+            var expected = own.ReadPixels();
+            Assert.Equal(expected.pixels, into.ReadPixels().pixels);
+            for (var y = 0; y < H + 4; y++)
+            {
+                for (var x = 0; x < W + 11; x++)
+                {
+                    var at = y * pitch + x * 4;
+                    var (fx, fy) = (x - 3, y - 2);
+                    if (fx < 0 || fy < 0 || fx >= W || fy >= H)
+                    {
+                        Assert.True(window[at] == 0xEE && window[at + 2] == 0xEE, $"window pixel {x},{y} outside the game area was written");
+                        continue;
+                    }
+
+                    var e = (fy * W + fx) * 4;
+                    Assert.Equal((expected.pixels[e], expected.pixels[e + 1], expected.pixels[e + 2]), (window[at + 2], window[at + 1], window[at]));
+                }
+            }
+        }
+        finally
+        {
+            intoTracking.Dispose();
+            handle.Free();
+        }
     }
 }
