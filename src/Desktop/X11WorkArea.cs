@@ -4,8 +4,9 @@ namespace PictureSudoku.Desktop;
 
 /// <summary>
 /// The desktop's work area on X11 (the screen less panels and docks), as the window manager publishes it in
-/// the root window's <c>_NET_WORKAREA</c>. GLFW keeps its own work-area call inside raylib, so we ask the X
-/// server ourselves. Null where there is no X server or no window manager publishing it (a bare Xvfb).
+/// the root window's <c>_NET_WORKAREA</c>. SDL gives the usable bounds but not whether a window manager is there to
+/// publish them (and to draw a title bar, and to act on a full-screen request). Null where there is no X server or
+/// no window manager publishing it (a bare Xvfb).
 /// </summary>
 internal static unsafe class X11WorkArea
 {
