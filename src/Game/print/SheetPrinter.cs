@@ -69,7 +69,7 @@ public static class SheetPrinter
     private static int Draw(SKDocument doc, SheetOptions o, IReadOnlyList<SheetPuzzle> puzzles, SheetBoard board)
     {
         var (w, h) = o.PageSize;
-        var content = new SKRect(Margin, Margin + Header, w - Margin, h - Margin - Footer);
+        var content = Content(o);
         var places = SheetPages.Place(puzzles, content, Gutter);
         var puzzlePages = places.Count == 0 ? 0 : places[^1].page + 1;
         var answers = AnswerPages(puzzles, content);
@@ -121,23 +121,14 @@ public static class SheetPrinter
     }
 
     // A puzzle: its number (and its place in the chapter), the board, then its pictures to cut out, side by side.
-    private static void Block(SKCanvas canvas, SheetBoard board, SheetPuzzle p, int number, SKRect r, SKColor ink)
+    internal static void Block(SKCanvas canvas, SheetBoard board, SheetPuzzle p, int number, SKRect r, SKColor ink)
     {
         var label = number.ToString(CultureInfo.InvariantCulture);
         if (p.level > 0) label += " · " + string.Format(CultureInfo.InvariantCulture, LanguageManager.GetTxt("sodukuWindowTxt13"), p.level);
         TextPainter.Draw(canvas, label, new SKRect(r.Left, r.Top, r.Right, r.Top + LabelHeight), 12f, ink, true);
 
         var pieces = p.Pieces().OrderBy(n => n).ToList();
-        var room = r.Height - LabelHeight - HintHeight - 6f;
-        // The pieces fill rows as wide as the block; a few rounds settle the cell size and the rows it leaves.
-        var perRow = p.side;
-        var cell = 0f;
-        for (var round = 0; round < 4; round++)
-        {
-            var rows = (pieces.Count + perRow - 1) / perRow;
-            cell = Math.Min(MaxCell, Math.Min(r.Width / p.side, room / (p.side + rows + 0.4f)));
-            perRow = Math.Max(p.side, Math.Min(pieces.Count, (int)(r.Width / cell)));
-        }
+        var (perRow, cell) = PieceGrid(p.side, pieces.Count, r.Width, BlockRoom(r));
 
         var left = r.Left + (r.Width - cell * p.side) / 2f;
         var top = r.Top + LabelHeight + 2f;
@@ -150,6 +141,34 @@ public static class SheetPrinter
         {
             board.Piece(canvas, pieces[i] + p.pictureOffset, stripLeft + i % perRow * cell, hintTop + 2f + i / perRow * cell, cell);
         }
+    }
+
+    /// <summary>The height a block has for its board, the gap under it and its rows of pieces, in cells.</summary>
+    internal static float BlockRoom(SKRect block) => block.Height - LabelHeight - HintHeight - 6f;
+
+    /// <summary>The content rectangle of a page of <paramref name="o"/>'s paper: inside the margins, header and footer.</summary>
+    internal static SKRect Content(SheetOptions o)
+    {
+        var (w, h) = o.PageSize;
+        return new SKRect(Margin, Margin + Header, w - Margin, h - Margin - Footer);
+    }
+
+    /// <summary>
+    /// Pieces per row and the cell size for a board of <paramref name="side"/> with <paramref name="count"/> pieces
+    /// under it, in a block <paramref name="width"/> wide with <paramref name="room"/> for the board (side cells),
+    /// a gap of 0.4 cell and the rows of pieces: of every row length that fits, the one that gives the largest cells.
+    /// </summary>
+    internal static (int perRow, float cell) PieceGrid(int side, int count, float width, float room)
+    {
+        var best = (perRow: side, cell: 0f);
+        for (var perRow = side; perRow <= Math.Max(side, count); perRow++)
+        {
+            var rows = (count + perRow - 1) / perRow;
+            var cell = Math.Min(Math.Min(MaxCell, width / perRow), room / (side + rows + 0.4f));
+            if (cell > best.cell) best = (perRow, cell);
+        }
+
+        return best;
     }
 
     // The answers page: small solved boards in rows of four, as many pages as they need.

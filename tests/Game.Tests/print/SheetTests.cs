@@ -100,6 +100,52 @@ public sealed class SheetTests : IDisposable
         Assert.False(File.Exists(file + ".part"));
     }
 
+    // A block is drawn on a white page in its place; every inked pixel must lie inside the block's rectangle,
+    // whatever the board's side and however many pieces it leaves to cut out (a row too many ran off the paper).
+    [Theory]
+    [InlineData(SheetPaper.A4, 3)]
+    [InlineData(SheetPaper.A4, 4)]
+    [InlineData(SheetPaper.Letter, 3)]
+    [InlineData(SheetPaper.Letter, 5)]
+    [InlineData(SheetPaper.A4, 6)]
+    public void ABoardAndItsPiecesStayInsideTheirPlace_ForAnyNumberOfPieces(SheetPaper paper, int side)
+    {
+        var o = Options(1, 1, paper);
+        var (w, h) = o.PageSize;
+        var content = SheetPrinter.Content(o);
+        using var art = new SheetArt(o.chapter, o.ink);
+        var board = new SheetBoard(art, o.ink);
+        var solution = Enumerable.Range(0, side * side).Select(c => (c % side + c / side) % side + 1).ToArray();
+        using var bitmap = new SKBitmap((int)w, (int)h);
+        using var canvas = new SKCanvas(bitmap);
+        for (var blanks = 1; blanks < side * side; blanks++)
+        {
+            var cells = solution.Select((v, c) => c < blanks ? 0 : v).ToArray();
+            var puzzle = new SheetPuzzle(side, cells, solution, 0, 1);
+            // The last place on the page is the lowest: the one whose pieces reach nearest the paper's edge.
+            var place = SheetPages.Place(Enumerable.Repeat(puzzle, 4 / SheetPages.Quarters(side)).ToList(), content, 18f)[^1].rect;
+            canvas.Clear(SKColors.White);
+            SheetPrinter.Block(canvas, board, puzzle, 1, place, SKColors.Black);
+            var outside = InkOutside(bitmap, place);
+            Assert.True(outside == null, $"side {side}, {blanks} pieces: ink at {outside} outside {place}");
+        }
+    }
+
+    private static SKPointI? InkOutside(SKBitmap bitmap, SKRect r)
+    {
+        var pixels = bitmap.Pixels;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (x >= r.Left - 1 && x <= r.Right + 1 && y >= r.Top - 1 && y <= r.Bottom + 1) continue;
+                if (pixels[y * bitmap.Width + x] != SKColors.White) return new SKPointI(x, y);
+            }
+        }
+
+        return null;
+    }
+
     private static double W(Match m, int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
     [Fact]
