@@ -19,13 +19,6 @@ internal static class FramePhases
 
     public static void Run(string[] args)
     {
-        if (args.Contains("first-switch"))
-        {
-            FirstSwitches();
-            return;
-        }
-
-        using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         var sizes = new List<FrameSize>();
         for (var i = 0; i + 1 < args.Length; i++)
         {
@@ -35,6 +28,13 @@ internal static class FramePhases
         }
 
         if (sizes.Count == 0) sizes.Add(FrameSize.Default);
+        if (args.Contains("first-switch"))
+        {
+            foreach (var size in sizes) FirstSwitches(size);
+            return;
+        }
+
+        using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
         args = args.Where((a, i) => a != "--alloc" && a != "--size" && (i == 0 || args[i - 1] != "--size")).ToArray();
         var scenes = sizes.SelectMany(size => new Func<IFrameScene>[]
         {
@@ -136,19 +136,26 @@ internal static class FramePhases
     /// <summary>
     /// The menu's first switches between scripts: to one whose glyphs were never drawn (shaped, laid out and
     /// rasterised from nothing), back, and again (everything cached). Each is one whole frame, drawn as the window does.
+    /// Then switches between English and Chinese as a player makes them, 100 drawn frames apart (the textures of the
+    /// script not shown are let go after 90 idle frames, so each switch uploads its labels again).
     /// </summary>
-    private static void FirstSwitches()
+    private static void FirstSwitches(FrameSize size)
     {
-        using var scene = new MenuScene();
+        using var scene = new MenuScene { size = size };
         scene.Setup();
+        Console.WriteLine(scene.name);
         foreach (var (what, to) in new[]
         {
             ("EN -> CN, first time", Game.services.LanguageType.CN), ("CN -> EN", Game.services.LanguageType.EN),
             ("EN -> CN again", Game.services.LanguageType.CN), ("CN -> JP, first time", Game.services.LanguageType.JPN),
             ("JP -> EN", Game.services.LanguageType.EN), ("EN -> JP again", Game.services.LanguageType.JPN),
+            ("JP -> EN", Game.services.LanguageType.EN), ("EN -> CN, 100 frames on", Game.services.LanguageType.CN),
+            ("CN -> EN, 100 frames on", Game.services.LanguageType.EN), ("EN -> CN, 100 frames on", Game.services.LanguageType.CN),
+            ("CN -> EN, 100 frames on", Game.services.LanguageType.EN),
         })
         {
             var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var made = scene.rig.skia.resampledCopies.made;
             var sw = Stopwatch.StartNew();
             scene.Switch(to);
             var step = sw.Elapsed.TotalMilliseconds;
@@ -156,8 +163,15 @@ internal static class FramePhases
             var quads = sw.Elapsed.TotalMilliseconds - step;
             scene.rig.Present();
             var total = sw.Elapsed.TotalMilliseconds;
-            Console.WriteLine($"{what,-22} step {step,7:F2} ms  quads {quads,7:F2} ms  draw {total - step - quads,6:F2} ms  frame {total,7:F2} ms  {(GC.GetAllocatedBytesForCurrentThread() - a0) / 1024.0,8:F1} KB");
-            for (var i = 0; i < 5; i++) scene.Step();
+            Console.WriteLine($"{what,-26} step {step,7:F2} ms  quads {quads,7:F2} ms  draw {total - step - quads,6:F2} ms  frame {total,7:F2} ms  {(GC.GetAllocatedBytesForCurrentThread() - a0) / 1024.0,8:F1} KB  {scene.rig.renderer.lastUploadCount} uploads, {scene.rig.skia.resampledCopies.made - made} copies made, {scene.rig.tracking.lastDrawnPixels * 100 / (size.width * size.height)} % drawn");
+            if (what.StartsWith("JP -> EN", StringComparison.Ordinal) || what.EndsWith("on", StringComparison.Ordinal))
+            {
+                for (var i = 0; i < 100; i++) Frame(scene, false);
+            }
+            else
+            {
+                for (var i = 0; i < 5; i++) scene.Step();
+            }
         }
     }
 

@@ -45,6 +45,40 @@ internal static unsafe class PixelBlend
         }
     }
 
+    /// <summary>
+    /// Blends a white coverage mask (straight-alpha white RGBA: its alpha is the coverage) tinted by the opaque colour
+    /// <paramref name="tint"/> (R, G, B in the low bytes, A 255) and scaled by <paramref name="alpha"/>: each pixel is
+    /// the tint times its coverage, as a copy of the mask tinted and premultiplied would be, without making the copy.
+    /// </summary>
+    public static void MaskOver(uint* dst, int dstStride, uint* src, int srcStride, int width, int height, uint tint, byte alpha)
+    {
+        for (var y = 0; y < height; y++)
+        {
+            var d = dst + (long)y * dstStride;
+            var s = src + (long)y * srcStride;
+            var x = 0;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                var t = Vector256.Create(tint);
+                var a = Vector256.Create((uint)alpha);
+                for (; x + 8 <= width; x += 8)
+                {
+                    var sp = Scale(t, Vector256.Load(s + x) >> 24);
+                    if (alpha != 255) sp = Scale(sp, a);
+                    var dp = Vector256.Load(d + x);
+                    (sp + Scale(dp, Vector256.Create(255u) - (sp >> 24))).Store(d + x);
+                }
+            }
+
+            for (; x < width; x++)
+            {
+                var sp = Scale(tint, s[x] >> 24);
+                if (alpha != 255) sp = Scale(sp, alpha);
+                d[x] = sp + Scale(d[x], 255u - (sp >> 24));
+            }
+        }
+    }
+
     /// <summary>Blends one premultiplied colour over a rectangle of the destination.</summary>
     public static void FillOver(uint* dst, int dstStride, uint color, int width, int height)
     {

@@ -110,6 +110,18 @@ internal sealed unsafe class RasterFrame : IDisposable
         PixelBlend.SourceOver(pixels + (long)y0 * stride + x0, stride, from.FirstPixel() + (long)(y0 - y) * from.stride + (x0 - x), from.stride, x1 - x0, y1 - y0, alpha);
     }
 
+    /// <summary>
+    /// Blends a white coverage mask's pixels (<paramref name="rowPixels"/> apart; the first one lands at
+    /// (<paramref name="x"/>, <paramref name="y"/>)), tinted and faded, over the frame inside the clip.
+    /// </summary>
+    public void BlendMask(uint* from, int rowPixels, int x, int y, int w, int h, SKRect clip, uint tint, byte alpha)
+    {
+        int x0 = Math.Max(x, (int)clip.Left), y0 = Math.Max(y, (int)clip.Top);
+        int x1 = Math.Min(x + w, (int)clip.Right), y1 = Math.Min(y + h, (int)clip.Bottom);
+        if (!Cut(ref x0, ref y0, ref x1, ref y1)) return;
+        PixelBlend.MaskOver(pixels + (long)y0 * width + x0, width, from + (long)(y0 - y) * rowPixels + (x0 - x), rowPixels, x1 - x0, y1 - y0, tint, alpha);
+    }
+
     /// <summary>Blends a premultiplied colour over a rectangle.</summary>
     public void Fill(int x0, int y0, int x1, int y1, uint premultiplied)
     {

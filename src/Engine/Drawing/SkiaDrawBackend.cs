@@ -22,6 +22,11 @@ public sealed class SkiaDrawBackend : IDrawBackend
 
     // Textures with no transparent texel.
     private readonly HashSet<int> opaques = new();
+
+    // Coverage masks (text, shapes): white, their alpha the coverage, and where their image keeps its pixels. Drawn
+    // 1:1 on whole pixels they are blended straight from those pixels with the quad's tint, with no resampled copy
+    // to make or keep.
+    private readonly Dictionary<int, (IntPtr pixels, int rowPixels)> masks = new();
     private readonly SKPaint fill = new() { IsAntialias = true };
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly SKSamplingOptions nearest = new(SKFilterMode.Nearest, SKMipmapMode.None);
@@ -46,8 +51,30 @@ public sealed class SkiaDrawBackend : IDrawBackend
         return id;
     }
 
+    public int CreateMaskTexture(int w, int h, ReadOnlySpan<byte> coverage)
+    {
+        using var white = PixelBuffer.White(coverage);
+        var id = CreateTexture(w, h, white.span, false);
+        NoteMask(id);
+        return id;
+    }
+
+    public void UpdateMaskTexture(int id, int w, int h, ReadOnlySpan<byte> coverage)
+    {
+        using var white = PixelBuffer.White(coverage);
+        UpdateTexture(id, w, h, white.span);
+        NoteMask(id);
+    }
+
+    private void NoteMask(int id)
+    {
+        using var pixmap = textures[id].PeekPixels();
+        if (pixmap != null) masks[id] = (pixmap.GetPixels(), pixmap.RowBytes / 4);
+    }
+
     public void UpdateTexture(int id, int w, int h, ReadOnlySpan<byte> rgba)
     {
+        masks.Remove(id);
         resampled.Forget(id);
         levels.Forget(id);
         if (textures.Remove(id, out var old)) old.Dispose();
@@ -60,6 +87,7 @@ public sealed class SkiaDrawBackend : IDrawBackend
     public void DestroyTexture(int id)
     {
         mipmapped.Remove(id);
+        masks.Remove(id);
         solids.Remove(id);
         opaques.Remove(id);
         resampled.Forget(id);
@@ -152,6 +180,14 @@ public sealed class SkiaDrawBackend : IDrawBackend
             return;
         }
 
+        // Only a region inside the mask: its pixels are read directly.
+        if (exact && sw > 0f && sh > 0f && IsWhole(sx0) && IsWhole(sy0) && src.Left > -0.5f && src.Top > -0.5f &&
+            src.Right < image.Width + 0.5f && src.Bottom < image.Height + 0.5f && masks.TryGetValue(texture, out var mask))
+        {
+            DrawMask(mask, q, src, tl, clip);
+            return;
+        }
+
         if (filter.Mipmap != SKMipmapMode.None)
         {
             // Resampled from our own level at most twice the drawn size with plain linear filtering: the picture of
@@ -206,6 +242,19 @@ public sealed class SkiaDrawBackend : IDrawBackend
         if (b.xMin - 1 >= frame.width || top - 1 >= frame.height || b.xMax + 1 <= 0 || bottom + 1 <= 0) return;
         var copied = resampled.Get(in key, image, src, filter, TintFilter(new Color(q.tint.r, q.tint.g, q.tint.b, 1f)));
         frame.Blend(in copied, ix + copied.originX, iy + copied.originY, clip, alpha);
+    }
+
+    /// <summary>A coverage mask drawn 1:1 on whole pixels: its region blended straight from its pixels, tinted.</summary>
+    private unsafe void DrawMask((IntPtr pixels, int rowPixels) mask, in DrawQuad q, SKRect src, SKPoint tl, SKRect clip)
+    {
+        var alpha = B(q.tint.a);
+        if (alpha == 0) return;
+        int sx = (int)MathF.Round(src.Left), sy = (int)MathF.Round(src.Top);
+        int w = (int)MathF.Round(src.Width), h = (int)MathF.Round(src.Height);
+        var rowPixels = mask.rowPixels;
+        var first = (uint*)mask.pixels + (long)sy * rowPixels + sx;
+        var tint = 0xFF000000u | (uint)B(q.tint.b) << 16 | (uint)B(q.tint.g) << 8 | B(q.tint.r);
+        frame.BlendMask(first, rowPixels, (int)MathF.Round(tl.X), (int)MathF.Round(tl.Y), w, h, clip, tint, alpha);
     }
 
     /// <summary>A one-colour texture drawn upright: a filled rectangle, blended directly when its edges are whole pixels.</summary>

@@ -151,6 +151,41 @@ public class ResampledCopyTests
     }
 
     [Fact]
+    public void AMaskDrawnOneToOne_IsBlendedWithoutACopy_AndLooksAsTheSamePixelsUploadedAsAPicture()
+    {
+        // A coverage ramp (text, shapes) tinted and faded, whole, by a region, cut by a clip and by the frame's edge:
+        // the mask is blended straight from its pixels, the same white RGBA as a picture goes through a copy.
+        const int w = 70, h = 40;
+        var coverage = new byte[w * h];
+        for (var i = 0; i < coverage.Length; i++) coverage[i] = (byte)(i * 37 % 256);
+        var white = new byte[w * h * 4];
+        for (var i = 0; i < coverage.Length; i++) (white[i * 4], white[i * 4 + 1], white[i * 4 + 2], white[i * 4 + 3]) = (255, 255, 255, coverage[i]);
+        var quads = new[]
+        {
+            new DrawQuad(new Vector2(10, 20), new Vector2(10, 60), new Vector2(80, 60), new Vector2(80, 20), 0f, 0f, 1f, 1f, new Color(0.9f, 0.3f, 0.1f, 1f), null),
+            new DrawQuad(new Vector2(100, 120), new Vector2(100, 140), new Vector2(135, 140), new Vector2(135, 120), 0.5f, 0.5f, 1f, 1f, new Color(0.2f, 0.6f, 1f, 0.6f), null),
+            new DrawQuad(new Vector2(60, 100), new Vector2(60, 140), new Vector2(130, 140), new Vector2(130, 100), 0f, 0f, 1f, 1f, new Color(1f, 1f, 1f, 0.8f), new Rect(70, 110, 30, 20)),
+            new DrawQuad(new Vector2(170, 180), new Vector2(170, 220), new Vector2(240, 220), new Vector2(240, 180), 0f, 0f, 1f, 1f, new Color(0.1f, 0.8f, 0.3f, 1f), null),
+        };
+        byte[] Draw(bool asMask, out long made)
+        {
+            using var skia = new SkiaDrawBackend();
+            var id = asMask ? skia.CreateMaskTexture(w, h, coverage) : skia.CreateTexture(w, h, white, false);
+            skia.BeginFrame(200, 200, new Color(0.2f, 0.25f, 0.3f, 1f));
+            foreach (var q in quads) skia.Draw(id, q);
+            skia.EndFrame();
+            made = skia.resampledCopies.made;
+            return skia.ReadPixels().pixels;
+        }
+
+        var mask = Draw(true, out var maskCopies);
+        var picture = Draw(false, out var pictureCopies);
+        Assert.Equal(0L, maskCopies);
+        Assert.True(pictureCopies > 0);
+        Assert.Equal(picture, mask);
+    }
+
+    [Fact]
     public void AQuadDrawnIntoSeveralRectanglesOfAFrame_IsResampledOnce()
     {
         using var skia = new SkiaDrawBackend();
