@@ -35,6 +35,17 @@ internal static unsafe class PixelBlend
                     (sp + Scale(dp, Vector256.Create(255u) - (sp >> 24))).Store(d + x);
                 }
             }
+            else if (Vector128.IsHardwareAccelerated)
+            {
+                var a = Vector128.Create((uint)alpha);
+                for (; x + 4 <= width; x += 4)
+                {
+                    var sp = Vector128.Load(s + x);
+                    if (alpha != 255) sp = Scale(sp, a);
+                    var dp = Vector128.Load(d + x);
+                    (sp + Scale(dp, Vector128.Create(255u) - (sp >> 24))).Store(d + x);
+                }
+            }
 
             for (; x < width; x++)
             {
@@ -69,6 +80,18 @@ internal static unsafe class PixelBlend
                     (sp + Scale(dp, Vector256.Create(255u) - (sp >> 24))).Store(d + x);
                 }
             }
+            else if (Vector128.IsHardwareAccelerated)
+            {
+                var t = Vector128.Create(tint);
+                var a = Vector128.Create((uint)alpha);
+                for (; x + 4 <= width; x += 4)
+                {
+                    var sp = Scale(t, Vector128.Load(s + x) >> 24);
+                    if (alpha != 255) sp = Scale(sp, a);
+                    var dp = Vector128.Load(d + x);
+                    (sp + Scale(dp, Vector128.Create(255u) - (sp >> 24))).Store(d + x);
+                }
+            }
 
             for (; x < width; x++)
             {
@@ -99,6 +122,12 @@ internal static unsafe class PixelBlend
                 var k = Vector256.Create(keep);
                 for (; x + 8 <= width; x += 8) (c + Scale(Vector256.Load(d + x), k)).Store(d + x);
             }
+            else if (Vector128.IsHardwareAccelerated)
+            {
+                var c = Vector128.Create(color);
+                var k = Vector128.Create(keep);
+                for (; x + 4 <= width; x += 4) (c + Scale(Vector128.Load(d + x), k)).Store(d + x);
+            }
 
             for (; x < width; x++) d[x] = color + Scale(d[x], keep);
         }
@@ -109,6 +138,19 @@ internal static unsafe class PixelBlend
     {
         var even = Vector256.Create(Even);
         var half = Vector256.Create(Half);
+        var rb = (p & even) * f + half;
+        rb = ((rb + ((rb >> 8) & even)) >> 8) & even;
+        var ag = ((p >> 8) & even) * f + half;
+        ag = (ag + ((ag >> 8) & even)) & ~even;
+        return rb | ag;
+    }
+
+    // The same for four pixels: a build compiled for the base instruction set (a native build) has 128-bit vectors
+    // but not 256-bit ones.
+    private static Vector128<uint> Scale(Vector128<uint> p, Vector128<uint> f)
+    {
+        var even = Vector128.Create(Even);
+        var half = Vector128.Create(Half);
         var rb = (p & even) * f + half;
         rb = ((rb + ((rb >> 8) & even)) >> 8) & even;
         var ag = ((p >> 8) & even) * f + half;
