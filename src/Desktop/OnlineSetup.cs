@@ -1,3 +1,4 @@
+using PictureSudoku.Game.core;
 using PictureSudoku.Game.online;
 
 namespace PictureSudoku.Desktop;
@@ -6,7 +7,7 @@ namespace PictureSudoku.Desktop;
 internal static class OnlineSetup
 {
     /// <summary>False (with the reason on stderr) when <c>--server</c> is not a usable address.</summary>
-    public static bool Apply(HostOptions options)
+    public static bool Apply(GameOptions options)
     {
         if (options.server != null && OnlineSettings.BaseUrl(options.server) == null)
         {

@@ -1,3 +1,4 @@
+using PictureSudoku.Game.core;
 using PictureSudoku.Game.print;
 
 namespace PictureSudoku.Desktop;
@@ -45,7 +46,7 @@ public static class PrintSheetsCommand
         var sheet = SheetOptions.Parse(flags.Where(f => f.flag != Flag).ToList(), out var why);
         if (sheet == null) return Bad(why!);
 
-        var options = HostOptions.Parse(rest.ToArray());
+        var options = HostOptions.Parse(rest.ToArray(), new GameOptions());
         if (!options.ok) return Bad(options.error ?? "bad options");
         if (!options.Apply()) return 2;
 

@@ -1,3 +1,4 @@
+using PictureSudoku.Game.core;
 namespace PictureSudoku.Desktop;
 
 public static class Program
@@ -27,17 +28,18 @@ public static class Program
     private static int Play(string[] args)
     {
         if (PrintSheetsCommand.Asked(args)) return PrintSheetsCommand.Run(args);
-        var options = HostOptions.Parse(args);
+        var game = new GameOptions();
+        var options = HostOptions.Parse(args, game);
         if (!options.ok)
         {
             Console.Error.WriteLine(options.error);
-            Console.Error.Write(HostOptions.UsageText);
+            Console.Error.Write(HostOptions.UsageText(game));
             return 2;
         }
 
         if (options.help)
         {
-            Console.Write(HostOptions.UsageText);
+            Console.Write(HostOptions.UsageText(game));
             return 0;
         }
 
@@ -67,10 +69,10 @@ public static class Program
         if (log.problem != null) Debug.LogWarning(log.problem);
         if (lockProblem != null) Debug.LogWarning(lockProblem);
         using var raise = RaiseChannel.Listen(Application.persistentDataPath);
-        if (!OnlineSetup.Apply(options)) return 2;
+        if (!OnlineSetup.Apply(game)) return 2;
 
         // A puzzle that cannot be opened is refused before any window opens, like a bad script.
-        if (options.puzzle is { } asked && PictureSudoku.Game.screens.game.SudokuPuzzleStart.Check(asked.chapter, asked.index) is { } why)
+        if (game.puzzle is { } asked && PictureSudoku.Game.screens.game.SudokuPuzzleStart.Check(asked.chapter, asked.index) is { } why)
         {
             Console.Error.WriteLine("--puzzle: " + why);
             return 2;
@@ -87,7 +89,7 @@ public static class Program
         using var host = new DesktopHost(options);
         if (!host.Open()) return 1;
         OnlineSetup.Install();
-        if (options.checkLayouts) return CheckLayouts();
+        if (game.checkLayouts) return CheckLayouts();
         var failed = false;
         if (options.screenshot != null)
         {
@@ -117,7 +119,7 @@ public static class Program
             NoticeInstead(PictureSudoku.Game.core.InstallCheck.Message(damaged));
             failed = true;
         }
-        else if (options.gallery)
+        else if (game.gallery)
         {
             TitleScreen.Show();
         }
@@ -126,11 +128,11 @@ public static class Program
             NoticeInstead(PictureSudoku.Game.core.InstallCheck.Message("the game could not start (the log says why)"));
             failed = true;
         }
-        else if (options.screen != null && !ScreenPreview.Open(options.screen))
+        else if (game.screen != null && !ScreenPreview.Open(game.screen))
         {
             return 2;
         }
-        else if (options.puzzle is { } puzzle)
+        else if (game.puzzle is { } puzzle)
         {
             // Over the started app, as the level select would open it.
             var refused = PictureSudoku.Game.screens.game.SudokuPuzzleStart.Open(puzzle.chapter, puzzle.index);
