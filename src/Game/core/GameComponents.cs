@@ -19,6 +19,12 @@ public static class GameComponents
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.core.ThreadAsynManager>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.data.ColorList>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.data.StringList>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.input.NatClickComponent>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.input.NatClickFinger>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.input.NatDragCloneComponent>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.input.NatDragComponent>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.input.NatDragFinger>();
+        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.input.NatDropComponent>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.InterpolateComponent>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.InterpolateNewComponent>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.online.MoreGameItem>();
@@ -95,12 +101,6 @@ public static class GameComponents
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.CgUpdateCompenent>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.LightComponent>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.MoveToTargetEff>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatClickComponent>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatClickFinger>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatDragCloneComponent>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatDragComponent>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatDragFinger>();
-        global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatDropComponent>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatSpriteAnimation>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatSpriteAnimationResources>();
         global::PictureSudoku.Engine.ComponentRegistry.Register<global::PictureSudoku.Game.tween.NatTweenAlpha>();

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Game.tween;
+namespace PictureSudoku.Game.input;
 
 /// <summary>
 /// The guide's dragging finger: lands big, shrinks to its size, then slides from the start to the end, rests there

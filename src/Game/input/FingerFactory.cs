@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace PictureSudoku.Game.tween;
+namespace PictureSudoku.Game.input;
 
 /// <summary>Builds a guide finger from its layout under the UI root's "guide" layer, inactive until it plays.</summary>
 internal static class FingerFactory

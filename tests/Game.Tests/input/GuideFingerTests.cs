@@ -1,6 +1,6 @@
 using PictureSudoku.Game.Tests.ui;
 
-namespace PictureSudoku.Game.Tests.tween;
+namespace PictureSudoku.Game.Tests.input;
 
 public class GuideFingerTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Game.tween;
+namespace PictureSudoku.Game.input;
 
 /// <summary>
 /// A UI element that follows the finger while dragged and reports where it was let go, filling a drop target

@@ -1,6 +1,6 @@
 using PictureSudoku.Game.ui;
 
-namespace PictureSudoku.Game.tween;
+namespace PictureSudoku.Game.input;
 
 /// <summary>
 /// Drop targets matched by distance: a dragged element fills the first registered target, in registration

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Game.tween;
+namespace PictureSudoku.Game.input;
 
 /// <summary>A drop target; its <see cref="OnFill"/> handler decides what a drop means (and whether it can be filled again).</summary>
 public class NatDropComponent : Behaviour

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Game.tween;
+namespace PictureSudoku.Game.input;
 
 /// <summary>Drags a copy of the element instead of the element itself; the copy can fly back home.</summary>
 public class NatDragCloneComponent : NatDragComponent

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Game.tween;
+namespace PictureSudoku.Game.input;
 
 /// <summary>
 /// Every tappable widget: shrinks while pressed, plays its click sound and raises <see cref="OnClick"/>,

@@ -1,4 +1,4 @@
-namespace PictureSudoku.Game.tween;
+namespace PictureSudoku.Game.input;
 
 /// <summary>The guide's tapping finger: lands big and faint, shrinks past its size as it fades in, settles, then hides.</summary>
 public class NatClickFinger : Behaviour
