@@ -101,6 +101,15 @@ public sealed class SudokuGameData
         return new MoveOutcome(IsWin ? MoveResult.Won : MoveResult.Right, e, number) { flash = flash, unlockedChapter = unlocked };
     }
 
+    /// <summary>A tap on a wrong cell empties it again, at no cost; true when <paramref name="cell"/> was wrong.</summary>
+    public bool ClearWrong(int cell)
+    {
+        var e = cell >= 0 && cell < elements.Count ? elements[cell] : null;
+        if (e is not { type: SudokuElement.EleType.Error }) return false;
+        e.type = SudokuElement.EleType.Unkowned;
+        return true;
+    }
+
     /// <summary>The move of <see cref="Place(int, int, bool)"/> with gentle play as the parents set it.</summary>
     public MoveOutcome Place(int cell, int number) => Place(cell, number, GentleMode.isOn);
 

@@ -34,12 +34,17 @@ public sealed class MoveRulesTests
     }
 
     [Fact]
-    public void AWrongCellTakesTheRightNumberAndAFilledBoardFlashesItsLines()
+    public void AWrongCellIsClearedOrTakesTheRightNumber_AndAFilledBoardFlashesItsLines()
     {
         var game = Catalogue.Play(Boards.Puzzle(Catalogue.Four, OneLeft, 3));
         Assert.Equal(MoveResult.Wrong, game.Place(15, 3, false).result);
+        Assert.False(game.ClearWrong(14));
+        Assert.True(game.ClearWrong(15));
+        Assert.Equal(SudokuElement.EleType.Unkowned, game.elements[15].type);
+        Assert.False(game.ClearWrong(15));
+        Assert.Equal(MoveResult.Wrong, game.Place(15, 3, false).result);
         var won = game.Place(15, 1, false);
-        Assert.Equal((MoveResult.Won, 2), (won.result, game.life));
+        Assert.Equal((MoveResult.Won, 1), (won.result, game.life));
         Assert.Equal(new[] { 14, 13, 12 }, won.flash!.left);
         Assert.Equal(new[] { 11, 7, 3 }, won.flash.top);
         Assert.Equal(new[] { 10, 11, 14, 15 }, won.flash.grid);

@@ -67,9 +67,8 @@ internal sealed class SudokuWindowBoard
     /// <summary>A tap on the cell of <paramref name="e"/>: a wrong cell is emptied; a filled one is selected with its equals.</summary>
     public void Tap(SudokuElement e)
     {
-        if (e.type == SudokuElement.EleType.Error)
+        if (window.mySudokuShuJu?.ClearWrong(e.index) == true)
         {
-            e.type = SudokuElement.EleType.Unkowned;
             CellOf(e)?.BeNoError();
             return;
         }
