@@ -119,7 +119,7 @@ internal sealed unsafe class RasterFrame : IDisposable
         int x0 = Math.Max(x, (int)clip.Left), y0 = Math.Max(y, (int)clip.Top);
         int x1 = Math.Min(x + w, (int)clip.Right), y1 = Math.Min(y + h, (int)clip.Bottom);
         if (!Cut(ref x0, ref y0, ref x1, ref y1)) return;
-        PixelBlend.MaskOver(pixels + (long)y0 * width + x0, width, from + (long)(y0 - y) * rowPixels + (x0 - x), rowPixels, x1 - x0, y1 - y0, tint, alpha);
+        PixelBlend.MaskOver(pixels + (long)y0 * stride + x0, stride, from + (long)(y0 - y) * rowPixels + (x0 - x), rowPixels, x1 - x0, y1 - y0, tint, alpha);
     }
 
     /// <summary>Blends a premultiplied colour over a rectangle.</summary>

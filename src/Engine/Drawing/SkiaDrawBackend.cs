@@ -253,7 +253,9 @@ public sealed class SkiaDrawBackend : IDrawBackend
         int w = (int)MathF.Round(src.Width), h = (int)MathF.Round(src.Height);
         var rowPixels = mask.rowPixels;
         var first = (uint*)mask.pixels + (long)sy * rowPixels + sx;
-        var tint = 0xFF000000u | (uint)B(q.tint.b) << 16 | (uint)B(q.tint.g) << 8 | B(q.tint.r);
+        // The tint in the frame's own byte order, as the mask's pixels are blended into it directly.
+        uint r = B(q.tint.r), g = B(q.tint.g), b = B(q.tint.b);
+        var tint = 0xFF000000u | (frame.bgra ? r << 16 | g << 8 | b : b << 16 | g << 8 | r);
         frame.BlendMask(first, rowPixels, (int)MathF.Round(tl.X), (int)MathF.Round(tl.Y), w, h, clip, tint, alpha);
     }
 

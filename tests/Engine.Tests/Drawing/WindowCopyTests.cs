@@ -4,7 +4,7 @@ namespace PictureSudoku.Engine.Tests.Drawing;
 /// What a window takes from the CPU frame: a rectangle copied into its own buffer (rows of another length, red and
 /// blue swapped for a B, G, R, X screen) holds the frame's pixels and nothing around it is touched; a window that
 /// copies only the rectangles each frame reports as changed ends with the picture of a whole copy; and frames drawn
-/// straight into a window's B, G, R, X buffer are the frames drawn into the backend's own pixels.
+/// straight into a window's B, G, R, X buffer (tinted text and shapes too) are the frames drawn into the backend's own pixels.
 /// </summary>
 public unsafe class WindowCopyTests
 {
@@ -114,6 +114,10 @@ public unsafe class WindowCopyTests
             into.DrawInto(handle.AddrOfPinnedObject() + 2 * pitch + 3 * 4, pitch, bgra: true);
             var solid = new[] { ownTracking.CreateTexture(1, 1, new byte[] { 200, 40, 10, 255 }, false), intoTracking.CreateTexture(1, 1, new byte[] { 200, 40, 10, 255 }, false) };
             var picture = new[] { Gradient(ownTracking), Gradient(intoTracking) };
+            // A coverage mask (as text and shapes are), blended straight from its pixels with its tint when drawn 1:1.
+            var coverage = new byte[9 * 5];
+            for (var i = 0; i < coverage.Length; i++) coverage[i] = (byte)(i * 37 % 256);
+            var mask = new[] { ownTracking.CreateMaskTexture(9, 5, coverage), intoTracking.CreateMaskTexture(9, 5, coverage) };
             for (var f = 0; f < 8; f++)
             {
                 var k = 0;
@@ -123,6 +127,7 @@ public unsafe class WindowCopyTests
                     // A plain fill on whole pixels, a picture moving by fractions, a faded one jumping across.
                     t.Draw(solid[k], Quad(1f, 30f, 20f, 6f));
                     t.Draw(picture[k], Quad(14f + f * 1.75f, 6f + f * 0.5f, 12f, 9f));
+                    t.Draw(mask[k], new DrawQuad(new Vector2(30f + f, 2f), new Vector2(30f + f, 7f), new Vector2(39f + f, 7f), new Vector2(39f + f, 2f), 0f, 0f, 1f, 1f, new Color(0.9f, 0.4f, 0.1f, 1f), null));
                     t.Draw(picture[k], new DrawQuad(new Vector2(f % 2 == 0 ? 40f : 5f, 20f), new Vector2(f % 2 == 0 ? 40f : 5f, 28f),
                         new Vector2(f % 2 == 0 ? 48f : 13f, 28f), new Vector2(f % 2 == 0 ? 48f : 13f, 20f), 0f, 0f, 1f, 1f, new Color(1f, 0.5f, 1f, 0.6f), null));
                     t.EndFrame();
