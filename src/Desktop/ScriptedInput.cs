@@ -41,6 +41,7 @@ internal sealed class ScriptedInput
         {
             pad = new VirtualGamepad(pads);
             runner.keyRouter = pad.Set;
+            runner.unplug = pad.Unplug;
         }
 
         desktop.BeforeFrame += d =>

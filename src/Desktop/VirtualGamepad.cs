@@ -6,8 +6,8 @@ namespace PictureSudoku.Desktop;
 /// <summary>
 /// A game controller that exists only in SDL (<c>SDL_AttachVirtualJoystick</c>), for scripts: a script's gamepad
 /// key presses its button, and SDL reports it like a real controller's, through the same events and code. It is
-/// plugged in at the script's first gamepad key, as a controller plugged in mid-game would be; presses wait until
-/// the game has opened it.
+/// plugged in at the script's first gamepad key, as a controller plugged in mid-game would be, and pulled out by
+/// its <c>unplug</c>; presses wait until the game has opened it.
 /// </summary>
 internal sealed unsafe class VirtualGamepad : IDisposable
 {
@@ -68,6 +68,13 @@ internal sealed unsafe class VirtualGamepad : IDisposable
 
         joystick = SDL_OpenJoystick(id);
         return joystick != null;
+    }
+
+    /// <summary>Pulls the controller out, whatever it holds; the next gamepad key plugs it in again.</summary>
+    public void Unplug()
+    {
+        pending.Clear();
+        Dispose();
     }
 
     public void Dispose()

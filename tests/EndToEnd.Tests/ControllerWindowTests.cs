@@ -4,7 +4,8 @@ namespace PictureSudoku.EndToEnd.Tests;
 
 /// <summary>
 /// The real window played with a game controller alone: SDL's virtual controller, plugged in once the puzzle is
-/// up, its buttons pressed by the script and reported by SDL through the same gamepad events a real one sends.
+/// up (and pulled out and plugged in again mid-game), its buttons pressed by the script and reported by SDL through
+/// the same gamepad events a real one sends.
 /// </summary>
 public class ControllerWindowTests : WindowTestFolder
 {
@@ -22,13 +23,17 @@ public class ControllerWindowTests : WindowTestFolder
             for (var i = 0; i < times; i++) script.Append("key Gamepad").Append(key).Append('\n');
         }
 
-        foreach (var cell in Enumerable.Range(0, 9).Where(i => !given.Contains(i)))
+        var cells = Enumerable.Range(0, 9).Where(i => !given.Contains(i)).ToList();
+        foreach (var cell in cells)
         {
             // Down into the tray from any row, to its first picture and along to the cell's; A takes it.
             Keys("DpadDown", 3);
             Keys("DpadLeft", 3);
             Keys("DpadRight", solution[cell] - 1);
             Keys("A", 1);
+            // Pulled out with a picture in hand and plugged in again by the next press: the picture is still in
+            // hand, and the game went on meanwhile.
+            if (cell == cells[1]) script.Append("unplug\nwait 30\nassert UIEngine/windows/sudokuwindow active\n");
             // To the top left cell, then to the cell; A puts the picture there.
             Keys("DpadUp", 3);
             Keys("DpadLeft", 3);
@@ -45,7 +50,8 @@ public class ControllerWindowTests : WindowTestFolder
         var run = DesktopApp.Run(true, "--puzzle", "0:1", "--script", file, "--data-dir", data);
 
         Assert.True(run.exitCode == 0, "exit code " + run.exitCode + ":\n" + run.output);
-        Assert.Contains("game controller connected", run.output);
+        Assert.Equal(2, run.output.Split("game controller connected").Length - 1);
+        Assert.Contains("game controller disconnected", run.output);
         var progress = File.ReadAllText(Path.Combine(data, "Data", "Sudoku", "cp_0.txt"));
         Assert.Contains("\"unlockIndex\":2", progress.Replace(" ", ""));
     }

@@ -10,6 +10,7 @@ namespace PictureSudoku.Engine;
 /// <item><c>drag FROM TO [STEPS]</c> — press at FROM, move to TO in STEPS frames (10 unless given), release;</item>
 /// <item><c>move TARGET</c>, <c>down [TARGET]</c>, <c>up</c> — the single pointer steps, a frame each;</item>
 /// <item><c>key NAME</c> — hold a key (a <see cref="KeyCode"/> name, or <c>back</c> for Escape) for one frame;</item>
+/// <item><c>unplug</c> — pull out the host's virtual game controller, if it has one (the next gamepad key plugs it in again), then a frame;</item>
 /// <item><c>screenshot FILE</c> — save the last drawn frame as a PNG;</item>
 /// <item><c>resize W H</c> — make the window W×H points (the headless host takes its letter-boxed game area), then a frame;</item>
 /// <item><c>assert PATH active</c>, <c>assert PATH inactive</c>, <c>assert PATH text TEXT</c> — check what the last frame
@@ -34,6 +35,7 @@ public sealed class Script
         Screenshot,
         Resize,
         Assert,
+        Unplug,
     }
 
     /// <summary>One parsed line.</summary>
@@ -145,6 +147,10 @@ public sealed class Script
             case "key":
                 if (w.Length != 2 || !TryKey(w[1], out var key)) return "expected: key NAME (one of back, " + string.Join(", ", Enum.GetNames<KeyCode>().Skip(1)) + ")";
                 commands.Add(new Command(n, Kind.Key, key: key));
+                return null;
+            case "unplug":
+                if (w.Length != 1) return "expected: unplug";
+                commands.Add(new Command(n, Kind.Unplug));
                 return null;
             case "screenshot":
                 if (w.Length != 2) return "expected: screenshot FILE (no spaces)";

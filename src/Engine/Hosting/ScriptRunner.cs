@@ -66,6 +66,9 @@ public sealed class ScriptRunner
     /// </summary>
     public Func<KeyCode, bool, bool>? keyRouter { get; set; }
 
+    /// <summary>Pulls out the host's virtual game controller (the script's <c>unplug</c>); hosts without one leave it unset.</summary>
+    public Action? unplug { get; set; }
+
     private readonly HashSet<KeyCode> fed = new();
 
     /// <summary>Puts this frame's pointer and keys into <see cref="Input"/>, with <paramref name="alsoHeld"/> (keys the host saw held).</summary>
@@ -152,6 +155,10 @@ public sealed class ScriptRunner
                     held.Add(c.key);
                     yield return true;
                     held.Remove(c.key);
+                    yield return true;
+                    break;
+                case Script.Kind.Unplug:
+                    unplug?.Invoke();
                     yield return true;
                     break;
                 case Script.Kind.Screenshot:
