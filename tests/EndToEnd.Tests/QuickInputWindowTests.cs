@@ -12,12 +12,16 @@ namespace PictureSudoku.EndToEnd.Tests;
 /// </summary>
 public class QuickInputWindowTests : WindowTestFolder
 {
+    /// <summary>
+    /// The game window's guide finger and time bar never stop moving, so its opening and its question get fixed
+    /// waits; the menu comes to rest, so its steps wait for it.
+    /// </summary>
     private const string Steps = """
         w=$(shown); sleep 2.5
         xdotool windowfocus "$w"
         xdotool key Escape; sleep 1
-        xdotool mousemove --window "$w" 170 573 click 1; sleep 1.5
-        xdotool key Escape; sleep 1
+        was=$(look "$w"); xdotool mousemove --window "$w" 170 573 click 1; settled "$w" "$was"
+        was=$(look "$w"); xdotool key Escape; settled "$w" "$was"
         xdotool mousemove --window "$w" 170 573 click 1
         ended; echo "quit rc=$?"
         """;
