@@ -81,6 +81,9 @@ public static class WebUrl
         // zone too, so a zoned loopback address would not count as loopback.
         if (ip.ScopeId != 0) return true;
         var v6 = ip.GetAddressBytes();
+
+        // ::/96 (":: ", "::1" and the old IPv4-compatible "::a.b.c.d") has no public use.
+        if (v6.Take(12).All(b => b == 0)) return true;
         return System.Net.IPAddress.IsLoopback(ip) || ip.Equals(System.Net.IPAddress.IPv6None) || ip.IsIPv6LinkLocal || ip.IsIPv6SiteLocal ||
                (v6[0] & 0xFE) == 0xFC || ip.IsIPv6Multicast;
     }

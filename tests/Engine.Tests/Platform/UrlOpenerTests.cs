@@ -144,6 +144,8 @@ public sealed class UrlOpenerTests
     [InlineData("http://[::1]/")]
     [InlineData("http://[::1%251]/")] // a zone: compared with it, the address was not loopback
     [InlineData("http://[::%251]/fff:10")]
+    [InlineData("http://[::127.0.0.1]/")]
+    [InlineData("Http://[::ffff:1%9]/")] // opened without its zone, it was the IPv4-compatible ::255.255.0.1
     [InlineData("http://[::ffff:192.168.1.1]/")]
     [InlineData("http://[fe80::1]/")]
     [InlineData("http://[fd00::1]/")]
