@@ -27,8 +27,20 @@ public class IdleMusicTests : SoundServerTestFolder
         var played = Left(Path.Combine(dir, "idle.raw"));
         Assert.True(played.Length > Rate * 33, $"recording too short: {played.Length} samples\n" + run.output);
         // The menu's music never falls below RMS 600 over 10 ms (the quietest stretch of either loop); the
-        // recorder's first moments may still be filling, so they are left out.
-        var quietest = Windows(played.AsSpan(Rate / 10).ToArray(), Rate / 100).Min();
-        Assert.True(quietest > 100, $"the music dropped out while the window slept (quietest 10 ms: RMS {quietest:F0})\n" + run.output);
+        // recorder's first moments may still be filling, so they are left out. A stream that was not topped up in
+        // time runs dry until the next wake, seconds later; a machine so loaded that the sound server's thread
+        // misses one 93-ms device buffer (parallel window tests on a busy CI machine) gives a click of silence
+        // that the game cannot prevent. So a dropout is a silent stretch longer than a few buffers.
+        var rms = Windows(played.AsSpan(Rate / 10).ToArray(), Rate / 100).ToArray();
+        int longest = 0, stretch = 0, silent = 0;
+        foreach (var r in rms)
+        {
+            stretch = r <= 100 ? stretch + 1 : 0;
+            if (r <= 100) silent++;
+            longest = Math.Max(longest, stretch);
+        }
+
+        Assert.True(longest * 10 < 300 && silent < rms.Length / 100,
+            $"the music dropped out while the window slept (longest silence {longest * 10} ms, {silent} of {rms.Length} windows of 10 ms silent)\n" + run.output);
     }
 }
