@@ -58,8 +58,12 @@ public sealed class LogFile : IDisposable
             try
             {
                 Directory.CreateDirectory(directory);
-                if (File.Exists(log.path) && new FileInfo(log.path).Length >= limit) log.Rotate();
                 log.OpenStream();
+                if (log.size >= limit)
+                {
+                    log.Rotate();
+                    log.OpenStream();
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -123,9 +127,10 @@ public sealed class LogFile : IDisposable
 
     private void OpenStream()
     {
-        // Unbuffered: each line is one write, on disk before the next statement runs.
-        stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        size = stream.Length;
+        // Unbuffered: each line is one write, on disk before the next statement runs. Never through a link left in
+        // the file's place, which could make the log write (or create) a file elsewhere.
+        stream = OwnFile.Open(path, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        size = stream.Seek(0, SeekOrigin.End);
         problem = null;
     }
 
@@ -133,7 +138,10 @@ public sealed class LogFile : IDisposable
     {
         stream?.Dispose();
         stream = null;
-        File.Move(path, Path.Combine(directory, PreviousFileName), overwrite: true);
+        // A rename moves (or replaces) the names themselves, never what a link points to; a link that has taken the
+        // log's place since it was opened is dropped rather than kept as the previous log.
+        if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+        else File.Move(path, Path.Combine(directory, PreviousFileName), overwrite: true);
         size = 0;
     }
 

@@ -8,8 +8,11 @@ namespace PictureSudoku.Engine;
 /// </summary>
 public static class OwnFile
 {
-    /// <summary>The file opened or made for <paramref name="access"/>; throws the usual I/O exceptions.</summary>
-    public static FileStream Open(string path, FileAccess access, FileShare share)
+    /// <summary>
+    /// The file opened or made for <paramref name="access"/>, with <paramref name="bufferSize"/> (0: every write goes
+    /// straight to the file); throws the usual I/O exceptions.
+    /// </summary>
+    public static FileStream Open(string path, FileAccess access, FileShare share, int bufferSize = 4096)
     {
         if (new FileInfo(path).LinkTarget != null)
         {
@@ -21,7 +24,7 @@ public static class OwnFile
         {
             try
             {
-                return new FileStream(path, FileMode.CreateNew, access, share);
+                return new FileStream(path, FileMode.CreateNew, access, share, bufferSize);
             }
             catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget != null)
             {
@@ -32,7 +35,7 @@ public static class OwnFile
             try
             {
                 if (new FileInfo(path).LinkTarget != null) throw new IOException(path + " is a link; not opened");
-                return new FileStream(path, FileMode.Open, access, share);
+                return new FileStream(path, FileMode.Open, access, share, bufferSize);
             }
             catch (FileNotFoundException) when (attempt < 3)
             {

@@ -58,6 +58,36 @@ public class LogFileTests : IDisposable
         using (var again = LogFile.Open(dir, limit)) Assert.True(new FileInfo(again.path).Length < 200);
     }
 
+    [Theory]
+    [InlineData(LogFile.FileName, false)]
+    [InlineData(LogFile.FileName, true)]
+    [InlineData(LogFile.PreviousFileName, false)]
+    [InlineData(LogFile.PreviousFileName, true)]
+    public void ALinkInPlaceOfALogFile_IsNotFollowed_NotEvenByTheRotation_AndTheLogStillWorks(string name, bool targetExists)
+    {
+        Directory.CreateDirectory(dir);
+        var outside = dir + "-outside.txt";
+        if (targetExists) File.WriteAllText(outside, "someone else's");
+        File.CreateSymbolicLink(Path.Combine(dir, name), outside);
+        try
+        {
+            const long limit = 4096;
+            using (var log = LogFile.Open(dir, limit))
+            {
+                for (var i = 0; i < 200; i++) Debug.Log("link line " + i + new string('x', 60));
+                Assert.Contains("link line 199x", File.ReadAllText(log.path));
+                Assert.Null(log.problem);
+            }
+
+            Assert.Equal(targetExists ? "someone else's" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+            foreach (var file in Directory.GetFiles(dir)) Assert.Null(new FileInfo(file).LinkTarget);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Fact]
     public void ALogFolderThatCannotBeMade_CostsTheFileNotTheGame()
     {
