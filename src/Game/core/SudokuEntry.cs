@@ -85,8 +85,17 @@ public class SudokuEntry : ProjectEntry
                 }
         ),
                 ("rating after no ad", () => AdsWrap.OnNoShowInterOrUnForceVideo += () => StarManager.inst.ShowStarPanel()),
-                ("chapters", () => SudokuManager.inst.LoadData()),
-                ("progress", SudokuWrap.Init),
+                // Already read when a puzzle asked for on the command line was checked before the start: read once.
+                ("chapters", () =>
+                {
+                    if (!SudokuManager.inst.progressLoaded) SudokuManager.inst.LoadData();
+                }
+        ),
+                ("progress", () =>
+                {
+                    if (!SudokuManager.inst.progressLoaded) SudokuWrap.Init();
+                }
+        ),
                 ("chapter names", () => EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, renameChapters)),
                 ("picture book", LllBookWrap.Init),
                 ("main menu", () => MainSceneWindow.inst.Show()),

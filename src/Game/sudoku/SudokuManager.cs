@@ -13,12 +13,19 @@ public sealed class SudokuManager : SingerObject<SudokuManager>
     public Dictionary<int, SudokuCp>? cps;
 
     /// <summary>
+    /// Whether the saved progress is attached to <see cref="cps"/> (<see cref="SudokuWrap.Init"/>); a new
+    /// <see cref="LoadData"/> clears it.
+    /// </summary>
+    public bool progressLoaded;
+
+    /// <summary>
     /// Chapters are numbered from 0 without gaps: loading stops at the first missing or empty file. Every chapter
     /// starts with puzzle 1 unlocked; saved progress replaces that record later.
     /// </summary>
     public void LoadData()
     {
         cps = new Dictionary<int, SudokuCp>();
+        progressLoaded = false;
         var basePath = EDITOR_PRODUCE_PATH.Replace(RSOURCES_DIR, string.Empty, StringComparison.Ordinal);
         for (var k = 0; ; k++)
         {

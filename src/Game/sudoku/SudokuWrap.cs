@@ -32,5 +32,6 @@ public static class SudokuWrap
         }
 
         SudokuDailyInfo.inst.Init();
+        manager.progressLoaded = true;
     }
 }

@@ -1,4 +1,5 @@
 using PictureSudoku.Game.online;
+using PictureSudoku.Game.screens.game;
 using PictureSudoku.Game.screens.main;
 using PictureSudoku.Game.screens.rating;
 
@@ -38,6 +39,28 @@ public class EntryTests : IDisposable
         Assert.True(SoundManager.inst.bgm!.isPlaying);
         Assert.True(SoundManager.inst.IsOneToggle);
         Assert.Empty(UIManager.inst.root!.GetComponentsInChildren<MessageTip>(false));
+    }
+
+    [Fact]
+    public void APuzzleCheckedBeforeTheStart_LeavesTheProgressReadOnce()
+    {
+        var lines = new List<string>();
+        void Take(string condition, string stack, LogType type) => lines.Add(condition);
+        Debug.logMessageReceived += Take;
+        try
+        {
+            Assert.Null(SudokuPuzzleStart.Check(1, 1));
+            var entry = Start();
+            Assert.True(entry.startedUp);
+        }
+        finally
+        {
+            Debug.logMessageReceived -= Take;
+        }
+
+        Assert.Single(lines, l => l.StartsWith("progress folder: ", StringComparison.Ordinal));
+        Assert.NotNull(SudokuManager.inst.GetCp(1)!.userData);
+        Assert.Null(SudokuPuzzleStart.Open(1, 1));
     }
 
     [Theory]
