@@ -4,8 +4,8 @@ namespace PictureSudoku.Game.screens.gate;
 
 /// <summary>
 /// The parent gate: a small addition that a grown-up answers on a keypad (or by typing digits, Backspace and
-/// Enter) before an action meant for grown-ups runs. A wrong answer shows a tip and keeps the question; closing
-/// the gate never runs the action.
+/// Enter) before an action meant for grown-ups runs. A wrong answer shows a tip, keeps the question and clears
+/// the typed digits so the answer can be typed again at once; closing the gate never runs the action.
 /// </summary>
 public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
 {
@@ -89,7 +89,10 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
         lab_answer.text = lab_answer.text[..^1];
     }
 
-    /// <summary>Checks the typed digits: a right answer runs the task and closes the gate, a wrong one shows the tip.</summary>
+    /// <summary>
+    /// Checks the typed digits: a right answer runs the task and closes the gate, a wrong one shows the tip and
+    /// empties the box.
+    /// </summary>
     public void Confirm()
     {
         if (typed == answer)
@@ -100,6 +103,7 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
         }
 
         MessageBoxManager.inst.ShowMessageTip(LanguageManager.GetTxt(WrongAnswerKey), 1.5f);
+        SetText(lab_answer, "");
         var shake = sp_input != null ? sp_input.GetComponent<ObjectShake>() : null;
         if (shake != null && !shake.isShake) shake.Shake();
     }

@@ -77,7 +77,7 @@ public class ParentGateTests : IDisposable
     }
 
     [Fact]
-    public void AWrongAnswerShowsTheTipAndKeepsQuestionAndDigitsAndARightOneRunsTheActionOnce()
+    public void AWrongAnswerShowsTheTipKeepsTheQuestionAndClearsTheDigits_AndARightOneRunsTheActionOnce()
     {
         LanguageManager.languageType = LanguageType.EN;
         var gate = Open();
@@ -88,12 +88,12 @@ public class ParentGateTests : IDisposable
         Assert.True(TipShows("Wrong answer"));
         Assert.True(gate.isShowing);
         Assert.Equal(question, gate.lab_question!.text);
-        Assert.Equal(wrong, gate.typed);
+        Assert.Equal("", gate.typed);
+        Assert.Equal("", gate.lab_answer!.text);
         Assert.Equal(0, runs);
         ScreenShots.Save(ui, "gate-wrong-en");
 
-        Press(gate, "x");
-        Press(gate, "x");
+        // Typed again straight away, with no digits to delete first.
         Type(gate, gate.answer);
         Press(gate, "ok");
         Assert.Equal(1, runs);
