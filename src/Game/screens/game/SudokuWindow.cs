@@ -332,6 +332,8 @@ public class SudokuWindow : SudokuWindowAutoProduce
                     break;
                 case SudokuGameData.ModeType.Daily:
                     if (SudokuDailyInfo.inst.cache != null) SudokuDailyInfo.inst.cache.isComplected = true;
+                    // Stored now, as a chapter win is: a quit before the next pause would lose the day's win.
+                    Save(null);
                     endings.ShowDailyWin();
                     break;
             }
@@ -385,7 +387,7 @@ public class SudokuWindow : SudokuWindowAutoProduce
     public void ReturnStartUI(bool hidePass) => endings.ReturnStartUI(hidePass, null);
 
     /// <summary>
-    /// Stores the game's progress: run when a chapter game is won, before the win window opens. False when the
+    /// Stores the game's progress: run when a chapter or daily game is won, before the win window opens. False when the
     /// record could not be written; the player is told with a tip (the record itself waits in memory and is
     /// written again at the next save, on pause and on quit).
     /// </summary>

@@ -102,6 +102,28 @@ public class GameEndingsTests : IDisposable
     }
 
     [Fact]
+    public void ADailyWin_IsStoredAtOnce_WithTheDayMarkedDone()
+    {
+        var w = GamePlay.Open(t, 0, 1);
+        var daily = SudokuDailyInfo.inst;
+        daily.cache = SudokuCacheInfo.Today();
+        // A board the window can show stands in for the day's puzzle.
+        daily.sudoku = SudokuManager.inst.GetSudoku(0, 2);
+        var game = new SudokuGameData { modeType = SudokuGameData.ModeType.Daily };
+        game.SetData(daily.sudoku!, true);
+        w.SettedSudoku(game, 0);
+        t.Seconds(0.1f);
+        if (File.Exists(SudokuDailyInfo.FilePath)) File.Delete(SudokuDailyInfo.FilePath);
+        PlayerPrefs.DeleteKey(SudokuDailyInfo.cachekey);
+
+        foreach (var cell in w.Empty()) t.Drop(w, w.Element(cell).num, cell);
+        Assert.True(w.mySudokuShuJu!.IsWin);
+        Assert.Contains("\"content\":\"" + SudokuExtends.SudokuNumbersToString(daily.sudoku!.numbers) + "\"", File.ReadAllText(SudokuDailyInfo.FilePath));
+        Assert.Contains("\"isComplected\":true", PlayerPrefs.GetString(SudokuDailyInfo.cachekey));
+        Assert.DoesNotContain(t.Warnings, line => line.StartsWith("win not saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AWinThatCannotBeStored_TellsThePlayerWithATip_AndIsWrittenOnceTheDiskIsBack()
     {
         var w = GamePlay.Open(t, 0, 1);
