@@ -123,15 +123,19 @@ internal static class DesktopApp
 
     public static string? Xdotool => FindOnPath("xdotool");
 
+    private static string? Nice => FindOnPath("nice");
+
     public static string Dotnet => FindOnPath("dotnet") ?? "dotnet";
 
     /// <summary>
     /// Runs a bash script in a virtual display, so it can start the app (<c>$APP</c> is the command's start) and
     /// drive it from outside, as a user would. <paramref name="meanwhile"/>, when given, runs on the test's thread while
     /// the script does (to act on the display from the test itself); <paramref name="serverArgs"/> go to Xvfb.
+    /// Window tests run side by side at a lower priority (nice 10), so they do not starve the sound threads of a
+    /// run that records real sound (<paramref name="recordsSound"/>, at the normal priority): a 10 ms gap there fails it.
     /// </summary>
     public static Result RunInDisplay(string script, TimeSpan? timeout = null, string screen = "1280x1024x24",
-        Action? meanwhile = null, string serverArgs = "")
+        Action? meanwhile = null, string serverArgs = "", bool recordsSound = false)
     {
         var command = Command;
         var psi = new ProcessStartInfo
@@ -146,7 +150,7 @@ internal static class DesktopApp
         psi.Environment["APP_DOTNET"] = command.Length == 2 ? command[0] : "env";
         psi.Environment["APP_DLL"] = command[^1];
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        return Wait(psi, timeout, meanwhile);
+        return Wait(psi, timeout, meanwhile, niced: !recordsSound);
     }
 
     /// <summary>Runs the app with <paramref name="args"/>; in a virtual display when <paramref name="window"/>.</summary>
@@ -177,10 +181,10 @@ internal static class DesktopApp
 
         // No sound device in CI; the app falls back to silent audio by itself.
         psi.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        return Wait(psi);
+        return Wait(psi, niced: true);
     }
 
-    private static Result Wait(ProcessStartInfo psi, TimeSpan? timeout = null, Action? meanwhile = null)
+    private static Result Wait(ProcessStartInfo psi, TimeSpan? timeout = null, Action? meanwhile = null, bool niced = false)
     {
         var limit = timeout ?? Timeout;
         // xvfb-run keeps its auth file in a folder under TMPDIR and fails the run (exit code 5) when that folder is
@@ -194,6 +198,14 @@ internal static class DesktopApp
             // and cannot turn the app's exit code into its own 5 (seen on a loaded machine).
             psi.ArgumentList.Insert(0, Path.Combine(tmp, "Xauthority"));
             psi.ArgumentList.Insert(0, "-f");
+        }
+
+        if (niced && Nice is { } nice)
+        {
+            psi.ArgumentList.Insert(0, psi.FileName);
+            psi.ArgumentList.Insert(0, "10");
+            psi.ArgumentList.Insert(0, "-n");
+            psi.FileName = nice;
         }
 
         try

@@ -21,7 +21,7 @@ public class IdleMusicTests : SoundServerTestFolder
             recorded "$T/idle.raw" 350
             kill $rec; wait $rec 2> /dev/null
             kill -TERM $pid; wait $pid; echo "idle rc=$?"
-            """, timeout: TimeSpan.FromMinutes(2));
+            """, timeout: TimeSpan.FromMinutes(2), recordsSound: true);
 
         Assert.True(run.output.Contains("idle rc=0"), "the idle run failed:\n" + run.output);
         var played = Left(Path.Combine(dir, "idle.raw"));

@@ -37,7 +37,7 @@ public class RealSoundTests : SoundServerTestFolder
             PULSE_SERVER="unix:$T/run/nothing-here" ALSA_CONFIG_PATH=/dev/null "$APP_DOTNET" "$APP_DLL" --data-dir '{{none}}' \
               --script '{{script}}' --screenshot "$T/none.png" > "$T/none.log" 2>&1; echo "none rc=$?"
             for f in on off none; do echo "--- $f"; grep -i 'audio\|sound\|error\|alsa' "$T/$f.log"; done
-            """);
+            """, recordsSound: true);
 
         var o = run.output;
         foreach (var step in new[] { "on", "off", "none" }) Assert.True(o.Contains(step + " rc=0"), step + " run failed:\n" + o);
@@ -94,7 +94,7 @@ public class RealSoundTests : SoundServerTestFolder
             recorded "$T/switch.raw" 15 "$(stat -c %s "$T/switch.raw")"
             kill $rec; wait $rec 2> /dev/null
             kill -TERM $pid; ended; echo "switch rc=$?"
-            """);
+            """, recordsSound: true);
 
         var o = run.output;
         Assert.True(o.Contains("switch rc=0"), "the run failed:\n" + o);
