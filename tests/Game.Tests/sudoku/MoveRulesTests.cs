@@ -1,8 +1,13 @@
 namespace PictureSudoku.Game.Tests.sudoku;
 
 /// <summary>The rules of one move, played on a game in play with no host, window or clock.</summary>
-public sealed class MoveRulesTests
+public sealed class MoveRulesTests : IDisposable
 {
+    // A game in play reads the parameter table, a process-wide singleton loaded on first use from the resources of
+    // the moment. With no host to dispose, nothing would put it back, and a later test's host would find the shipped
+    // table already loaded instead of the one it wrote.
+    public void Dispose() => ResetRegistry.ResetAll();
+
     // 1234 / 3412 / 2143 / 4321: cell 14 holds 2, cell 15 holds 1.
     private const string TwoLeft = "0|1|2|3|4|5|6|7|8|9|10|11|12|13";
     private const string OneLeft = TwoLeft + "|14";
