@@ -60,11 +60,11 @@ internal sealed unsafe class SdlAudioBackend : IAudioBackend, IDisposable
                 return null;
             }
 
-            SDL_AudioSpec spec;
+            SDL_AudioSpec deviceFormat;
             int frames;
-            SDL_GetAudioDeviceFormat(backend.device, &spec, &frames);
+            SDL_GetAudioDeviceFormat(backend.device, &deviceFormat, &frames);
             Debug.Log("audio through SDL's " + SDL_GetCurrentAudioDriver() + " driver on " + SDL_GetAudioDeviceName(backend.device)
-                + " (" + spec.freq + " Hz, " + spec.channels + " channels, " + frames + "-frame buffer)");
+                + " (" + deviceFormat.freq + " Hz, " + deviceFormat.channels + " channels, " + frames + "-frame buffer)");
             return backend;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -79,8 +79,8 @@ internal sealed unsafe class SdlAudioBackend : IAudioBackend, IDisposable
         if (device == 0 && !Reopen()) return null;
         if (!mapped.TryAcquire(clip, Time.clock.Seconds, out var m)) return null;
         var layout = m.wav.layout;
-        var spec = new SDL_AudioSpec { format = Format(layout.samples), channels = layout.channels, freq = layout.sampleRate };
-        var stream = SDL_CreateAudioStream(&spec, null);
+        var clipFormat = new SDL_AudioSpec { format = Format(layout.samples), channels = layout.channels, freq = layout.sampleRate };
+        var stream = SDL_CreateAudioStream(&clipFormat, null);
         var v = new Voice(clip, m.wav, stream, loop);
         // Bound first: a stream takes samples only once it knows the device's format.
         if (stream == null || !SDL_SetAudioStreamGain(stream, volume) || !SDL_BindAudioStream(device, stream) || !Feed(v)
